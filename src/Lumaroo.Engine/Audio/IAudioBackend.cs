@@ -1,0 +1,16 @@
+namespace Lumaroo.Engine.Audio;
+
+/// <summary>The host's sound output. The engine records what it asks for; the backend only makes noise.</summary>
+public interface IAudioBackend
+{
+    /// <summary>Starts a clip and returns a handle to its voice, or null when nothing can be played.</summary>
+    IAudioVoice? Play(AudioClip clip, float volume, bool loop);
+}
+
+/// <summary>One clip sounding.</summary>
+public interface IAudioVoice
+{
+    bool IsPlaying { get; }
+    float Volume { set; }
+    void Stop();
+}

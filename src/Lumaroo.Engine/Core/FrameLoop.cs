@@ -1,0 +1,77 @@
+namespace Lumaroo.Engine.Core;
+
+/// <summary>Calls the first-frame, per-frame and after-frame steps of every enabled behaviour.</summary>
+internal sealed class FrameLoop
+{
+    private readonly World _world;
+    private readonly List<Behaviour> _enabled = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private Behaviour[] _buffer = new Behaviour[256];
+    private bool _dirty;
+
+    public FrameLoop(World world) => _world = world;
+
+    public int Count => _enabled.Count;
+
+    public void Register(Behaviour b)
+    {
+        _enabled.Add(b);
+        if (!b.Started) _pendingStart.Add(b);
+    }
+
+    public void Unregister(Behaviour b)
+    {
+        // Removal is deferred to the next pass so iterating never sees the list shift.
+        _dirty = true;
+        var i = _pendingStart.IndexOf(b);
+        if (i >= 0) _pendingStart.RemoveAt(i);
+    }
+
+    /// <summary>First-frame steps of everything enabled since the last frame (and of whatever those enable).</summary>
+    public void RunStarts()
+    {
+        while (_pendingStart.Count > 0)
+        {
+            var batch = _pendingStart.ToArray();
+            _pendingStart.Clear();
+            foreach (var b in batch)
+                if (b.IsEnabledInWorld && !b.Started) _world.Lifecycle.Guard(b, "first-frame", b.EngineStart);
+        }
+    }
+
+    public void RunUpdates() => Run(late: false);
+
+    public void RunLateUpdates() => Run(late: true);
+
+    private void Run(bool late)
+    {
+        Compact();
+        var count = _enabled.Count;
+        if (_buffer.Length < count) Array.Resize(ref _buffer, Math.Max(count, _buffer.Length * 2));
+        _enabled.CopyTo(_buffer);
+        for (var i = 0; i < count; i++)
+        {
+            var b = _buffer[i];
+            _buffer[i] = null!;
+            // Only behaviours that have had their first frame take part; those enabled during this
+            // frame's steps start at the beginning of the next one.
+            if (!b.IsEnabledInWorld || !b.Started) continue;
+            try
+            {
+                if (late) b.LateUpdate();
+                else b.Update();
+            }
+            catch (Exception e)
+            {
+                _world.Log.Write($"{b} failed in its {(late ? "after-frame" : "per-frame")} step: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    private void Compact()
+    {
+        if (!_dirty) return;
+        _dirty = false;
+        _enabled.RemoveAll(b => !b.IsEnabledInWorld);
+    }
+}

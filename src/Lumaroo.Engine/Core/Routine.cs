@@ -1,0 +1,81 @@
+using System.Collections;
+
+namespace Lumaroo.Engine.Core;
+
+/// <summary>
+/// A timed routine: a C# iterator run step by step by the engine. Between steps it waits for what it
+/// yielded: <c>null</c> or <see cref="Wait.OneFrame"/> (the next frame), <see cref="Wait.Seconds"/>
+/// (game time, frozen while the time scale is 0), <see cref="Wait.EndOfFrame"/> (after this frame is
+/// drawn), a nested iterator or routine (until it ends), or any <see cref="IRoutineWait"/>.
+/// </summary>
+public sealed class Routine : IRoutineWait
+{
+    private readonly IEnumerator? _steps;
+
+    internal Routine(Behaviour owner, IEnumerator steps, string name)
+    {
+        Owner = owner;
+        _steps = steps;
+        Name = name;
+    }
+
+    private Routine(Behaviour owner, string name)
+    {
+        Owner = owner;
+        Name = name;
+        IsDone = true;
+    }
+
+    public Behaviour Owner { get; }
+    public string Name { get; }
+    public bool IsDone { get; private set; }
+
+    // What the routine waits for now.
+    internal WaitKind Waiting { get; set; }
+    internal long EligibleFrame { get; set; }
+    internal double ResumeAtGameTime { get; set; }
+    internal IRoutineWait? WaitingOn { get; set; }
+    internal Routine? Parent { get; set; }
+
+    internal static Routine Finished(Behaviour owner, string name) => new(owner, name);
+
+    /// <summary>Ends the routine; it never runs another step.</summary>
+    public void Stop()
+    {
+        if (IsDone) return;
+        IsDone = true;
+        Owner.Routines.Remove(this);
+    }
+
+    /// <summary>Runs one step; returns what it yielded, or ends the routine when the iterator is exhausted.</summary>
+    internal bool MoveNext(out object? yielded)
+    {
+        yielded = null;
+        if (IsDone || _steps is null) return false;
+        bool more;
+        try
+        {
+            more = _steps.MoveNext();
+        }
+        catch (Exception e)
+        {
+            Owner.World.Log.Write($"Routine {Name} on {Owner} failed: {e.GetType().Name}: {e.Message}");
+            more = false;
+        }
+        if (!more)
+        {
+            Stop();
+            return false;
+        }
+        yielded = _steps.Current;
+        return true;
+    }
+}
+
+internal enum WaitKind
+{
+    Frame,
+    Seconds,
+    EndOfFrame,
+    Condition,
+}

@@ -1,0 +1,119 @@
+using System.Collections;
+
+namespace Lumaroo.Engine.Core;
+
+/// <summary>Runs every timed routine of a world at its moments of the frame.</summary>
+internal sealed class RoutineScheduler
+{
+    private readonly World _world;
+    private readonly List<Routine> _running = new();
+    private Routine[] _buffer = new Routine[64];
+
+    public RoutineScheduler(World world) => _world = world;
+
+    public int Count => _running.Count;
+
+    /// <summary>Runs the routine's first step now, as starting it promises.</summary>
+    public void Start(Routine routine)
+    {
+        _running.Add(routine);
+        Advance(routine);
+    }
+
+    /// <summary>The per-frame moment, after all Update steps: resumes routines waiting frames, seconds or conditions.</summary>
+    public void ResumeAfterUpdate() => Resume(endOfFrame: false);
+
+    /// <summary>The end-of-frame moment, after drawing.</summary>
+    public void ResumeAtEndOfFrame() => Resume(endOfFrame: true);
+
+    private void Resume(bool endOfFrame)
+    {
+        _running.RemoveAll(r => r.IsDone);
+        var count = _running.Count;
+        if (_buffer.Length < count) Array.Resize(ref _buffer, Math.Max(count, _buffer.Length * 2));
+        _running.CopyTo(_buffer);
+        for (var i = 0; i < count; i++)
+        {
+            var r = _buffer[i];
+            _buffer[i] = null!;
+            if (!r.IsDone && IsDue(r, endOfFrame)) Advance(r);
+        }
+    }
+
+    private bool IsDue(Routine r, bool endOfFrame)
+    {
+        var time = _world.Time;
+        if (time.FrameCount < r.EligibleFrame) return false;
+        return r.Waiting switch
+        {
+            WaitKind.EndOfFrame => endOfFrame,
+            WaitKind.Frame => !endOfFrame,
+            WaitKind.Seconds => !endOfFrame && time.GameTime >= r.ResumeAtGameTime,
+            WaitKind.Condition => !endOfFrame && r.WaitingOn is { IsDone: true },
+            _ => false,
+        };
+    }
+
+    /// <summary>Runs steps until the routine waits for something that is not yet there.</summary>
+    private void Advance(Routine r)
+    {
+        while (true)
+        {
+            if (!r.MoveNext(out var yielded))
+            {
+                ResumeParent(r);
+                return;
+            }
+            var frame = _world.Time.FrameCount;
+            switch (yielded)
+            {
+                case null:
+                    Await(r, WaitKind.Frame, frame + 1);
+                    return;
+                case WaitSeconds w:
+                    Await(r, WaitKind.Seconds, frame + 1);
+                    r.ResumeAtGameTime = _world.Time.GameTime + w.Seconds;
+                    return;
+                case Routine child:
+                    if (child.IsDone) continue;
+                    child.Parent = r;
+                    Await(r, WaitKind.Condition, frame, child);
+                    return;
+                case IEnumerator nested:
+                    var started = r.Owner.StartRoutine(nested);
+                    if (started.IsDone) continue;
+                    started.Parent = r;
+                    Await(r, WaitKind.Condition, frame, started);
+                    return;
+                case IRoutineWait condition:
+                    if (condition.IsDone) continue;
+                    Await(r, WaitKind.Condition, frame, condition);
+                    return;
+                default:
+                    if (ReferenceEquals(yielded, Wait.EndOfFrame))
+                    {
+                        // Yielded during the end-of-frame moment itself: wait for the next frame's end.
+                        Await(r, WaitKind.EndOfFrame, _world.InEndOfFrame ? frame + 1 : frame);
+                        return;
+                    }
+                    Await(r, WaitKind.Frame, frame + 1);
+                    return;
+            }
+        }
+    }
+
+    private static void Await(Routine r, WaitKind kind, long eligibleFrame, IRoutineWait? on = null)
+    {
+        r.Waiting = kind;
+        r.EligibleFrame = eligibleFrame;
+        r.WaitingOn = on;
+    }
+
+    /// <summary>A parent waiting on a nested routine carries on the moment the nested one ends.</summary>
+    private void ResumeParent(Routine child)
+    {
+        var parent = child.Parent;
+        child.Parent = null;
+        if (parent is { IsDone: false } && ReferenceEquals(parent.WaitingOn, child)) Advance(parent);
+    }
+}

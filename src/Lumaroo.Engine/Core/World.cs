@@ -1,0 +1,323 @@
+using System.Numerics;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Diagnostics;
+using Lumaroo.Engine.Hosting;
+using Lumaroo.Engine.Input;
+using Lumaroo.Engine.Physics;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.Services;
+using Lumaroo.Engine.Text;
+
+namespace Lumaroo.Engine.Core;
+
+/// <summary>
+/// One running game: the scene tree, its clocks and services, stepped frame by frame by a host.
+/// Nothing in the engine is static, so tests can run many worlds side by side.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private readonly List<GameObject> _destroyAtEndOfFrame = new();
+    private readonly List<(GameObject Target, double At)> _destroyLater = new();
+    private readonly List<Component> _componentsToDestroy = new();
+    private int _deferDepth;
+
+    public World(WorldOptions options)
+    {
+        Log = options.Log ?? new DebugLog();
+        Time = new FrameClock();
+        Random = new GameRandom(options.Seed);
+        Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
+        Input = new InputState();
+        Audio = new AudioSystem(this, options.Audio);
+        Renderer = options.Renderer;
+        Settings = options.Settings ?? new BuildSettings();
+        Prefs = options.Prefs ?? Preferences.InMemory(Log);
+        Web = options.Web ?? new WebRequests(Log);
+        App = options.App ?? new AppServices(Log, Settings, options.DataFolder ?? Path.GetTempPath(), options.CacheFolder ?? Path.GetTempPath());
+        Devices = options.Devices ?? new DeviceServices(Log, App.DataFolder);
+        Assets = new AssetStore(options.AssetsFolder ?? AssetStore.FindAssetsFolder(), Log);
+        Text = new TextRasterizer(Path.Combine(Assets.Root, "fonts"));
+        Lifecycle = new Lifecycle(this);
+        Loop = new FrameLoop(this);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCalls(this);
+        Physics = new Physics2D(this);
+        Pointer = new PointerDispatcher(this);
+        Graphics = new RenderPipeline(this);
+        Scenes = new SceneManager(this, options.Scenes ?? new SceneList());
+    }
+
+    public DebugLog Log { get; }
+    public FrameClock Time { get; }
+    public GameRandom Random { get; }
+    public ScreenInfo Screen { get; }
+    public InputState Input { get; }
+    public AudioSystem Audio { get; }
+    public SceneManager Scenes { get; }
+    public BuildSettings Settings { get; }
+    public Preferences Prefs { get; }
+    public WebRequests Web { get; }
+    public AppServices App { get; }
+    public DeviceServices Devices { get; }
+    public AssetStore Assets { get; }
+    public TextRasterizer Text { get; }
+    public Physics2D Physics { get; }
+    public RenderPipeline Graphics { get; }
+    public IFrameRenderer? Renderer { get; set; }
+
+    internal Lifecycle Lifecycle { get; }
+    internal FrameLoop Loop { get; }
+    internal RoutineScheduler Routines { get; }
+    internal DelayedCalls DelayedCalls { get; }
+    internal PointerDispatcher Pointer { get; }
+    internal bool IsCreationDeferred => _deferDepth > 0;
+    internal bool InEndOfFrame { get; private set; }
+
+    /// <summary>Set when a quit was asked for; hosts end their loop.</summary>
+    public bool QuitRequested => App.QuitRequested;
+
+    /// <summary>The number of enabled behaviours and running routines, for the benchmark and the driver.</summary>
+    public int BehaviourCount => Loop.Count;
+    public int RoutineCount => Routines.Count;
+
+    // ---- objects ----
+
+    /// <summary>Makes a new active object, a root of the active scene or a child of <paramref name="parent"/>.</summary>
+    public GameObject CreateObject(string name, GameObject? parent = null)
+    {
+        var obj = new GameObject(this, name);
+        if (parent is null) Scenes.AddRoot(obj);
+        else obj.Transform.SetParent(parent.Transform, keepWorldPosition: false);
+        obj.RefreshActiveInHierarchy();
+        return obj;
+    }
+
+    /// <summary>Copies a template object with all its descendants and components; the copy's creation steps run after every field is set.</summary>
+    public GameObject Instantiate(GameObject template, GameObject? parent = null)
+    {
+        GameObject copy;
+        using (DeferCreation()) copy = ObjectCopier.Copy(this, template, parent);
+        Lifecycle.ActivateTree(copy);
+        return copy;
+    }
+
+    public GameObject Instantiate(GameObject template, Vector3 position, Quaternion rotation, GameObject? parent = null)
+    {
+        GameObject copy;
+        using (DeferCreation())
+        {
+            copy = ObjectCopier.Copy(this, template, parent);
+            copy.Transform.Position = position;
+            copy.Transform.Rotation = rotation;
+        }
+        Lifecycle.ActivateTree(copy);
+        return copy;
+    }
+
+    /// <summary>Destroys the object at the end of this frame.</summary>
+    public void Destroy(GameObject? obj)
+    {
+        if (obj is { IsDestroyed: false } && !_destroyAtEndOfFrame.Contains(obj)) _destroyAtEndOfFrame.Add(obj);
+    }
+
+    /// <summary>Destroys the object once that many seconds of game time have passed.</summary>
+    public void Destroy(GameObject? obj, float delaySeconds)
+    {
+        if (obj is { IsDestroyed: false }) _destroyLater.Add((obj, Time.GameTime + Math.Max(0, delaySeconds)));
+    }
+
+    /// <summary>Removes a component at the end of this frame.</summary>
+    public void Destroy(Component? component)
+    {
+        if (component is { IsDestroyed: false }) _componentsToDestroy.Add(component);
+    }
+
+    /// <summary>Destroys the object and its descendants now: disabling, then destruction, parents first.</summary>
+    public void DestroyImmediate(GameObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        DestroyTree(obj);
+        obj.Parent?.Transform.DetachChildForDestroy(obj.Transform);
+        Scenes.RemoveRoot(obj);
+    }
+
+    private void DestroyTree(GameObject obj)
+    {
+        foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c);
+        obj.IsDestroyed = true;
+        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (c.IsDestroyed) return;
+        Lifecycle.Guard(c, "destruction", c.EngineDestroy);
+        c.IsDestroyed = true;
+    }
+
+    /// <summary>The first active object with this name anywhere in the tree, depth first.</summary>
+    public GameObject? FindByName(string name)
+    {
+        foreach (var root in Scenes.Roots)
+        {
+            var found = FindDepthFirst(root, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Finds an object by a slash-separated path from a root ("Shelf/5"); a path that starts with
+    /// "**/" matches its first name at any depth ("**/Door4").
+    /// </summary>
+    public GameObject? FindByPath(string path)
+    {
+        if (path.StartsWith("**/", StringComparison.Ordinal))
+        {
+            var rest = path[3..];
+            var slash = rest.IndexOf('/');
+            var head = slash < 0 ? rest : rest[..slash];
+            var anchor = FindByName(head);
+            return slash < 0 ? anchor : anchor?.Find(rest[(slash + 1)..]);
+        }
+        var parts = path.Split('/', 2);
+        foreach (var root in Scenes.Roots)
+            if (root.Name == parts[0])
+                return parts.Length == 1 ? root : root.Find(parts[1]);
+        return null;
+    }
+
+    /// <summary>The first component of that type on an active object (or on any object when asked), tree order.</summary>
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var root in Scenes.Roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var root in Scenes.Roots) Collect(root, includeInactive, list);
+        return list;
+    }
+
+    private static void Collect<T>(GameObject obj, bool includeInactive, List<T> into) where T : class
+    {
+        if (!includeInactive && !obj.ActiveInHierarchy) return;
+        into.AddRange(obj.GetComponents<T>());
+        foreach (var child in obj.Transform.Children) Collect(child.GameObject, includeInactive, into);
+    }
+
+    private static GameObject? FindDepthFirst(GameObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        if (obj.Name == name) return obj;
+        foreach (var child in obj.Transform.Children)
+        {
+            var found = FindDepthFirst(child.GameObject, name);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    // ---- the frame ----
+
+    /// <summary>Builds the first scene of a run at once (the scene list's first, or the one named).</summary>
+    public void Boot(string? sceneName = null)
+    {
+        var index = sceneName is null ? 0 : Scenes.List.IndexOf(sceneName);
+        if (index < 0)
+        {
+            Log.Write($"Start scene \"{sceneName}\" is not in the build's scene list; starting at the first scene.");
+            index = 0;
+        }
+        if (Scenes.List.Count == 0)
+        {
+            Log.Write("The build's scene list is empty.");
+            return;
+        }
+        Scenes.Activate(index);
+    }
+
+    /// <summary>
+    /// One frame: clocks; input; first-frame steps; pointer and trigger steps; per-frame steps;
+    /// delayed calls and timed routines; after-frame steps; drawing; end-of-frame routines;
+    /// destruction and scene loads.
+    /// </summary>
+    public void RunFrame(float unscaledDelta)
+    {
+        Time.Advance(unscaledDelta);
+        Input.BeginFrame();
+        Web.Pump();
+        Loop.RunStarts();
+        Pointer.Dispatch();
+        Physics.DispatchTriggers();
+        Loop.RunUpdates();
+        DelayedCalls.RunDue();
+        RunDelayedDestroys();
+        Routines.ResumeAfterUpdate();
+        Loop.RunLateUpdates();
+        Audio.Update();
+        var frame = Graphics.Build();
+        Renderer?.Render(frame);
+        InEndOfFrame = true;
+        Routines.ResumeAtEndOfFrame();
+        InEndOfFrame = false;
+        FlushDestroys();
+        Scenes.ApplyPendingLoads();
+    }
+
+    private void RunDelayedDestroys()
+    {
+        if (_destroyLater.Count == 0) return;
+        for (var i = _destroyLater.Count - 1; i >= 0; i--)
+        {
+            if (_destroyLater[i].At > Time.GameTime) continue;
+            Destroy(_destroyLater[i].Target);
+            _destroyLater.RemoveAt(i);
+        }
+    }
+
+    private void FlushDestroys()
+    {
+        if (_componentsToDestroy.Count > 0)
+        {
+            foreach (var c in _componentsToDestroy.ToArray())
+            {
+                DestroyComponentNow(c);
+                if (c.IsAttached) c.GameObject.RemoveComponent(c);
+            }
+            _componentsToDestroy.Clear();
+        }
+        if (_destroyAtEndOfFrame.Count == 0) return;
+        var batch = _destroyAtEndOfFrame.ToArray();
+        _destroyAtEndOfFrame.Clear();
+        foreach (var obj in batch) DestroyImmediate(obj);
+    }
+
+    internal CreationDeferral DeferCreation() => new(this);
+
+    internal readonly struct CreationDeferral : IDisposable
+    {
+        private readonly World _world;
+
+        public CreationDeferral(World world)
+        {
+            _world = world;
+            world._deferDepth++;
+        }
+
+        public void Dispose() => _world._deferDepth--;
+    }
+
+    public void Dispose()
+    {
+        Prefs.Save();
+        Audio.StopAll();
+        Log.Dispose();
+    }
+}

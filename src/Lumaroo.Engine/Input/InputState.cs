@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Lumaroo.Engine.Input;
+
+/// <summary>
+/// The pointer and the keys as the game sees them this frame. Hosts feed raw state at any time;
+/// the world takes a snapshot at the start of each frame, so a frame sees one consistent state.
+/// Positions are screen pixels of the game viewport, origin lower-left.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<string> _keysFed = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysHeld = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysPrevious = new(StringComparer.OrdinalIgnoreCase);
+    private readonly HashSet<string> _keysTapped = new(StringComparer.OrdinalIgnoreCase);
+    private Vector2 _fedPosition;
+    private bool _fedDown;
+    private bool _pressQueued;
+    private bool _releaseQueued;
+
+    public Vector2 PointerPosition { get; private set; }
+    public Vector2 PointerDelta { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+
+    /// <summary>The host's pointer state; a press and release between two frames still counts as both.</summary>
+    public void FeedPointer(Vector2 screenPosition, bool down)
+    {
+        _fedPosition = screenPosition;
+        if (down && !_fedDown) _pressQueued = true;
+        if (!down && _fedDown) _releaseQueued = true;
+        _fedDown = down;
+    }
+
+    public void FeedKey(string key, bool down)
+    {
+        if (down)
+        {
+            if (_keysFed.Add(key)) _keysTapped.Add(key);
+        }
+        else _keysFed.Remove(key);
+    }
+
+    public bool GetKey(string key) => _keysHeld.Contains(key);
+
+    public bool GetKeyDown(string key) => _keysHeld.Contains(key) && !_keysPrevious.Contains(key);
+
+    public bool GetKeyUp(string key) => !_keysHeld.Contains(key) && _keysPrevious.Contains(key);
+
+    internal void BeginFrame()
+    {
+        PointerDelta = _fedPosition - PointerPosition;
+        PointerPosition = _fedPosition;
+        PointerPressed = _pressQueued;
+        // A press and a release fed between two frames: this frame presses, the next releases.
+        PointerReleased = _releaseQueued && !_pressQueued;
+        PointerHeld = _fedDown || PointerPressed;
+        if (PointerPressed) _pressQueued = false;
+        if (PointerReleased) _releaseQueued = false;
+
+        _keysPrevious.Clear();
+        _keysPrevious.UnionWith(_keysHeld);
+        _keysHeld.Clear();
+        _keysHeld.UnionWith(_keysFed);
+        // A key tapped between two frames is seen down for one frame.
+        _keysHeld.UnionWith(_keysTapped);
+        _keysTapped.Clear();
+    }
+}

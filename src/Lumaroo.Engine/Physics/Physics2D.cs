@@ -1,0 +1,126 @@
+using System.Numerics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+
+namespace Lumaroo.Engine.Physics;
+
+/// <summary>
+/// The world's 2D colliders: point tests for the pointer, and trigger enter/stay/exit between
+/// overlapping colliders of which at least one is a trigger (overlap by their bounds).
+/// </summary>
+public sealed class Physics2D
+{
+    private readonly World _world;
+    private readonly List<Collider2D> _colliders = new();
+    private HashSet<long> _touching = new();
+    private HashSet<long> _touchingNow = new();
+    private readonly Dictionary<int, Collider2D> _byId = new();
+    private int _nextId = 1;
+
+    internal Physics2D(World world) => _world = world;
+
+    public IReadOnlyList<Collider2D> Colliders => _colliders;
+
+    internal void Add(Collider2D c)
+    {
+        if (c.Id == 0) c.Id = _nextId++;
+        _colliders.Add(c);
+        _byId[c.Id] = c;
+    }
+
+    internal void Remove(Collider2D c)
+    {
+        _colliders.Remove(c);
+        _byId.Remove(c.Id);
+    }
+
+    /// <summary>
+    /// The topmost collider at a world point: the one whose object draws on top (highest sorting
+    /// order of its sprite), then the nearest to the camera (smallest z), then the latest made.
+    /// </summary>
+    public Collider2D? OverlapPoint(Vector2 world)
+    {
+        Collider2D? best = null;
+        foreach (var c in _colliders)
+        {
+            if (!c.OverlapPoint(world)) continue;
+            if (best is null || IsAbove(c, best)) best = c;
+        }
+        return best;
+    }
+
+    private static bool IsAbove(Collider2D a, Collider2D b)
+    {
+        var oa = a.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+        var ob = b.GetComponent<SpriteRenderer>()?.SortingOrder ?? 0;
+        if (oa != ob) return oa > ob;
+        var za = a.Transform.Position.Z;
+        var zb = b.Transform.Position.Z;
+        if (za != zb) return za < zb;
+        return a.Id > b.Id;
+    }
+
+    internal void DispatchTriggers()
+    {
+        _touchingNow.Clear();
+        var count = _colliders.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var a = _colliders[i];
+            var ra = a.Bounds;
+            for (var j = i + 1; j < count; j++)
+            {
+                var b = _colliders[j];
+                if (!a.IsTrigger && !b.IsTrigger) continue;
+                if (a.GameObject == b.GameObject) continue;
+                var rb = b.Bounds;
+                if (ra.X > rb.XMax || rb.X > ra.XMax || ra.Y > rb.YMax || rb.Y > ra.YMax) continue;
+                _touchingNow.Add(Key(a, b));
+            }
+        }
+        foreach (var key in _touchingNow)
+        {
+            if (!TryPair(key, out var a, out var b)) continue;
+            var entering = !_touching.Contains(key);
+            Notify(a, b, entering);
+            Notify(b, a, entering);
+        }
+        foreach (var key in _touching)
+        {
+            if (_touchingNow.Contains(key) || !TryPair(key, out var a, out var b)) continue;
+            Exit(a, b);
+            Exit(b, a);
+        }
+        (_touching, _touchingNow) = (_touchingNow, _touching);
+    }
+
+    private static long Key(Collider2D a, Collider2D b)
+    {
+        var lo = Math.Min(a.Id, b.Id);
+        var hi = Math.Max(a.Id, b.Id);
+        return ((long)lo << 32) | (uint)hi;
+    }
+
+    private bool TryPair(long key, out Collider2D a, out Collider2D b)
+    {
+        var okA = _byId.TryGetValue((int)(key >> 32), out a!);
+        var okB = _byId.TryGetValue((int)(key & 0xFFFFFFFF), out b!);
+        return okA && okB;
+    }
+
+    private void Notify(Collider2D self, Collider2D other, bool entering)
+    {
+        foreach (var c in self.GameObject.Components)
+        {
+            if (c is not Behaviour { IsActiveAndEnabled: true } b) continue;
+            if (entering) _world.Lifecycle.Guard(b, "trigger-enter", () => b.OnTriggerEnter(other));
+            else _world.Lifecycle.Guard(b, "trigger-stay", () => b.OnTriggerStay(other));
+        }
+    }
+
+    private void Exit(Collider2D self, Collider2D other)
+    {
+        foreach (var c in self.GameObject.Components)
+            if (c is Behaviour { IsActiveAndEnabled: true } b) _world.Lifecycle.Guard(b, "trigger-exit", () => b.OnTriggerExit(other));
+    }
+}

@@ -1,0 +1,114 @@
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.UI;
+
+namespace Lumaroo.Engine.Rendering;
+
+/// <summary>
+/// Turns the scene into the frame's draw list: each enabled camera in depth order draws the world's
+/// renderables (sorting order, then farther first, then the order they appeared), then every canvas
+/// draws its UI over the world in tree order.
+/// </summary>
+public sealed class RenderPipeline
+{
+    private readonly World _world;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<IWorldRenderable> _renderables = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly DrawList _frame = new();
+    private readonly RenderableOrder _order = new();
+    private readonly List<IWorldRenderable> _sorted = new();
+    private int _sequence;
+
+    internal RenderPipeline(World world)
+    {
+        _world = world;
+        White = new Texture(1, 1, "white");
+        White.Pixels[0] = Rgba32.White;
+    }
+
+    /// <summary>A one-pixel white texture for flat colour.</summary>
+    public Texture White { get; }
+
+    /// <summary>The colour shown where no camera draws (the letterbox inside the game area).</summary>
+    public Color Backdrop { get; set; } = Color.Black;
+
+    public IReadOnlyList<Camera> Cameras => _cameras;
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>The frame built last.</summary>
+    public DrawList LastFrame => _frame;
+
+    internal void Add(Camera c)
+    {
+        _cameras.Add(c);
+        _cameras.Sort((a, b) => a.Depth.CompareTo(b.Depth));
+    }
+
+    internal void Remove(Camera c) => _cameras.Remove(c);
+
+    internal void Add(IWorldRenderable r)
+    {
+        r.Sequence = _sequence++;
+        _renderables.Add(r);
+    }
+
+    internal void Remove(IWorldRenderable r) => _renderables.Remove(r);
+
+    internal void Add(Canvas c)
+    {
+        _canvases.Add(c);
+        _canvases.Sort((a, b) => a.SortingOrder.CompareTo(b.SortingOrder));
+    }
+
+    internal void Remove(Canvas c) => _canvases.Remove(c);
+
+    /// <summary>The highest-depth enabled camera whose viewport holds the screen point.</summary>
+    public Camera? CameraAt(System.Numerics.Vector2 screen)
+    {
+        for (var i = _cameras.Count - 1; i >= 0; i--)
+            if (_cameras[i].ViewportContains(screen)) return _cameras[i];
+        return null;
+    }
+
+    /// <summary>The main camera: the highest-depth enabled one.</summary>
+    public Camera? MainCamera => _cameras.Count > 0 ? _cameras[^1] : null;
+
+    internal DrawList Build()
+    {
+        var screen = _world.Screen;
+        _frame.Begin(screen.Width, screen.Height, Backdrop.ToRgba32());
+        _sorted.Clear();
+        _sorted.AddRange(_renderables);
+        _sorted.Sort(_order);
+        foreach (var camera in _cameras)
+        {
+            var projection = new CameraProjection(camera, screen.Height);
+            _frame.Clip = projection.Clip;
+            if (camera.ClearsBackground) FillRect(projection.Clip, camera.Background.ToRgba32());
+            foreach (var r in _sorted) r.Emit(_frame, projection);
+        }
+        _frame.Clip = new Rect(0, 0, screen.Width, screen.Height);
+        foreach (var canvas in _canvases) canvas.Emit(_frame);
+        return _frame;
+    }
+
+    /// <summary>A flat rectangle in top-left pixel coordinates.</summary>
+    internal void FillRect(Rect r, Rgba32 color)
+    {
+        _frame.AddQuad(White,
+            new Vertex(r.X, r.Y, 0, 0, color), new Vertex(r.XMax, r.Y, 1, 0, color),
+            new Vertex(r.XMax, r.YMax, 1, 1, color), new Vertex(r.X, r.YMax, 0, 1, color));
+    }
+
+    private sealed class RenderableOrder : IComparer<IWorldRenderable>
+    {
+        public int Compare(IWorldRenderable? a, IWorldRenderable? b)
+        {
+            var c = a!.SortingOrder.CompareTo(b!.SortingOrder);
+            if (c != 0) return c;
+            // Farther from the camera (larger z) first.
+            c = b.GameObject.Transform.Position.Z.CompareTo(a.GameObject.Transform.Position.Z);
+            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
+        }
+    }
+}

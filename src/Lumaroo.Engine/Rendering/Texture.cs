@@ -1,0 +1,91 @@
+namespace Lumaroo.Engine.Rendering;
+
+/// <summary>
+/// An RGBA picture held in memory. Pixels are stored top row first (as image files are), while the
+/// pixel accessors count y from the bottom row, as the game's picture code expects. A host keeps a
+/// GPU copy and uploads again only the rows marked dirty since its last upload.
+/// </summary>
+public sealed class Texture
+{
+    public Texture(int width, int height, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs at least one pixel.");
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = new Rgba32[width * height];
+        MarkAllDirty();
+    }
+
+    public Texture(int width, int height, Rgba32[] topDownPixels, string name = "")
+    {
+        if (topDownPixels.Length != width * height) throw new ArgumentException("Pixel count does not match the size.", nameof(topDownPixels));
+        Width = width;
+        Height = height;
+        Name = name;
+        Pixels = topDownPixels;
+        MarkAllDirty();
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Name { get; set; }
+
+    /// <summary>The raw pixels, top row first. Call <see cref="MarkDirty"/> after writing to them.</summary>
+    public Rgba32[] Pixels { get; }
+
+    /// <summary>Grows every time pixels change; hosts compare it with the version they uploaded.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>First and last dirty storage row (top row = 0) since the host last took them; -1 when clean.</summary>
+    public int DirtyTop { get; private set; } = -1;
+    public int DirtyBottom { get; private set; } = -1;
+
+    /// <summary>Whatever the host keeps for this texture (a GPU texture, a Skia image).</summary>
+    public object? HostHandle { get; set; }
+
+    public Rgba32 GetPixel(int x, int y) => Pixels[Index(x, y)];
+
+    public void SetPixel(int x, int y, Rgba32 color)
+    {
+        var i = Index(x, y);
+        Pixels[i] = color;
+        var row = i / Width;
+        MarkDirtyRows(row, row);
+    }
+
+    /// <summary>Marks the storage rows covering bottom-up rows [yFrom, yTo] as changed.</summary>
+    public void MarkDirty(int yFrom, int yTo)
+    {
+        var a = Height - 1 - Math.Clamp(yTo, 0, Height - 1);
+        var b = Height - 1 - Math.Clamp(yFrom, 0, Height - 1);
+        MarkDirtyRows(Math.Min(a, b), Math.Max(a, b));
+    }
+
+    public void MarkAllDirty() => MarkDirtyRows(0, Height - 1);
+
+    /// <summary>Hands the dirty storage rows to the host and marks the texture clean.</summary>
+    public bool TakeDirtyRows(out int top, out int bottom)
+    {
+        top = DirtyTop;
+        bottom = DirtyBottom;
+        DirtyTop = DirtyBottom = -1;
+        return top >= 0;
+    }
+
+    public Texture Clone(string? name = null) => new(Width, Height, (Rgba32[])Pixels.Clone(), name ?? Name);
+
+    private int Index(int x, int y)
+    {
+        x = Math.Clamp(x, 0, Width - 1);
+        y = Math.Clamp(y, 0, Height - 1);
+        return (Height - 1 - y) * Width + x;
+    }
+
+    private void MarkDirtyRows(int top, int bottom)
+    {
+        DirtyTop = DirtyTop < 0 ? top : Math.Min(DirtyTop, top);
+        DirtyBottom = Math.Max(DirtyBottom, bottom);
+        Version++;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Lumaroo.Engine.Text;
+
+public enum TextAlign
+{
+    Center,
+    Right,
+    Left,
+}

@@ -1,0 +1,8 @@
+namespace Lumaroo.Engine.UI;
+
+public enum FillMethod
+{
+    Horizontal,
+    Vertical,
+    Radial360,
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Lumaroo.Engine.UI;
+
+/// <summary>Lays its active children out in rows of cells, left to right and top to bottom, centred on its object.</summary>
+public sealed class GridLayout : Core.Behaviour
+{
+    public Vector2 CellSize { get; set; } = new(100, 100);
+    public Vector2 Spacing { get; set; }
+
+    /// <summary>Cells per row; 0 fits as many as the element's width allows.</summary>
+    public int Columns { get; set; }
+
+    protected internal override void LateUpdate() => Arrange();
+
+    public void Arrange()
+    {
+        var children = GameObject.Transform.Children.Where(c => c.GameObject.ActiveSelf).ToList();
+        if (children.Count == 0) return;
+        var width = GetComponent<UIElement>()?.Size.X ?? 0;
+        var columns = Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
+        columns = Math.Min(columns, children.Count);
+        var rows = (children.Count + columns - 1) / columns;
+        var totalW = columns * CellSize.X + (columns - 1) * Spacing.X;
+        var totalH = rows * CellSize.Y + (rows - 1) * Spacing.Y;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var col = i % columns;
+            var row = i / columns;
+            var x = -totalW / 2 + CellSize.X / 2 + col * (CellSize.X + Spacing.X);
+            var y = totalH / 2 - CellSize.Y / 2 - row * (CellSize.Y + Spacing.Y);
+            var t = children[i];
+            t.LocalPosition = new Vector3(x, y, t.LocalPosition.Z);
+            if (t.GameObject.GetComponent<UIElement>() is { } e) e.Size = CellSize;
+        }
+    }
+}
