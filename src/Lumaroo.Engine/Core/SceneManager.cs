@@ -57,7 +57,9 @@ public sealed class SceneManager
             _world.Log.Write($"Scene number {index} is not in the build's scene list; staying in \"{ActiveName}\".");
             return null;
         }
-        var load = new SceneLoad(index, background, _world.Time.FrameCount + (background ? 1 : 0));
+        // The frame in which the load is applied: this one when asked during a frame, else the next.
+        var frame = _world.Time.FrameCount + (_world.InFrame ? 0 : 1);
+        var load = new SceneLoad(index, background, frame + (background ? 1 : 0));
         _pending.Add(load);
         return load;
     }

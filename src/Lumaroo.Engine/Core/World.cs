@@ -72,6 +72,7 @@ public sealed class World : IDisposable
     internal PointerDispatcher Pointer { get; }
     internal bool IsCreationDeferred => _deferDepth > 0;
     internal bool InEndOfFrame { get; private set; }
+    internal bool InFrame { get; private set; }
 
     /// <summary>Set when a quit was asked for; hosts end their loop.</summary>
     public bool QuitRequested => App.QuitRequested;
@@ -249,6 +250,20 @@ public sealed class World : IDisposable
     /// destruction and scene loads.
     /// </summary>
     public void RunFrame(float unscaledDelta)
+    {
+        InFrame = true;
+        try
+        {
+            RunFrameSteps(unscaledDelta);
+        }
+        finally
+        {
+            InFrame = false;
+            InEndOfFrame = false;
+        }
+    }
+
+    private void RunFrameSteps(float unscaledDelta)
     {
         Time.Advance(unscaledDelta);
         Input.BeginFrame();
