@@ -63,7 +63,11 @@ public sealed class World : IDisposable
     public TextRasterizer Text { get; }
     public Physics2D Physics { get; }
     public RenderPipeline Graphics { get; }
-    public IFrameRenderer? Renderer { get; set; }
+    public IFrameRenderer? Renderer
+    {
+        get => Screen.Renderer;
+        set => Screen.Renderer = value;
+    }
 
     internal Lifecycle Lifecycle { get; }
     internal FrameLoop Loop { get; }

@@ -1,0 +1,66 @@
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+
+namespace Lumaroo.Engine.Animation;
+
+/// <summary>
+/// Plays frame-list states by name on the sprite renderer or UI image of its object, in game time.
+/// The first state plays from the start unless another is asked for.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly List<AnimatorState> _states = new();
+    private AnimatorState? _current;
+    private float _elapsed;
+
+    public float Speed { get; set; } = 1f;
+    public IReadOnlyList<AnimatorState> States => _states;
+    public string? CurrentState => _current?.Name;
+
+    /// <summary>True once a state that does not loop has shown its last frame.</summary>
+    public bool IsFinished => _current is { Loop: false } s && _elapsed * s.FramesPerSecond >= s.Frames.Count;
+
+    public Animator AddState(AnimatorState state)
+    {
+        _states.Add(state);
+        return this;
+    }
+
+    /// <summary>Starts the named state from its first frame; an unknown name writes one log line.</summary>
+    public void Play(string stateName)
+    {
+        var state = _states.Find(s => s.Name == stateName);
+        if (state is null)
+        {
+            World.Log.Write($"{this}: no animator state named {stateName}.");
+            return;
+        }
+        _current = state;
+        _elapsed = 0;
+        Show();
+    }
+
+    protected override void Start()
+    {
+        if (_current is null && _states.Count > 0) Play(_states[0].Name);
+    }
+
+    protected internal override void Update()
+    {
+        if (_current is null) return;
+        _elapsed += World.Time.DeltaTime * Speed;
+        Show();
+    }
+
+    private void Show()
+    {
+        if (_current is null || _current.Frames.Count == 0) return;
+        var count = _current.Frames.Count;
+        var index = (int)(_elapsed * _current.FramesPerSecond);
+        index = _current.Loop ? index % count : Math.Min(index, count - 1);
+        var frame = _current.Frames[index];
+        if (GetComponent<SpriteRenderer>() is { } r) r.Sprite = frame;
+        else if (GetComponent<UIImage>() is { } i) i.Sprite = frame;
+    }
+}
