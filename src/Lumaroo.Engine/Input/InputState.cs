@@ -59,12 +59,13 @@ public sealed class InputState
         if (PointerPressed) _pressQueued = false;
         if (PointerReleased) _releaseQueued = false;
 
+        // Set copies are skipped when empty: walking a set as a sequence allocates.
         _keysPrevious.Clear();
-        _keysPrevious.UnionWith(_keysHeld);
+        if (_keysHeld.Count > 0) _keysPrevious.UnionWith(_keysHeld);
         _keysHeld.Clear();
-        _keysHeld.UnionWith(_keysFed);
+        if (_keysFed.Count > 0) _keysHeld.UnionWith(_keysFed);
         // A key tapped between two frames is seen down for one frame.
-        _keysHeld.UnionWith(_keysTapped);
+        if (_keysTapped.Count > 0) _keysHeld.UnionWith(_keysTapped);
         _keysTapped.Clear();
     }
 }

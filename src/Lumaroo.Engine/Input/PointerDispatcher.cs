@@ -13,6 +13,7 @@ namespace Lumaroo.Engine.Input;
 internal sealed class PointerDispatcher
 {
     private readonly World _world;
+    private readonly List<Component> _targets = new();
     private GameObject? _pressed;
 
     public PointerDispatcher(World world) => _world = world;
@@ -72,7 +73,10 @@ internal sealed class PointerDispatcher
 
     private void Send(GameObject target, PointerStep step)
     {
-        foreach (var c in target.Components.ToArray())
+        // A step may add or remove components; walk a copy kept from frame to frame.
+        _targets.Clear();
+        _targets.AddRange(target.Components);
+        foreach (var c in _targets)
         {
             if (c is not Behaviour { IsActiveAndEnabled: true } b) continue;
             try

@@ -15,7 +15,8 @@ public sealed class RenderPipeline
     private readonly List<IWorldRenderable> _renderables = new();
     private readonly List<Canvas> _canvases = new();
     private readonly DrawList _frame = new();
-    private readonly RenderableOrder _order = new();
+    // A cached delegate: sorting with an IComparer would allocate a new one every frame.
+    private static readonly Comparison<IWorldRenderable> DrawOrder = CompareDrawOrder;
     private readonly List<IWorldRenderable> _sorted = new();
     private int _sequence;
 
@@ -79,7 +80,7 @@ public sealed class RenderPipeline
         _frame.Begin(screen.Width, screen.Height, Backdrop.ToRgba32());
         _sorted.Clear();
         _sorted.AddRange(_renderables);
-        _sorted.Sort(_order);
+        _sorted.Sort(DrawOrder);
         foreach (var camera in _cameras)
         {
             var projection = new CameraProjection(camera, screen.Height);
@@ -100,15 +101,12 @@ public sealed class RenderPipeline
             new Vertex(r.XMax, r.YMax, 1, 1, color), new Vertex(r.X, r.YMax, 0, 1, color));
     }
 
-    private sealed class RenderableOrder : IComparer<IWorldRenderable>
+    private static int CompareDrawOrder(IWorldRenderable a, IWorldRenderable b)
     {
-        public int Compare(IWorldRenderable? a, IWorldRenderable? b)
-        {
-            var c = a!.SortingOrder.CompareTo(b!.SortingOrder);
-            if (c != 0) return c;
-            // Farther from the camera (larger z) first.
-            c = b.GameObject.Transform.Position.Z.CompareTo(a.GameObject.Transform.Position.Z);
-            return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
-        }
+        var c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        // Farther from the camera (larger z) first.
+        c = b.GameObject.Transform.Position.Z.CompareTo(a.GameObject.Transform.Position.Z);
+        return c != 0 ? c : a.Sequence.CompareTo(b.Sequence);
     }
 }

@@ -1,0 +1,3 @@
+using BenchmarkDotNet.Running;
+
+BenchmarkSwitcher.FromAssembly(typeof(Lumaroo.Bench.FrameBenchmark).Assembly).Run(args);
