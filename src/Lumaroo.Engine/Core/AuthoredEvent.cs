@@ -1,0 +1,74 @@
+using System.Reflection;
+
+namespace Lumaroo.Engine.Core;
+
+/// <summary>
+/// An ordered list of operations bound by a scene's content, each on any component with at most
+/// one constant argument; firing it calls them in order. Content may also bind plain actions.
+/// </summary>
+public sealed class AuthoredEvent : ICopyable
+{
+    private readonly List<Binding> _bindings = new();
+
+    public int Count => _bindings.Count;
+
+    /// <summary>Binds a named public operation of a component, optionally with one constant argument.</summary>
+    public AuthoredEvent Bind(Component target, string operation, object? argument = null)
+    {
+        _bindings.Add(new Binding(target, operation, argument, null));
+        return this;
+    }
+
+    /// <summary>Binds code directly (content that needs more than a named operation).</summary>
+    public AuthoredEvent Bind(Action action)
+    {
+        _bindings.Add(new Binding(null, "", null, action));
+        return this;
+    }
+
+    public void Clear() => _bindings.Clear();
+
+    /// <summary>Calls every bound operation in order; a failing one writes a log line and the rest still run.</summary>
+    public void Invoke()
+    {
+        foreach (var b in _bindings.ToArray())
+        {
+            try
+            {
+                if (b.Action is not null)
+                {
+                    b.Action();
+                    continue;
+                }
+                if (b.Target is null || b.Target.IsDestroyed) continue;
+                var method = FindOperation(b.Target, b.Operation, b.Argument is null ? 0 : 1);
+                if (method is null)
+                {
+                    b.Target.World.Log.Write($"{b.Target}: no operation {b.Operation} to call from an event.");
+                    continue;
+                }
+                method.Invoke(b.Target, b.Argument is null ? null : new[] { b.Argument });
+            }
+            catch (Exception e)
+            {
+                if (e is TargetInvocationException { InnerException: { } inner }) e = inner;
+                var where = b.Target?.ToString() ?? "event";
+                if (b.Target is { IsAttached: true }) b.Target.World.Log.Write($"{where}.{b.Operation} failed: {e.GetType().Name}: {e.Message}");
+            }
+        }
+    }
+
+    private static MethodInfo? FindOperation(Component target, string name, int arguments) =>
+        target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public)
+            .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == arguments);
+
+    object ICopyable.CopyWith(Func<object?, object?> remap)
+    {
+        var copy = new AuthoredEvent();
+        foreach (var b in _bindings)
+            copy._bindings.Add(b with { Target = (Component?)remap(b.Target), Argument = remap(b.Argument) });
+        return copy;
+    }
+
+    private sealed record Binding(Component? Target, string Operation, object? Argument, Action? Action);
+}
