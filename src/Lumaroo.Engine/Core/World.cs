@@ -35,6 +35,7 @@ public sealed class World : IDisposable
         Web = options.Web ?? new WebRequests(Log);
         App = options.App ?? new AppServices(Log, Settings, options.DataFolder ?? Path.GetTempPath(), options.CacheFolder ?? Path.GetTempPath());
         Devices = options.Devices ?? new DeviceServices(Log, App.DataFolder);
+        Devices.AttachClock(Time);
         Assets = new AssetStore(options.AssetsFolder ?? AssetStore.FindAssetsFolder(), Log);
         Text = new TextRasterizer(Path.Combine(Assets.Root, "fonts"));
         Lifecycle = new Lifecycle(this);
@@ -272,6 +273,7 @@ public sealed class World : IDisposable
         Time.Advance(unscaledDelta);
         Input.BeginFrame();
         Web.Pump();
+        Devices.Pump();
         Loop.RunStarts();
         Pointer.Dispatch();
         Physics.DispatchTriggers();
@@ -336,6 +338,7 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Prefs.Save();
+        Web.Dispose();
         Audio.StopAll();
         Log.Dispose();
     }

@@ -1,0 +1,10 @@
+namespace Lumaroo.Engine.Services.Devices;
+
+/// <summary>The analytics SDK that counts progression through the game.</summary>
+public interface IProgressionAnalytics
+{
+    /// <summary>Starts the SDK; calling it again does no harm.</summary>
+    void Initialize();
+
+    void ReportProgression(ProgressionStatus status, string name);
+}

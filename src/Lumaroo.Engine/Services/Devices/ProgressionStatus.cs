@@ -1,0 +1,8 @@
+namespace Lumaroo.Engine.Services.Devices;
+
+/// <summary>The stage a progression event reports.</summary>
+public enum ProgressionStatus
+{
+    Start,
+    Complete,
+}

@@ -1,0 +1,79 @@
+using Lumaroo.Engine.Diagnostics;
+using Lumaroo.Engine.Services;
+
+namespace Lumaroo.Engine.Tests.Services;
+
+public sealed class AppServicesTests
+{
+    private readonly DebugLog _log = new();
+    private readonly AppServices _app;
+
+    public AppServicesTests() => _app = new AppServices(_log, new BuildSettings(), "/data", "/cache");
+
+    [Theory]
+    [InlineData("https://cafebazaar.ir/app/ir.lumaroo.game/?l=fa")]
+    [InlineData("http://example.com/")]
+    [InlineData("bazaar://details?id=ir.lumaroo.other")]
+    [InlineData("myket://details?id=ir.lumaroo.other")]
+    [InlineData("HTTPS://EXAMPLE.COM/a b;c")]
+    public void Web_and_store_links_are_opened_logged_and_recorded(string url)
+    {
+        Assert.True(_app.OpenUrl(url));
+
+        Assert.Equal([url], _app.OpenedUrls);
+        Assert.Equal($"Opening link: {url}", Assert.Single(_log.Lines));
+    }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("data:text/html,<b>hi</b>")]
+    [InlineData("intent://details?id=x")]
+    [InlineData("/etc/passwd")]
+    [InlineData("ir.lumaroo.other")]
+    [InlineData("https://example.com/\nrm -rf ~")]
+    [InlineData("")]
+    public void Every_other_link_is_refused_with_a_log_line(string url)
+    {
+        Assert.False(_app.OpenUrl(url));
+
+        Assert.Empty(_app.OpenedUrls);
+        Assert.StartsWith("Refused to open link", Assert.Single(_log.Lines));
+    }
+
+    [Fact]
+    public void A_link_reaches_the_opener_as_one_argument_without_a_shell()
+    {
+        const string link = "https://example.com/a b;touch /tmp/pwned&x='1'";
+
+        var command = AppServices.LinkOpenerCommand(link);
+
+        if (OperatingSystem.IsWindows())
+        {
+            Assert.Equal(link, command.FileName);
+            return;
+        }
+        Assert.False(command.UseShellExecute);
+        Assert.Equal(OperatingSystem.IsMacOS() ? "open" : "xdg-open", command.FileName);
+        Assert.Equal([link], command.ArgumentList);
+        Assert.Equal("", command.Arguments);
+    }
+
+    [Fact]
+    public void Links_are_not_opened_for_real_unless_the_host_says_so() => Assert.False(_app.OpenLinksForReal);
+
+    [Theory]
+    [InlineData("/xdg/data", "/xdg/cache", null, "/xdg/data/lumaroo", "/xdg/cache/lumaroo")]
+    [InlineData(null, null, null, "/home/kid/.local/share/lumaroo", "/home/kid/.cache/lumaroo")]
+    [InlineData("relative/data", "", null, "/home/kid/.local/share/lumaroo", "/home/kid/.cache/lumaroo")]
+    [InlineData("/xdg/data", "/xdg/cache", "/tmp/run1", "/tmp/run1", "/tmp/run1/cache")]
+    public void Folders_follow_xdg_on_linux_and_a_data_dir_overrides_both(string? xdgData, string? xdgCache, string? dataDir, string data, string cache)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var environment = new Dictionary<string, string?> { ["HOME"] = "/home/kid", ["XDG_DATA_HOME"] = xdgData, ["XDG_CACHE_HOME"] = xdgCache };
+
+        var folders = AppFolders.Resolve(dataDir, environment);
+
+        Assert.Equal((data, cache), (folders.DataFolder, folders.CacheFolder));
+    }
+}
