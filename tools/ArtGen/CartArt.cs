@@ -12,9 +12,16 @@ public static class CartArt
     /// <param name="wheelTurn">Wheel rotation in degrees, so a pushed cart's wheels roll.</param>
     public static void Draw(SKCanvas c, int cart, SKPoint grip, float wheelTurn, float ol)
     {
-        if (cart == 0) Red(c, grip, wheelTurn, ol);
-        else Blue(c, grip, wheelTurn, ol);
+        // Drawn at a smaller size and scaled up about the ground under the grip, so the grip stays where it was asked.
+        c.Save();
+        c.Scale(Scale, Scale, grip.X, 0);
+        var g = new SKPoint(grip.X, grip.Y / Scale);
+        if (cart == 0) Red(c, g, wheelTurn, ol / Scale);
+        else Blue(c, g, wheelTurn, ol / Scale);
+        c.Restore();
     }
+
+    private const float Scale = 1.3f;
 
     private static void Handle(SKCanvas c, SKPoint grip, SKPoint to, SKColor colour, float ol)
     {
@@ -24,8 +31,8 @@ public static class CartArt
 
     private static void Red(SKCanvas c, SKPoint g, float turn, float ol)
     {
-        var top = g.Y + 26;
-        var bottom = -72f;
+        var top = g.Y + 8;
+        var bottom = -54f;
         Handle(c, g, new SKPoint(g.X + 40, top + 6), Palette.CartRedDark, ol);
         Ink.Capsule(c, new SKPoint(g.X + 60, bottom), new SKPoint(g.X + 70, -24), 10, Palette.CartRedDark, ol);
         Ink.Capsule(c, new SKPoint(g.X + 226, bottom), new SKPoint(g.X + 216, -24), 10, Palette.CartRedDark, ol);
@@ -38,7 +45,7 @@ public static class CartArt
         Ink.Shape(c, basket, Palette.CartRed, ol, k =>
         {
             using var slot = Ink.Fill(Palette.CartRedDark);
-            for (var row = 0; row < 3; row++)
+            for (var row = 0; row < 2; row++)
                 for (var col = 0; col < 6; col++)
                 {
                     var x = g.X + 64 + col * 30 + row * 3;
@@ -55,8 +62,8 @@ public static class CartArt
 
     private static void Blue(SKCanvas c, SKPoint g, float turn, float ol)
     {
-        var top = g.Y + 14;
-        var bottom = -84f;
+        var top = g.Y + 4;
+        var bottom = -60f;
         var blue = Palette.CartBlue;
         Handle(c, g, new SKPoint(g.X + 34, top + 4), Palette.CartBlueDark, ol);
         var basket = new SKPath();
@@ -79,7 +86,7 @@ public static class CartArt
         // Frame and the lower tray.
         Ink.Capsule(c, new SKPoint(g.X + 70, bottom), new SKPoint(g.X + 78, -22), 8, Palette.CartBlueDark, ol);
         Ink.Capsule(c, new SKPoint(g.X + 240, bottom), new SKPoint(g.X + 232, -22), 8, Palette.CartBlueDark, ol);
-        Ink.Capsule(c, new SKPoint(g.X + 74, -44), new SKPoint(g.X + 236, -44), 7, blue, ol);
+        Ink.Capsule(c, new SKPoint(g.X + 76, -38), new SKPoint(g.X + 234, -38), 7, blue, ol);
         Wheel(c, new SKPoint(g.X + 80, -18), 18, turn, ol);
         Wheel(c, new SKPoint(g.X + 230, -18), 18, turn, ol);
     }

@@ -249,8 +249,14 @@ public sealed class Clothes
         else return false;
 
         if (far) colour = Palette.Shade(colour);
-        var inner = Ink.Lerp(shoulder, paw, -0.08f);
         var end = Ink.Lerp(shoulder, paw, length);
+        if (style.Attire == Attire.Dress)
+        {
+            // A puffed sleeve: round, no cuff.
+            Ink.Capsule(c, shoulder, end, width, colour, ol);
+            return false;
+        }
+        var inner = Ink.Lerp(shoulder, paw, -0.08f);
         Ink.Shape(c, Tube(inner, end, width, width + (length > 1 ? 10 : 2)), colour, ol);
         if (length > 1)
         {
