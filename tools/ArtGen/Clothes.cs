@@ -224,7 +224,7 @@ public sealed class Clothes
     }
 
     /// <summary>Draws a sleeve over the arm; true when it hides the paw.</summary>
-    public bool Sleeve(SKCanvas c, Pose p, SKPoint shoulder, SKPoint paw, float side, bool far)
+    public bool Sleeve(SKCanvas c, Pose p, SKPoint shoulder, SKPoint paw, bool far)
     {
         SKColor colour;
         float length, width;
@@ -240,7 +240,7 @@ public sealed class Clothes
         }
         else if (style.Attire == Attire.Dress)
         {
-            colour = Palette.Dress; length = 0.36f; width = body.ArmW + 14;
+            colour = Palette.Dress; length = 0.24f; width = body.ArmW + 20;
         }
         else if (style.Attire == Attire.CashierVest)
         {
@@ -265,14 +265,13 @@ public sealed class Clothes
             c.DrawCircle(end.X, end.Y, (width + 10) * 0.28f, hole);
             return true;
         }
-        _ = side;
         return false;
     }
 
     // ---- shoes ---------------------------------------------------------------------------------------
 
     /// <summary>Draws the foot in its shoe; false when there is no shoe and the rig draws the bare foot.</summary>
-    public bool Shoe(SKCanvas c, Pose p, SKPoint foot, float side, bool far)
+    public bool Shoe(SKCanvas c, Pose p, SKPoint foot, float side)
     {
         var fit = p.Outfit.Shoes;
         if (fit == Fit.None || p.View != View.Front) return false;
@@ -300,7 +299,6 @@ public sealed class Clothes
                 break;
             }
         }
-        _ = far;
         return true;
     }
 
@@ -331,7 +329,7 @@ public sealed class Clothes
             {
                 var w1 = body.BodyW * (side ? 0.66f : 0.8f);
                 var w2 = body.BodyW * (side ? 1.12f : 1.38f);
-                var hem = -body.HipY * 0.52f;
+                var hem = -body.HipY * 0.78f;
                 var path = new SKPath();
                 path.MoveTo(-w1 / 2, top + 10);
                 path.QuadTo(0, top + 2, w1 / 2, top + 10);

@@ -10,7 +10,7 @@ public static class ContactSheet
 
     public static SKBitmap Build(string title, IReadOnlyList<(string Name, IReadOnlyList<SKBitmap> Frames)> rows, Layout layout)
     {
-        var scale = MathF.Min(1, 200f / layout.Height);
+        var scale = MathF.Min(1, 250f / layout.Height);
         var cellW = (int)MathF.Ceiling(layout.Width * scale);
         var cellH = (int)MathF.Ceiling(layout.Height * scale);
         var labelW = (int)(rows.Max(r => BitmapFont.Measure(r.Name, LabelPixel)) + 3 * Gap);

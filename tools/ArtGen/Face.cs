@@ -86,15 +86,15 @@ public sealed class Face
     {
         if (p.View == View.Side)
         {
-            Ear(c, p, new SKPoint(-a * 0.3f, -b * 0.8f), -12, inner: false);
-            Ear(c, p, new SKPoint(a * 0.3f, -b * 0.84f), 14, inner: true);
+            Ear(c, new SKPoint(-a * 0.3f, -b * 0.8f), -12, inner: false);
+            Ear(c, new SKPoint(a * 0.3f, -b * 0.84f), 14, inner: true);
             return;
         }
         foreach (var s in new[] { -1f, 1f })
-            Ear(c, p, new SKPoint(s * a * 0.52f, -b * 0.72f), s * (20 + p.EarDroop), inner: p.View == View.Front);
+            Ear(c, new SKPoint(s * a * 0.52f, -b * 0.72f), s * (20 + p.EarDroop), inner: p.View == View.Front);
     }
 
-    private void Ear(SKCanvas c, Pose p, SKPoint at, float tilt, bool inner)
+    private void Ear(SKCanvas c, SKPoint at, float tilt, bool inner)
     {
         var w = body.EarW;
         var h = body.EarH;
@@ -121,7 +121,6 @@ public sealed class Face
             m.DrawPath(ins, pink);
         });
         c.Restore();
-        _ = p;
     }
 
     private void HeadMarkings(SKCanvas m, Pose p, float shift)

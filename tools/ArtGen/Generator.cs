@@ -62,10 +62,12 @@ public static class Generator
         var list = new List<object>();
         var sheetRows = new List<(string Name, IReadOnlyList<SKBitmap> Frames)>();
         Layout? biggest = null;
+        // The props are drawn exactly as the mother holds them, so a prop laid over her frames lines up.
+        var grip = new Rig(CharacterStyles.Mama).CartGrip;
         for (var cart = 0; cart < 2; cart++)
         {
             var n = cart;
-            Action<SKCanvas> draw = c => CartArt.Draw(c, n, new SKPoint(0, -190), 0, Proportions.Grown.OutlineW);
+            Action<SKCanvas> draw = c => CartArt.Draw(c, n, new SKPoint(0, grip.Y), 0, Proportions.Grown.OutlineW);
             var layout = FrameWriter.Fit([draw], aroundOrigin: false);
             var bmp = FrameWriter.Render(draw, layout);
             FrameWriter.Save(bmp, Path.Combine(output, "props", $"cart{cart}_00.png"));
@@ -77,7 +79,7 @@ public static class Generator
                 look = cart == 0 ? "red basket cart" : "blue wire cart",
                 pushedIn = cart == 0 ? "WalkingSideViewWithCart1" : "WalkingSideViewWithCart2",
                 canvas = new { width = layout.Width, height = layout.Height },
-                grip = new { x = layout.OriginX, y = layout.OriginY - 190 },
+                grip = new { x = layout.OriginX, y = layout.OriginY + (int)grip.Y },
             });
         }
         using (var sheet = ContactSheet.Build("carts", sheetRows, biggest!))

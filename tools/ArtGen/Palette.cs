@@ -76,10 +76,4 @@ public static class Palette
     /// <summary>The one shading tone: the colour a little darker and warmer.</summary>
     public static SKColor Shade(SKColor c) =>
         new((byte)(c.Red * 0.84), (byte)(c.Green * 0.80), (byte)(c.Blue * 0.80), c.Alpha);
-
-    /// <summary>Every named colour, for the art guide.</summary>
-    public static IEnumerable<(string Name, SKColor Colour)> Named() =>
-        typeof(Palette).GetFields()
-            .Where(f => f.FieldType == typeof(SKColor))
-            .Select(f => (f.Name, (SKColor)f.GetValue(null)!));
 }

@@ -1,7 +1,6 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using Lumaroo.ArtGen;
-using SkiaSharp;
 
 // Regenerates every character frame, the carts, the manifest and the contact sheets under the given folder.
 // Usage: dotnet run --project tools/ArtGen -- assets/art [--only ID]
@@ -35,5 +34,3 @@ if (only == null)
     Extras.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");
-
-_ = SKColors.Empty;

@@ -27,10 +27,10 @@ public sealed record Proportions(
 
     /// <summary>About 2.9 world units tall: a longer body and legs, a relatively smaller head.</summary>
     public static readonly Proportions Grown = new(
-        HeadW: 196, HeadH: 164, HeadY: 340,
+        HeadW: 196, HeadH: 164, HeadY: 322,
         EarW: 62, EarH: 54,
-        BodyW: 150, BodyH: 196, BodyY: 86,
-        ShoulderX: 56, ShoulderY: 248, ArmLen: 100, ArmW: 28, PawR: 17,
+        BodyW: 150, BodyH: 180, BodyY: 86,
+        ShoulderX: 56, ShoulderY: 232, ArmLen: 100, ArmW: 28, PawR: 17,
         HipX: 32, HipY: 100, LegW: 32, FootW: 52, FootH: 26,
         TailLen: 160, TailW: 24,
         EyeW: 36, EyeH: 44, EyeX: 40, EyeY: 6,

@@ -155,7 +155,7 @@ public sealed class Rig
                 c.DrawLine(m.X - d.X * k, m.Y - d.Y * k, m.X + d.X * k, m.Y + d.Y * k, band);
             }
         }
-        var covered = clothes.Sleeve(c, p, shoulder, paw, side, far);
+        var covered = clothes.Sleeve(c, p, shoulder, paw, far);
         if (covered) return;
         Ink.Shape(c, Ink.Oval(paw, body.PawR, body.PawR * 0.92f), PawColour(far), outline);
         if (p.OpenPawR && side > 0 && !far)
@@ -174,7 +174,7 @@ public sealed class Rig
         var foot = FootCentre(p, side);
         var ankle = p.View == View.Side ? foot : new SKPoint(foot.X, foot.Y - body.FootH * 0.3f);
         Ink.Capsule(c, hip, ankle, body.LegW, Limb(far), outline);
-        if (clothes.Shoe(c, p, foot, side, far)) return;
+        if (clothes.Shoe(c, p, foot, side)) return;
         DrawFoot(c, p, foot, side, far);
     }
 
