@@ -223,8 +223,8 @@ public sealed class Clothes
         c.Restore();
     }
 
-    /// <summary>Draws a sleeve over the arm; true when it hides the paw.</summary>
-    public bool Sleeve(SKCanvas c, Pose p, SKPoint shoulder, SKPoint paw, bool far)
+    /// <summary>Draws a sleeve over the arm (shoulder, elbow, paw); true when it hides the paw.</summary>
+    public bool Sleeve(SKCanvas c, Pose p, SKPath arm, bool far)
     {
         SKColor colour;
         float length, width;
@@ -249,23 +249,30 @@ public sealed class Clothes
         else return false;
 
         if (far) colour = Palette.Shade(colour);
-        var end = Ink.Lerp(shoulder, paw, length);
-        if (style.Attire == Attire.Dress)
-        {
-            // A puffed sleeve: round, no cuff.
-            Ink.Capsule(c, shoulder, end, width, colour, ol);
-            return false;
-        }
-        var inner = Ink.Lerp(shoulder, paw, -0.08f);
-        Ink.Shape(c, Tube(inner, end, width, width + (length > 1 ? 10 : 2)), colour, ol);
+        using var measure = new SKPathMeasure(arm);
+        var total = measure.Length;
+        var sleeve = new SKPath();
+        measure.GetSegment(0, MathF.Min(1, length) * total, sleeve, true);
+        SKPoint end;
         if (length > 1)
         {
-            // An empty cuff where the paw disappeared inside.
-            using var hole = Ink.Fill(Palette.Shade(Palette.Shade(colour)));
-            c.DrawCircle(end.X, end.Y, (width + 10) * 0.28f, hole);
-            return true;
+            // Past the paw the sleeve goes on along the forearm, empty.
+            measure.GetPositionAndTangent(total, out var paw, out var tan);
+            end = Ink.Add(paw, tan, (length - 1) * total);
+            sleeve.LineTo(end);
         }
-        return false;
+        else measure.GetPositionAndTangent(length * total, out end, out _);
+
+        // A puffed dress sleeve is round; shirt sleeves end in a straight cuff.
+        using var shaper = Ink.Stroke(colour, width);
+        if (style.Attire != Attire.Dress) shaper.StrokeCap = SKStrokeCap.Butt;
+        var shape = new SKPath();
+        shaper.GetFillPath(sleeve, shape);
+        Ink.Shape(c, shape, colour, ol);
+        if (length <= 1) return false;
+        using var hole = Ink.Fill(Palette.Shade(Palette.Shade(colour)));
+        c.DrawCircle(end.X, end.Y, width * 0.3f, hole);
+        return true;
     }
 
     // ---- shoes ---------------------------------------------------------------------------------------

@@ -43,8 +43,9 @@ public static class ClothesPoses
             };
         }),
         // Hands on hips, a small proud hop.
-        Fit.Good => Motion.Frames(6, i => Hold(Proud(new Outfit(Pants: Fit.Good), i), 60, -(Body.HipY + 26)) with
+        Fit.Good => Motion.Frames(6, i => Proud(new Outfit(Pants: Fit.Good), i) with
         {
+            ArmL = 55, ArmR = 55, ElbowL = -105, ElbowR = -105,
             Y = i == 2 ? 22 : 0, LegL = i == 2 ? 8 : 0, LegR = i == 2 ? 8 : 0, Lean = i == 4 ? 4 : 0,
         }),
         // Tugging the tight trousers up, bouncing, legs pinched.
@@ -65,8 +66,9 @@ public static class ClothesPoses
                 ArmL = arms[i], ArmR = arms[(i + 2) % 6], HeadTilt = i % 2 == 0 ? -5 : 5,
             };
         }),
-        Fit.Good => Motion.Frames(6, i => Hold(Proud(new Outfit(Shirt: Fit.Good), i), 60, -88) with
+        Fit.Good => Motion.Frames(6, i => Proud(new Outfit(Shirt: Fit.Good), i) with
         {
+            ArmL = 55, ArmR = 55, ElbowL = -105, ElbowR = -105,
             Lean = i % 2 == 0 ? -3 : 3,
         }),
         // Pulling the short shirt down over the tummy; it springs back up.

@@ -10,12 +10,12 @@ public static class KittenPoses
     public const int MenuPoseCount = 8;
 
     /// <summary>Standing on the selection page, head tilted, one paw raised in hello.</summary>
-    public static Pose Portrait() => Poses.Rest with { HeadTilt = -5, ArmR = 120, ArmL = 12, MouthOpen = 0.35f, Tail = 10, Lean = -2 };
+    public static Pose Portrait() => Poses.Rest with { HeadTilt = 5, ArmL = 118, ElbowL = 28, ReachL = 1.3f, ArmR = 12, ArmsOverHead = true, MouthOpen = 0.35f, Tail = 10, Lean = -2 };
 
     /// <summary>Picked: glowing, eyes shut with joy, both arms up.</summary>
     public static Pose Picked() => Poses.Rest with
     {
-        ArmL = 124, ArmR = 124, ReachL = 1.1f, ReachR = 1.1f, Eyes = EyeShape.Happy, Mouth = MouthShape.Grin, MouthOpen = 0.8f,
+        ArmL = 122, ArmR = 122, ReachL = 1.25f, ReachR = 1.25f, ElbowL = 20, ElbowR = 20, ArmsOverHead = true, Eyes = EyeShape.Happy, Mouth = MouthShape.Grin, MouthOpen = 0.8f,
         Blush = 1, Glow = 1, Sparkle = 0.3f, Squash = 1.03f, Tail = 16, EarDroop = -6,
     };
 
@@ -33,11 +33,13 @@ public static class KittenPoses
 
     private static List<Pose> Wave() => Motion.Frames(8, i => Poses.Rest with
     {
-        ArmR = 122 + 18 * Motion.Sin(i, 4),
-        ReachR = 1.1f,
-        ArmL = 12,
-        HeadTilt = 6,
-        Lean = -3,
+        ArmL = 116 + 8 * Motion.Sin(i, 4),
+        ElbowL = 20 + 26 * Motion.Sin(i, 4),
+        ReachL = 1.3f,
+        ArmR = 12,
+        ArmsOverHead = true,
+        HeadTilt = -6,
+        Lean = 3,
         MouthOpen = i % 2 == 0 ? 0.55f : 0.25f,
         Tail = 14 * Motion.Sin(i, 8),
         Blush = 0.9f,

@@ -27,6 +27,9 @@ public sealed record Pose
     /// <summary>Arm angles from hanging down: 90 points out sideways (front view) or forward (side view), 180 straight up; negative reaches across the body.</summary>
     public float ArmL { get; init; } = 8;
     public float ArmR { get; init; } = 8;
+    /// <summary>Elbow bend: the forearm's angle relative to the upper arm, same sense as the arm angle.</summary>
+    public float ElbowL { get; init; }
+    public float ElbowR { get; init; }
     /// <summary>Arm length as a share of the normal length, for reaching.</summary>
     public float ReachL { get; init; } = 1;
     public float ReachR { get; init; } = 1;

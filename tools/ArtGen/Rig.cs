@@ -133,29 +133,35 @@ public sealed class Rig
         foreach (var side in new[] { -1f, 1f })
         {
             var angle = side < 0 ? p.ArmL : p.ArmR;
+            var bend = side < 0 ? p.ElbowL : p.ElbowR;
             var reach = side < 0 ? p.ReachL : p.ReachR;
             var shoulder = Shoulder(p, side);
-            var paw = Ink.Add(shoulder, Ink.Dir(angle, side), body.ArmLen * reach);
-            DrawArm(c, p, shoulder, paw, side, far: false);
+            var half = body.ArmLen * reach / 2;
+            var elbow = Ink.Add(shoulder, Ink.Dir(angle, side), half);
+            var paw = Ink.Add(elbow, Ink.Dir(angle + bend, side), half);
+            DrawArm(c, p, shoulder, elbow, paw, side, far: false);
         }
     }
 
-    private void DrawArm(SKCanvas c, Pose p, SKPoint shoulder, SKPoint paw, float side, bool far)
+    private void DrawArm(SKCanvas c, Pose p, SKPoint shoulder, SKPoint elbow, SKPoint paw, float side, bool far)
     {
-        Ink.Capsule(c, shoulder, paw, body.ArmW, Limb(far), outline);
+        var arm = new SKPath();
+        arm.MoveTo(shoulder);
+        arm.LineTo(elbow);
+        arm.LineTo(paw);
+        Ink.Tube(c, arm, body.ArmW, Limb(far), outline);
         if (style.Has(Markings.Stripes))
         {
             using var band = Ink.Stroke(far ? Palette.Shade(style.Mark) : style.Mark, body.ArmW * 0.7f);
+            using var measure = new SKPathMeasure(arm);
             foreach (var t in new[] { 0.45f, 0.7f })
             {
-                var m = Ink.Lerp(shoulder, paw, t);
-                var d = new SKPoint(paw.Y - shoulder.Y, shoulder.X - paw.X);
-                var len = MathF.Max(1, MathF.Sqrt(d.X * d.X + d.Y * d.Y));
-                var k = body.ArmW * 0.32f / len;
-                c.DrawLine(m.X - d.X * k, m.Y - d.Y * k, m.X + d.X * k, m.Y + d.Y * k, band);
+                measure.GetPositionAndTangent(measure.Length * t, out var m, out var tan);
+                var k = body.ArmW * 0.32f;
+                c.DrawLine(m.X - tan.Y * k, m.Y + tan.X * k, m.X + tan.Y * k, m.Y - tan.X * k, band);
             }
         }
-        var covered = clothes.Sleeve(c, p, shoulder, paw, far);
+        var covered = clothes.Sleeve(c, p, arm, far);
         if (covered) return;
         Ink.Shape(c, Ink.Oval(paw, body.PawR, body.PawR * 0.92f), PawColour(far), outline);
         if (p.OpenPawR && side > 0 && !far)
@@ -303,7 +309,7 @@ public sealed class Rig
         c.Save();
         c.RotateDegrees(p.Lean, 0, -body.HipY);
         var farArm = ArmTarget(c, p, world, -1);
-        DrawArm(c, p, Shoulder(p, -1), farArm, -1, far: true);
+        DrawArm(c, p, Shoulder(p, -1), Ink.Lerp(Shoulder(p, -1), farArm, 0.5f), farArm, -1, far: true);
         c.Restore();
 
         DrawTail(c, p);
@@ -324,7 +330,7 @@ public sealed class Rig
             c.Restore();
         }
         var nearArm = ArmTarget(c, p, world, 1);
-        DrawArm(c, p, Shoulder(p, 1), nearArm, 1, far: false);
+        DrawArm(c, p, Shoulder(p, 1), Ink.Lerp(Shoulder(p, 1), nearArm, 0.5f), nearArm, 1, far: false);
         c.Restore();
     }
 
