@@ -18,14 +18,14 @@ public static class GrownUpPoses
     /// <summary>An open paw held out, beckoning for the money.</summary>
     public static List<Pose> WaitingMoney() => Motion.Frames(6, i => Poses.Rest with
     {
-        ArmR = 58, ElbowR = 26 + 10 * Motion.Sin(i, 6), OpenPawR = true, LookX = 0.6f, LookY = 0.4f, HeadTilt = 4,
+        ArmR = 34, ElbowR = 58 + 8 * Motion.Sin(i, 6), ReachR = 1.15f, OpenPawR = true, LookX = 0.6f, LookY = 0.4f, HeadTilt = 4,
         MouthOpen = i % 3 == 0 ? 0.4f : 0.1f, Breath = (1 - Motion.Cos(i, 6)) / 2, Lids = i == 4 ? 1 : 0,
     });
 
     /// <summary>Holding out the change with a smile and a nod.</summary>
     public static List<Pose> GivingChange() => Motion.Frames(6, i => Poses.Rest with
     {
-        ArmR = 60, ElbowR = 24 + 6 * Motion.Sin(i, 6), OpenPawR = true, Held = HeldItem.Coin, HeadTilt = 6 * Motion.Sin(i, 6),
-        Eyes = i == 3 ? EyeShape.Happy : EyeShape.Open, MouthOpen = 0.45f, Blush = 0.9f, Sparkle = 0.2f + i * 0.15f,
+        ArmR = 34, ElbowR = 58 + 4 * Motion.Sin(i, 6), ReachR = 1.15f, OpenPawR = true, Held = HeldItem.Coin, HeadTilt = 6 * Motion.Sin(i, 6),
+        Eyes = i == 3 ? EyeShape.Happy : EyeShape.Open, MouthOpen = 0.45f, Blush = 0.9f,
     });
 }
