@@ -49,7 +49,7 @@ public static class ClothesPoses
             Y = i == 2 ? 22 : 0, LegL = i == 2 ? 8 : 0, LegR = i == 2 ? 8 : 0, Lean = i == 4 ? 4 : 0,
         }),
         // Tugging the tight trousers up, bouncing, legs pinched.
-        _ => Motion.Frames(6, i => Hold(Squeezed(new Outfit(Pants: Fit.Little, Strain: 1), i), 58, -(Body.HipY + 2) - (i % 2) * 6) with
+        _ => Motion.Frames(6, i => Hold(Squeezed(new Outfit(Pants: Fit.Little), i), 58, -(Body.HipY + 2) - (i % 2) * 6) with
         {
             Y = i % 2 == 1 ? 10 : 0, Stance = -4, Lean = i % 3 == 1 ? -3 : 3,
         }),
@@ -72,7 +72,7 @@ public static class ClothesPoses
             Lean = i % 2 == 0 ? -3 : 3,
         }),
         // Pulling the short shirt down over the tummy; it springs back up.
-        _ => Motion.Frames(6, i => Hold(Squeezed(new Outfit(Shirt: Fit.Little, Strain: 1), i), 60, i % 2 == 0 ? -86 : -96) with
+        _ => Motion.Frames(6, i => Hold(Squeezed(new Outfit(Shirt: Fit.Little), i), 60, i % 2 == 0 ? -86 : -96) with
         {
             ArmsOverHead = false,
         }),
@@ -96,7 +96,7 @@ public static class ClothesPoses
             LegR = i % 2 == 1 ? 18 : 0, Stance = 4, ArmL = 30, ArmR = 60, LookY = 1, HeadTilt = 8,
         }),
         // Hopping from foot to foot: the shoes pinch.
-        _ => Motion.Frames(6, i => Squeezed(new Outfit(Shoes: Fit.Little, Strain: 1), i) with
+        _ => Motion.Frames(6, i => Squeezed(new Outfit(Shoes: Fit.Little), i) with
         {
             LegL = i % 2 == 0 ? 22 : 0, LegR = i % 2 == 0 ? 0 : 22, ArmL = 80, ArmR = 80, Lean = i % 2 == 0 ? 4 : -4,
             Y = i % 3 == 0 ? 8 : 0,

@@ -37,8 +37,12 @@ public static class ContactSheet
                 c.DrawRect(x, y, cellW, cellH, cell);
                 c.DrawLine(x, y + cellH - 1, x + cellW, y + cellH - 1, ground);
                 c.DrawLine(x + cellW / 2f, y + cellH - 8, x + cellW / 2f, y + cellH, ground);
-                using var frame = SKImage.FromBitmap(rows[r].Frames[i]);
-                c.DrawImage(frame, new SKRect(x, y, x + cellW, y + cellH), sampling, image);
+                // Same scale for every picture, standing on the cell's ground line.
+                var bmp = rows[r].Frames[i];
+                var w = bmp.Width * scale;
+                var h = bmp.Height * scale;
+                using var frame = SKImage.FromBitmap(bmp);
+                c.DrawImage(frame, new SKRect(x + (cellW - w) / 2, y + cellH - h, x + (cellW + w) / 2, y + cellH), sampling, image);
             }
         }
         return sheet;

@@ -2,8 +2,7 @@ namespace Lumaroo.ArtGen;
 
 /// <summary>The clothes-shop pieces a kitten is wearing, and how far a too-big piece has slipped.</summary>
 /// <param name="Slip">0 = where it belongs; 1 = slipped as far as it goes (trousers down, shirt off a shoulder, shoe off the heel).</param>
-/// <param name="Strain">0 = relaxed; 1 = a too-small piece pulled as tight as it goes.</param>
-public sealed record Outfit(Fit Shirt = Fit.None, Fit Pants = Fit.None, Fit Shoes = Fit.None, float Slip = 0, float Strain = 0)
+public sealed record Outfit(Fit Shirt = Fit.None, Fit Pants = Fit.None, Fit Shoes = Fit.None, float Slip = 0)
 {
     public static readonly Outfit Bare = new();
 }

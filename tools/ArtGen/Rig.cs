@@ -23,8 +23,6 @@ public sealed class Rig
         clothes = new Clothes(style);
     }
 
-    public CatStyle Style => style;
-
     /// <summary>Where a pushed cart's handle is held, measured from the pivot.</summary>
     public SKPoint CartGrip => new(body.HeadW * 0.78f, -(body.ShoulderY - body.ArmLen * 0.55f));
 
