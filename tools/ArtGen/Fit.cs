@@ -1,0 +1,10 @@
+namespace Lumaroo.ArtGen;
+
+/// <summary>How a piece of clothing fits the kitten wearing it.</summary>
+public enum Fit
+{
+    None,
+    Big,
+    Good,
+    Little,
+}
