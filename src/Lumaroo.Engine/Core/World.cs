@@ -36,7 +36,7 @@ public sealed class World : IDisposable
         App = options.App ?? new AppServices(Log, Settings, options.DataFolder ?? Path.GetTempPath(), options.CacheFolder ?? Path.GetTempPath());
         Devices = options.Devices ?? new DeviceServices(Log, App.DataFolder);
         Assets = new AssetStore(options.AssetsFolder ?? AssetStore.FindAssetsFolder(), Log);
-        Text = new TextRasterizer(Path.Combine(Assets.Root, "fonts"));
+        Text = new TextRasterizer(Path.Combine(Assets.Root, "fonts"), Log.Write);
         Lifecycle = new Lifecycle(this);
         Loop = new FrameLoop(this);
         Routines = new RoutineScheduler(this);
