@@ -37,7 +37,7 @@ public sealed class World : IDisposable
         Devices = options.Devices ?? new DeviceServices(Log, App.DataFolder);
         Devices.AttachClock(Time);
         Assets = new AssetStore(options.AssetsFolder ?? AssetStore.FindAssetsFolder(), Log);
-        Text = new TextRasterizer(Path.Combine(Assets.Root, "fonts"));
+        Text = new TextRasterizer(Path.Combine(Assets.Root, "fonts"), Log.Write);
         Lifecycle = new Lifecycle(this);
         Loop = new FrameLoop(this);
         Routines = new RoutineScheduler(this);

@@ -1,13 +1,131 @@
 using Lumaroo.Engine.Rendering;
+using SkiaSharp;
 
 namespace Lumaroo.Engine.Text;
 
-/// <summary>Draws text into textures, cached by text and style. (Placeholder: an empty picture.)</summary>
+/// <summary>
+/// Draws text into textures: shaped with HarfBuzz, in bidirectional display order, wrapped at spaces when
+/// a width is given, anti-aliased, in the style's colour on transparent (straight alpha). Textures are
+/// cached by text and style, the least recently used dropped past <see cref="CacheCapacity"/>, so
+/// drawing the same text again costs nothing. A missing font falls back to a default typeface; nothing throws.
+/// </summary>
 public sealed class TextRasterizer
 {
-    public TextRasterizer(string fontFolder) => FontFolder = fontFolder;
+    public const int CacheCapacity = 256;
+
+    // Textures larger than this would not fit on many GPUs; text beyond it is cut off.
+    private const int MaxTextureSide = 8192;
+
+    private readonly FontSet _fonts;
+    private readonly object _gate = new();
+    private readonly Dictionary<(string Text, TextStyle Style), LinkedListNode<(string Text, TextStyle Style, Texture Texture)>> _cache = new();
+    private readonly LinkedList<(string Text, TextStyle Style, Texture Texture)> _recent = new();
+
+    public TextRasterizer(string fontFolder, Action<string>? log = null)
+    {
+        FontFolder = fontFolder;
+        _fonts = new FontSet(fontFolder, log);
+    }
 
     public string FontFolder { get; }
 
-    public Texture Render(string text, TextStyle style) => new(1, 1, text);
+    /// <summary>How many rendered textures are kept.</summary>
+    public int CachedCount
+    {
+        get { lock (_gate) return _cache.Count; }
+    }
+
+    public Texture Render(string text, TextStyle style)
+    {
+        lock (_gate)
+        {
+            var key = (text, style);
+            if (_cache.TryGetValue(key, out var node))
+            {
+                _recent.Remove(node);
+                _recent.AddFirst(node);
+                return node.Value.Texture;
+            }
+            var texture = Draw(text, style);
+            _cache[key] = _recent.AddFirst((text, style, texture));
+            if (_cache.Count > CacheCapacity)
+            {
+                var last = _recent.Last!;
+                _recent.RemoveLast();
+                _cache.Remove((last.Value.Text, last.Value.Style));
+            }
+            return texture;
+        }
+    }
+
+    /// <summary>The advance width of a text on one line, in pixels, without margins.</summary>
+    public float MeasureWidth(string text, TextStyle style)
+    {
+        if (string.IsNullOrEmpty(text) || !(style.SizePixels > 0)) return 0;
+        lock (_gate)
+        {
+            var face = _fonts.Get(style.Bold, style.PersianDigits);
+            using var font = CreateFont(face, style);
+            return TextLayout.Build(text, style.Align, 0, face, font).Width;
+        }
+    }
+
+    /// <summary>The transparent border around the text, so anti-aliased edges are not cut by filtering.</summary>
+    internal static int MarginFor(TextStyle style) => Math.Max(2, (int)MathF.Ceiling(style.SizePixels * 0.08f));
+
+    private Texture Draw(string text, TextStyle style)
+    {
+        if (string.IsNullOrEmpty(text) || !(style.SizePixels > 0)) return new Texture(1, 1, text);
+
+        var face = _fonts.Get(style.Bold, style.PersianDigits);
+        using var font = CreateFont(face, style);
+        var layout = TextLayout.Build(text, style.Align, style.MaxWidthPixels, face, font);
+        var margin = MarginFor(style);
+        var bounds = layout.Bounds;
+        var width = Math.Clamp((int)MathF.Ceiling(bounds.Width) + 2 * margin, 1, MaxTextureSide);
+        var height = Math.Clamp((int)MathF.Ceiling(bounds.Height) + 2 * margin, 1, MaxTextureSide);
+        var originX = margin - bounds.Left;
+        var originY = margin - bounds.Top;
+
+        // Coverage only: the colour goes in afterwards, which keeps straight alpha exact at the edges.
+        using var coverage = new SKBitmap(new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(coverage))
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            canvas.Clear(SKColors.Transparent);
+            foreach (var line in layout.Lines)
+            {
+                if (line.Runs.Count == 0) continue;
+                using var builder = new SKTextBlobBuilder();
+                foreach (var run in line.Runs) builder.AddPositionedRun(run.Glyphs, font, run.Positions);
+                using var blob = builder.Build();
+                if (blob is not null) canvas.DrawText(blob, originX + line.X, originY + line.Baseline, paint);
+            }
+        }
+
+        // Transparent pixels keep the text's colour too, so filtering at the edges never darkens it.
+        var color = style.Color.ToRgba32();
+        var pixels = new Rgba32[width * height];
+        Array.Fill(pixels, color with { A = 0 });
+        var alpha = coverage.GetPixelSpan();
+        var rowBytes = coverage.RowBytes;
+        for (var y = 0; y < height; y++)
+        {
+            for (var x = 0; x < width; x++)
+            {
+                var a = alpha[y * rowBytes + x];
+                if (a != 0) pixels[y * width + x] = color with { A = (byte)((a * color.A + 127) / 255) };
+            }
+        }
+        return new Texture(width, height, pixels, text);
+    }
+
+    private static SKFont CreateFont(FontFace face, TextStyle style) => new(face.Typeface, style.SizePixels)
+    {
+        Edging = SKFontEdging.Antialias,
+        Subpixel = true,
+        // Unhinted outlines keep the glyphs where HarfBuzz placed them, at any size.
+        Hinting = SKFontHinting.None,
+        LinearMetrics = true,
+    };
 }
