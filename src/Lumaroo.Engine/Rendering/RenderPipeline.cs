@@ -90,6 +90,7 @@ public sealed class RenderPipeline
         }
         _frame.Clip = new Rect(0, 0, screen.Width, screen.Height);
         foreach (var canvas in _canvases) canvas.Emit(_frame);
+        ToastOverlay.Emit(_world, _frame, White);
         return _frame;
     }
 

@@ -16,13 +16,14 @@ public sealed class UIText : UIGraphic
     public TextAlign Align { get; set; } = TextAlign.Center;
     public bool Wrap { get; set; }
     public bool PersianDigits { get; set; } = true;
+    public bool Bold { get; set; }
 
     internal override void Emit(DrawList list, CanvasProjection projection)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0) return;
         // Text is drawn at screen resolution so it stays sharp at any window size.
         var scale = projection.Scale;
-        var style = new TextStyle(FontSize * scale, Color.White, Align, Wrap ? Size.X * scale : 0, PersianDigits);
+        var style = new TextStyle(FontSize * scale, Color.White, Align, Wrap ? Size.X * scale : 0, PersianDigits, Bold);
         if (_rendered is null || _renderedFor != (Text, style))
         {
             _rendered = World.Text.Render(Text, style);
