@@ -1,0 +1,116 @@
+using System.Numerics;
+using System.Text.Json;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.Services;
+
+namespace Lumaroo.Content.Assets;
+
+/// <summary>
+/// Every picture and sound of the game under a stable id, so scene content never spells file
+/// paths. Ids: "voice/title", "sfx/click", "music/menu", "art/ui/logo", and character frame lists
+/// by character id and list name ("kitten0", "walkingSideView").
+/// </summary>
+public sealed class AssetCatalogue
+{
+    /// <summary>The synthesised effects.</summary>
+    public static readonly IReadOnlyList<string> Effects = new[]
+    {
+        "click", "correctChime", "scannerBeep", "receipt", "door", "cardTurn", "pairMatch", "jump", "snap",
+        "spoon", "clothesBig", "clothesLittle", "clothesLittle2", "whoosh", "pop", "sparkle",
+    };
+
+    public static readonly IReadOnlyList<string> Musics = new[] { "menu", "game" };
+
+    /// <summary>Single pictures, by id under art/.</summary>
+    public static readonly IReadOnlyList<string> Pictures = new[]
+    {
+        "ui/logo", "backgrounds/title", "props/cart0_00", "props/cart1_00",
+    };
+
+    private readonly AssetStore _store;
+    private readonly Lazy<IReadOnlyList<string>> _voiceIds;
+    private readonly Lazy<IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>>> _characters;
+
+    public AssetCatalogue(AssetStore store)
+    {
+        _store = store;
+        _voiceIds = new Lazy<IReadOnlyList<string>>(ReadVoiceIds);
+        _characters = new Lazy<IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>>>(ReadCharacters);
+    }
+
+    /// <summary>The spoken lines, as listed in the voice manifest.</summary>
+    public IReadOnlyList<string> VoiceIds => _voiceIds.Value;
+
+    /// <summary>Character ids with their frame lists and frame counts, as listed in the characters manifest.</summary>
+    public IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>> Characters => _characters.Value;
+
+    public AudioClip Voice(string id) => _store.LoadClip($"audio/voice/{id}.wav");
+
+    /// <summary>The clips "id_0", "id_1", … of a spoken list, in order.</summary>
+    public List<AudioClip> VoiceList(string id)
+    {
+        var list = new List<AudioClip>();
+        for (var i = 0; VoiceIds.Contains($"{id}_{i}"); i++) list.Add(Voice($"{id}_{i}"));
+        return list;
+    }
+
+    public AudioClip Effect(string id) => _store.LoadClip($"audio/sfx/{id}.wav");
+
+    public AudioClip Music(string id) => _store.LoadClip($"audio/music/{id}.wav");
+
+    /// <summary>A picture under art/, with its pivot in [0, 1] (default: the centre).</summary>
+    public Sprite Picture(string id, Vector2? pivot = null) => _store.LoadSprite($"art/{id}.png", Sprite.DefaultPixelsPerUnit, pivot);
+
+    /// <summary>A character's frame list, pivoted at the feet; an unknown list is empty, with a log line from the caller's side.</summary>
+    public List<Sprite> Frames(string character, string list)
+    {
+        var frames = new List<Sprite>();
+        if (!Characters.TryGetValue(character, out var lists) || !lists.TryGetValue(list, out var count)) return frames;
+        for (var i = 0; i < count; i++) frames.Add(_store.LoadSprite(FramePath(character, list, i), Sprite.DefaultPixelsPerUnit, new Vector2(0.5f, 0f)));
+        return frames;
+    }
+
+    /// <summary>The first frame of a list, or null.</summary>
+    public Sprite? Frame(string character, string list, int index = 0)
+    {
+        var frames = Frames(character, list);
+        return index < frames.Count ? frames[index] : null;
+    }
+
+    /// <summary>Every file the catalogue names, relative to the assets folder.</summary>
+    public IEnumerable<string> AllFiles()
+    {
+        foreach (var id in VoiceIds) yield return $"audio/voice/{id}.wav";
+        foreach (var id in Effects) yield return $"audio/sfx/{id}.wav";
+        foreach (var id in Musics) yield return $"audio/music/{id}.wav";
+        foreach (var id in Pictures) yield return $"art/{id}.png";
+        foreach (var (character, lists) in Characters)
+            foreach (var (list, count) in lists)
+                for (var i = 0; i < count; i++) yield return FramePath(character, list, i);
+    }
+
+    private static string FramePath(string character, string list, int index) => $"art/characters/{character}/{list}_{index:00}.png";
+
+    private IReadOnlyList<string> ReadVoiceIds()
+    {
+        var path = _store.PathOf("audio/voice/manifest.tsv");
+        if (!File.Exists(path)) return Array.Empty<string>();
+        return File.ReadLines(path).Skip(1).Select(l => l.Split('\t')[0]).Where(id => id.Length > 0).ToArray();
+    }
+
+    private IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>> ReadCharacters()
+    {
+        var result = new Dictionary<string, IReadOnlyDictionary<string, int>>();
+        var path = _store.PathOf("art/characters/characters.json");
+        if (!File.Exists(path)) return result;
+        using var doc = JsonDocument.Parse(File.ReadAllText(path));
+        foreach (var c in doc.RootElement.GetProperty("characters").EnumerateArray())
+        {
+            var lists = new Dictionary<string, int>();
+            foreach (var l in c.GetProperty("lists").EnumerateArray()) lists[l.GetProperty("name").GetString()!] = l.GetProperty("frames").GetInt32();
+            result[c.GetProperty("id").GetString()!] = lists;
+        }
+        return result;
+    }
+}
