@@ -75,9 +75,7 @@ public sealed class SkiaFrameRenderer : IFrameRenderer, IDisposable
     public byte[] EncodePng()
     {
         if (_bitmap is null) throw new InvalidOperationException("No frame has been drawn yet.");
-        using var image = SKImage.FromBitmap(_bitmap);
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        return data.ToArray();
+        return PngWriter.Encode(Capture(0, 0, _bitmap.Width, _bitmap.Height));
     }
 
     private void EnsureSurface(int width, int height)
