@@ -47,14 +47,16 @@ public sealed class DesktopGame : Game
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        IsFixedTimeStep = false;
+        // Fixed 60 frames a second: without a vertical sync (some drivers, virtual displays) a
+        // free-running loop would burn a whole core for frames nobody sees.
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
         Window.Title = "Lumaroo";
     }
 
     public int ExitCode { get; private set; }
-    public World? World => _world;
 
     protected override void LoadContent()
     {
@@ -82,7 +84,6 @@ public sealed class DesktopGame : Game
         if (_driver is null || _driver.Finished) FeedPointer(world);
 
         world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
-        _frameDrawn = true;
         if (world.Input.GetKeyDown("F11")) _toggleFullScreen = true;
 
         _driver?.RunTurn();
@@ -95,8 +96,13 @@ public sealed class DesktopGame : Game
         base.Update(gameTime);
     }
 
-    // The world's frame was drawn into the back buffer during Update; Draw only presents it.
-    protected override void Draw(GameTime gameTime) => base.Draw(gameTime);
+    protected override void Draw(GameTime gameTime)
+    {
+        FollowBackBuffer();
+        _renderer!.DrawFrame();
+        _frameDrawn = _renderer.HasFrame;
+        base.Draw(gameTime);
+    }
 
     protected override void EndDraw()
     {
@@ -109,7 +115,7 @@ public sealed class DesktopGame : Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_driver is { Finished: false })
+        if (_driver is { Finished: false } && _world is { QuitRequested: false })
         {
             _world?.Log.Write("The window was closed before the script ended.");
             ExitCode = 1;

@@ -11,7 +11,8 @@ namespace Lumaroo.Desktop;
 /// <summary>
 /// Draws a frame's list on the GPU: black bars around the game area, the clear colour inside it,
 /// then each batch with its texture, clip rectangle and straight-alpha blending. Textures are
-/// uploaded whole once, and afterwards only their changed rows.
+/// uploaded whole once, and afterwards only their changed rows. The world hands over its frame
+/// during the update; it is drawn in the game's draw step, or at once when a capture needs it.
 /// </summary>
 public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
 {
@@ -21,6 +22,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
     private readonly Texture2D _white;
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[6];
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private DrawList? _frame;
 
     public MonoGameFrameRenderer(GraphicsDevice device)
     {
@@ -40,7 +42,17 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>Where the game's viewport sits in the back buffer.</summary>
     public Letterbox Area { get; set; }
 
-    public void Render(DrawList frame)
+    public bool HasFrame => _frame is not null;
+
+    public void Render(DrawList frame) => _frame = frame;
+
+    /// <summary>Draws the last frame the world handed over into the back buffer.</summary>
+    public void DrawFrame()
+    {
+        if (_frame is not null) Draw(_frame);
+    }
+
+    private void Draw(DrawList frame)
     {
         var d = _device;
         var pp = d.PresentationParameters;
@@ -82,9 +94,10 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
         }
     }
 
-    /// <summary>Reads the back buffer (before it is presented); the region is in viewport pixels, origin lower-left.</summary>
+    /// <summary>Draws the frame and reads it back from the back buffer; the region is in viewport pixels, origin lower-left.</summary>
     public EngineTexture Capture(int x, int y, int width, int height)
     {
+        DrawFrame();
         var area = Area;
         var x0 = Math.Clamp(x, 0, area.Width);
         var y0 = Math.Clamp(y, 0, area.Height);

@@ -84,8 +84,7 @@ public static class Program
         }
         catch (NoSuitableGraphicsDeviceException e)
         {
-            log.Write($"No suitable graphics device: the game needs OpenGL 3 or newer ({e.Message}).");
-            Console.Error.WriteLine("Lumaroo cannot open its window: no graphics device with OpenGL 3 was found. (--headless runs a script without a window.)");
+            log.Write($"Lumaroo cannot open its window: no graphics device with OpenGL 3 was found ({e.Message}). --headless runs a script without a window.");
             return 1;
         }
         finally
