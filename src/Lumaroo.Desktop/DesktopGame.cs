@@ -24,6 +24,7 @@ public sealed class DesktopGame : Game
     private World? _world;
     private MonoGameFrameRenderer? _renderer;
     private WindowDriverHost? _driver;
+    private SdlButtonWatch? _buttons;
     private Letterbox _area;
     private (int Width, int Height) _backBuffer;
     private (int Width, int Height) _windowedSize = (StartWidth, StartHeight);
@@ -63,6 +64,7 @@ public sealed class DesktopGame : Game
         _renderer = new MonoGameFrameRenderer(GraphicsDevice);
         FollowBackBuffer();
         _world = _makeWorld(_renderer, _area.Width, _area.Height);
+        _buttons = SdlButtonWatch.TryStart(OnLeftButton);
         if (_script is not null)
         {
             _driver = new WindowDriverHost(_world, _script, SaveScreenshot);
@@ -125,6 +127,7 @@ public sealed class DesktopGame : Game
 
     protected override void UnloadContent()
     {
+        _buttons?.Dispose();
         _renderer?.Dispose();
         base.UnloadContent();
     }
@@ -174,6 +177,18 @@ public sealed class DesktopGame : Game
             (x, y) = (mouse.X, mouse.Y);
             held = mouse.LeftButton == ButtonState.Pressed;
         }
+        PointerAt(world, x, y, held);
+    }
+
+    /// <summary>Button events as SDL receives them, between polls.</summary>
+    private void OnLeftButton(int x, int y, bool down)
+    {
+        if (_world is null || _driver is { Finished: false }) return;
+        PointerAt(_world, x, y, down);
+    }
+
+    private void PointerAt(World world, int x, int y, bool held)
+    {
         var position = _area.ToViewport(x, y, out var inside);
         _pointerDown = held && (inside || _pointerDown);
         world.Input.FeedPointer(position, _pointerDown);
