@@ -1,0 +1,224 @@
+using System.Diagnostics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Hosting;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Microsoft.Xna.Framework.Input.Touch;
+using PngWriter = Lumaroo.Engine.Rendering.PngWriter;
+
+namespace Lumaroo.Desktop;
+
+/// <summary>
+/// The game in a window: 1280 × 720 to start, resizable, the game letterboxed to 16:9 with black
+/// bars, F11 for borderless full screen, the mouse (or the first touch) as the pointer.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly Func<MonoGameFrameRenderer, int, int, World> _makeWorld;
+    private readonly Func<IDriverHost, int>? _script;
+    private World? _world;
+    private MonoGameFrameRenderer? _renderer;
+    private WindowDriverHost? _driver;
+    private SdlButtonWatch? _buttons;
+    private Letterbox _area;
+    private (int Width, int Height) _backBuffer;
+    private (int Width, int Height) _windowedSize = (StartWidth, StartHeight);
+    private readonly HashSet<Keys> _keysDown = new();
+    private bool _pointerDown;
+    private bool _toggleFullScreen;
+    private bool _frameDrawn;
+    private bool _firstFrameLogged;
+
+    /// <param name="makeWorld">Builds and boots the world once the graphics device exists, given the renderer and the game area's size.</param>
+    /// <param name="script">The driver script to run, one turn a frame; null to just play.</param>
+    public DesktopGame(Func<MonoGameFrameRenderer, int, int, World> makeWorld, Func<IDriverHost, int>? script)
+    {
+        _makeWorld = makeWorld;
+        _script = script;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = StartWidth,
+            PreferredBackBufferHeight = StartHeight,
+            HardwareModeSwitch = false,
+            SynchronizeWithVerticalRetrace = true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        // Fixed 60 frames a second: without a vertical sync (some drivers, virtual displays) a
+        // free-running loop would burn a whole core for frames nobody sees.
+        IsFixedTimeStep = true;
+        TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = "Lumaroo";
+    }
+
+    public int ExitCode { get; private set; }
+
+    protected override void LoadContent()
+    {
+        _renderer = new MonoGameFrameRenderer(GraphicsDevice);
+        FollowBackBuffer();
+        _world = _makeWorld(_renderer, _area.Width, _area.Height);
+        _buttons = SdlButtonWatch.TryStart(OnLeftButton);
+        if (_script is not null)
+        {
+            _driver = new WindowDriverHost(_world, _script, SaveScreenshot);
+            _driver.Start();
+        }
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        var world = _world!;
+        if (_toggleFullScreen)
+        {
+            _toggleFullScreen = false;
+            ToggleFullScreen();
+        }
+        FollowBackBuffer();
+        FeedKeys(world);
+        // While a script runs it owns the pointer, so a hand on the mouse cannot upset it.
+        if (_driver is null || _driver.Finished) FeedPointer(world);
+
+        world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
+        if (world.Input.GetKeyDown("F11")) _toggleFullScreen = true;
+
+        _driver?.RunTurn();
+        if (_driver is { Finished: true })
+        {
+            ExitCode = _driver.ExitCode;
+            Exit();
+        }
+        else if (world.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        FollowBackBuffer();
+        _renderer!.DrawFrame();
+        _frameDrawn = _renderer.HasFrame;
+        base.Draw(gameTime);
+    }
+
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_frameDrawn || _firstFrameLogged || _world is null) return;
+        _firstFrameLogged = true;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        _world.Log.Write($"First frame drawn after {(int)sinceStart.TotalMilliseconds} ms");
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (_driver is { Finished: false } && _world is { QuitRequested: false })
+        {
+            _world?.Log.Write("The window was closed before the script ended.");
+            ExitCode = 1;
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void UnloadContent()
+    {
+        _buttons?.Dispose();
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+
+    /// <summary>Keeps the game area and the world's screen in step with the back buffer's size.</summary>
+    private void FollowBackBuffer()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        var size = (pp.BackBufferWidth, pp.BackBufferHeight);
+        if (size == _backBuffer) return;
+        _backBuffer = size;
+        _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
+        _renderer!.Area = _area;
+        _world?.Screen.Resize(_area.Width, _area.Height);
+        TouchPanel.DisplayWidth = size.BackBufferWidth;
+        TouchPanel.DisplayHeight = size.BackBufferHeight;
+    }
+
+    private void FeedKeys(World world)
+    {
+        var pressed = Keyboard.GetState().GetPressedKeys();
+        foreach (var key in _keysDown.ToArray())
+        {
+            if (Array.IndexOf(pressed, key) >= 0) continue;
+            _keysDown.Remove(key);
+            world.Input.FeedKey(key.ToString(), false);
+        }
+        foreach (var key in pressed)
+            if (_keysDown.Add(key)) world.Input.FeedKey(key.ToString(), true);
+    }
+
+    /// <summary>The first touch if there is one, else the mouse; a press must start inside the game area.</summary>
+    private void FeedPointer(World world)
+    {
+        int x, y;
+        bool held;
+        var touches = TouchPanel.GetState();
+        if (touches.Count > 0)
+        {
+            var t = touches[0];
+            (x, y) = ((int)t.Position.X, (int)t.Position.Y);
+            held = t.State is TouchLocationState.Pressed or TouchLocationState.Moved;
+        }
+        else
+        {
+            var mouse = Mouse.GetState(Window);
+            (x, y) = (mouse.X, mouse.Y);
+            held = mouse.LeftButton == ButtonState.Pressed;
+        }
+        PointerAt(world, x, y, held);
+    }
+
+    /// <summary>Button events as SDL receives them, between polls.</summary>
+    private void OnLeftButton(int x, int y, bool down)
+    {
+        if (_world is null || _driver is { Finished: false }) return;
+        PointerAt(_world, x, y, down);
+    }
+
+    private void PointerAt(World world, int x, int y, bool held)
+    {
+        var position = _area.ToViewport(x, y, out var inside);
+        _pointerDown = held && (inside || _pointerDown);
+        world.Input.FeedPointer(position, _pointerDown);
+    }
+
+    private void ToggleFullScreen()
+    {
+        if (!_graphics.IsFullScreen)
+        {
+            _windowedSize = (Window.ClientBounds.Width, Window.ClientBounds.Height);
+            var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+            _graphics.PreferredBackBufferWidth = mode.Width;
+            _graphics.PreferredBackBufferHeight = mode.Height;
+            _graphics.IsFullScreen = true;
+        }
+        else
+        {
+            _graphics.IsFullScreen = false;
+            _graphics.PreferredBackBufferWidth = _windowedSize.Width;
+            _graphics.PreferredBackBufferHeight = _windowedSize.Height;
+        }
+        _graphics.ApplyChanges();
+        _world?.Log.Write(_graphics.IsFullScreen ? "Full screen." : "Windowed.");
+    }
+
+    private void SaveScreenshot(string path)
+    {
+        var shot = _renderer!.Capture(0, 0, _area.Width, _area.Height);
+        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (folder is not null) Directory.CreateDirectory(folder);
+        File.WriteAllBytes(path, PngWriter.Encode(shot));
+    }
+}

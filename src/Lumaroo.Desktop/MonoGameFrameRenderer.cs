@@ -1,0 +1,174 @@
+using Lumaroo.Engine.Hosting;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using DrawList = Lumaroo.Engine.Rendering.DrawList;
+using EngineRect = Lumaroo.Engine.Rendering.Rect;
+using EngineTexture = Lumaroo.Engine.Rendering.Texture;
+using Rgba32 = Lumaroo.Engine.Rendering.Rgba32;
+
+namespace Lumaroo.Desktop;
+
+/// <summary>
+/// Draws a frame's list on the GPU: black bars around the game area, the clear colour inside it,
+/// then each batch with its texture, clip rectangle and straight-alpha blending. Textures are
+/// uploaded whole once, and afterwards only their changed rows. The world hands over its frame
+/// during the update; it is drawn in the game's draw step, or at once when a capture needs it.
+/// </summary>
+public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
+{
+    private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private readonly Texture2D _white;
+    private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[6];
+    private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
+    private DrawList? _frame;
+
+    public MonoGameFrameRenderer(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device)
+        {
+            TextureEnabled = true,
+            VertexColorEnabled = true,
+            LightingEnabled = false,
+            World = Matrix.Identity,
+            View = Matrix.Identity,
+        };
+        _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
+        _white.SetData(new[] { Color.White });
+    }
+
+    /// <summary>Where the game's viewport sits in the back buffer.</summary>
+    public Letterbox Area { get; set; }
+
+    public bool HasFrame => _frame is not null;
+
+    public void Render(DrawList frame) => _frame = frame;
+
+    /// <summary>Draws the last frame the world handed over into the back buffer.</summary>
+    public void DrawFrame()
+    {
+        if (_frame is not null) Draw(_frame);
+    }
+
+    private void Draw(DrawList frame)
+    {
+        var d = _device;
+        var pp = d.PresentationParameters;
+        d.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
+        d.RasterizerState = RasterizerState.CullNone;
+        d.Clear(Color.Black);
+
+        var area = Area;
+        d.Viewport = new Viewport(area.X, area.Y, area.Width, area.Height);
+        d.BlendState = BlendState.NonPremultiplied;
+        d.DepthStencilState = DepthStencilState.None;
+        d.RasterizerState = Clipped;
+        _effect.Projection = Matrix.CreateOrthographicOffCenter(0, Math.Max(1, frame.Width), Math.Max(1, frame.Height), 0, 0, 1);
+        var scaleX = area.Width / (float)Math.Max(1, frame.Width);
+        var scaleY = area.Height / (float)Math.Max(1, frame.Height);
+
+        d.ScissorRectangle = new Rectangle(area.X, area.Y, area.Width, area.Height);
+        DrawClearColour(frame.Width, frame.Height, frame.ClearColor);
+
+        var source = frame.Vertices;
+        if (_vertices.Length < source.Length) _vertices = new VertexPositionColorTexture[Math.Max(source.Length, _vertices.Length * 2)];
+        for (var i = 0; i < source.Length; i++)
+        {
+            ref readonly var v = ref source[i];
+            _vertices[i] = new VertexPositionColorTexture(new Vector3(v.X, v.Y, 0), ToXna(v.Color), new Vector2(v.U, v.V));
+        }
+
+        foreach (var batch in frame.Batches)
+        {
+            var triangles = batch.Count / 3;
+            if (triangles == 0) continue;
+            var scissor = Scissor(batch.Clip, area, scaleX, scaleY);
+            if (scissor.Width <= 0 || scissor.Height <= 0) continue;
+            d.ScissorRectangle = scissor;
+            _effect.Texture = TextureOf(batch.Texture);
+            _effect.CurrentTechnique.Passes[0].Apply();
+            d.SamplerStates[0] = SamplerState.LinearClamp;
+            d.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, batch.First, triangles);
+        }
+    }
+
+    /// <summary>Draws the frame and reads it back from the back buffer; the region is in viewport pixels, origin lower-left.</summary>
+    public EngineTexture Capture(int x, int y, int width, int height)
+    {
+        DrawFrame();
+        var area = Area;
+        var x0 = Math.Clamp(x, 0, area.Width);
+        var y0 = Math.Clamp(y, 0, area.Height);
+        var x1 = Math.Clamp(x + width, 0, area.Width);
+        var y1 = Math.Clamp(y + height, 0, area.Height);
+        if (x1 <= x0 || y1 <= y0) return new EngineTexture(1, 1, "capture");
+        var w = x1 - x0;
+        var h = y1 - y0;
+        var pixels = new Rgba32[w * h];
+        _device.GetBackBufferData(new Rectangle(area.X + x0, area.Y + area.Height - y1, w, h), pixels, 0, pixels.Length);
+        // The window shows the frame opaque, whatever the back buffer keeps in its alpha channel.
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] with { A = 255 };
+        return new EngineTexture(w, h, pixels, "capture");
+    }
+
+    private void DrawClearColour(int width, int height, Rgba32 colour)
+    {
+        var c = ToXna(colour);
+        var q = _clearQuad;
+        q[0] = new(new Vector3(0, 0, 0), c, Vector2.Zero);
+        q[1] = new(new Vector3(width, 0, 0), c, Vector2.UnitX);
+        q[2] = new(new Vector3(width, height, 0), c, Vector2.One);
+        q[3] = q[0];
+        q[4] = q[2];
+        q[5] = new(new Vector3(0, height, 0), c, Vector2.UnitY);
+        _device.BlendState = BlendState.Opaque;
+        _effect.Texture = _white;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.SamplerStates[0] = SamplerState.LinearClamp;
+        _device.DrawUserPrimitives(PrimitiveType.TriangleList, q, 0, 2);
+        _device.BlendState = BlendState.NonPremultiplied;
+    }
+
+    /// <summary>The GPU copy of a texture: made whole the first time, then only the rows changed since.</summary>
+    private Texture2D TextureOf(EngineTexture texture)
+    {
+        if (texture.HostHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device)
+        {
+            if (texture.TakeDirtyRows(out var top, out var bottom))
+            {
+                var rows = bottom - top + 1;
+                gpu.SetData(0, new Rectangle(0, top, texture.Width, rows), texture.Pixels, top * texture.Width, rows * texture.Width);
+            }
+            return gpu;
+        }
+        (texture.HostHandle as IDisposable)?.Dispose();
+        gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        gpu.SetData(texture.Pixels);
+        texture.TakeDirtyRows(out _, out _);
+        texture.HostHandle = gpu;
+        return gpu;
+    }
+
+    private static Rectangle Scissor(EngineRect clip, Letterbox area, float scaleX, float scaleY)
+    {
+        var left = (int)MathF.Round(clip.X * scaleX);
+        var top = (int)MathF.Round(clip.Y * scaleY);
+        var right = (int)MathF.Round(clip.XMax * scaleX);
+        var bottom = (int)MathF.Round(clip.YMax * scaleY);
+        left = Math.Clamp(left, 0, area.Width);
+        right = Math.Clamp(right, 0, area.Width);
+        top = Math.Clamp(top, 0, area.Height);
+        bottom = Math.Clamp(bottom, 0, area.Height);
+        return new Rectangle(area.X + left, area.Y + top, right - left, bottom - top);
+    }
+
+    private static Color ToXna(Rgba32 c) => new(c.R, c.G, c.B, c.A);
+
+    public void Dispose()
+    {
+        _effect.Dispose();
+        _white.Dispose();
+    }
+}
