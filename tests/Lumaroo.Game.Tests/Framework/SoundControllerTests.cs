@@ -95,6 +95,24 @@ public sealed class SoundControllerTests : IDisposable
         Assert.Null(Last("MenuMusic").StopTime);
     }
 
+    [Theory]
+    [InlineData("Scene2SelectCat", "scene2SelectCat")]
+    [InlineData("Scene3HappyCat", "scene3HappyCat")]
+    [InlineData("EndGameMom", "endGameMom")]
+    [InlineData("EndGameCat", "endGameCat")]
+    [InlineData("WrongSound", "wrongSound")]
+    [InlineData("CorrectSound", "correctSound")]
+    public void Random_prompts_are_drawn_afresh_from_the_whole_list_by_the_worlds_source(string operation, string list)
+    {
+        _game.World.Random.Reseed(7);
+        var method = typeof(SoundController).GetMethod(operation)!;
+        for (var i = 0; i < 12; i++) method.Invoke(_sound, null);
+
+        var random = new GameRandom(7);
+        var expected = Enumerable.Range(0, 12).Select(_ => $"{list}/{random.Range(0, 9)}");
+        Assert.Equal(expected, Played.Where(p => p.Clip.StartsWith(list + "/", StringComparison.Ordinal)).Select(p => p.Clip));
+    }
+
     [Fact]
     public void Little_sound_layers_the_quiet_clip_under_the_main_one_without_cutting()
     {
