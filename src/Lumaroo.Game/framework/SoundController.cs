@@ -1,0 +1,221 @@
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Core;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>
+/// The story's one voice: every prompt and effect is a one-shot on <see cref="au"/>, and the two
+/// music children are switched on and off. The first controller created registers in
+/// <see cref="USE"/> and lives for the whole run; later ones are left alone and never called.
+/// </summary>
+public class SoundController : Behaviour
+{
+    /// <summary>The registered controller; every caller goes through it.</summary>
+    public static SoundController? USE;
+
+    /// <summary>Set the first time the title prompt plays, so it is heard once per run of the app.</summary>
+    public static bool isFirstLunch;
+
+    public AudioClip? title;
+    public AudioClip? scene2;
+    public AudioClip? scene10;
+    public AudioClip? scene12;
+    public AudioClip? scene13;
+    public List<AudioClip> scene2SelectCat = new();
+    public List<AudioClip> scene3HappyCat = new();
+    public AudioClip? scene3Seller;
+    public AudioClip? scene3Mom;
+    public AudioClip? scene3Cat;
+    public AudioClip? scene3Carts;
+    public AudioClip? scene3DoorSound;
+    public AudioClip? scene3HeyCat;
+    public AudioClip? scene3OnShowListPlaySound;
+    public AudioClip? scene3EndGameCheck;
+    public AudioClip? doneRoomSound;
+
+    /// <summary>One name per shop: index = shop scene number − 4.</summary>
+    public List<AudioClip> roomName = new();
+
+    public List<AudioClip> wrongSound = new();
+    public List<AudioClip> correctSound = new();
+    public List<AudioClip> endGameMom = new();
+    public List<AudioClip> endGameCat = new();
+    public List<AudioClip> scene4Items = new();
+    public List<AudioClip> scene5Items = new();
+    public List<AudioClip> scene6Items = new();
+    public List<AudioClip> scene7Items = new();
+    public List<AudioClip> scene8Items = new();
+    public List<AudioClip> scene9Items = new();
+    public List<AudioClip> scene10Items = new();
+    public List<AudioClip> scene11Items = new();
+    public List<AudioClip> scene12Items = new();
+    public AudioClip? scene10EndGame;
+    public AudioClip? scene11BigSound;
+    public AudioClip? scene12Spoon;
+    public AudioClip? scene11LittleSound;
+    public AudioClip? scene11LittleSound2;
+    public AudioClip? scene13Seller;
+    public AudioClip? scene13Mom;
+    public AudioClip? scene13Seller2;
+    public AudioClip? scene13Mom2;
+    public AudioClip? scene13ScannerSound;
+    public AudioClip? scene13FactorSound;
+    public AudioClip? clickSound;
+    public AudioClip? correctSoundEffect;
+
+    public AudioSource? au;
+    public GameObject? menuMusic;
+    public GameObject? gameMusic;
+
+    protected override void Awake()
+    {
+        au = GetComponent<AudioSource>();
+        if (GameObject.ChildCount > 0) menuMusic = GameObject.GetChild(0);
+        if (GameObject.ChildCount > 1) gameMusic = GameObject.GetChild(1);
+        if (USE is not null) return;
+        USE = this;
+        World.Scenes.KeepAlive(GameObject);
+    }
+
+    /// <summary>Cuts every prompt still sounding and ends the talks running on the controller; the music goes on.</summary>
+    public void StopSound()
+    {
+        (USE ?? this).StopAllRoutines();
+        au?.Stop();
+    }
+
+    public void MenuMusic()
+    {
+        menuMusic?.SetActive(true);
+        gameMusic?.SetActive(false);
+    }
+
+    public void GameMusic()
+    {
+        menuMusic?.SetActive(false);
+        gameMusic?.SetActive(true);
+    }
+
+    public void ClickSound() => Play(clickSound);
+
+    public void Scene1Title()
+    {
+        if (isFirstLunch) return;
+        isFirstLunch = true;
+        Play(title);
+    }
+
+    public void Scene2Title() => Play(scene2);
+    public void Scene10Title() => Play(scene10);
+    public void Scene12Title() => Play(scene12);
+    public void Scene13Title() => Play(scene13);
+    public void Scene2SelectCat() => PlayRandom(scene2SelectCat, nameof(scene2SelectCat));
+
+    public void Scene3Seller() => Play(scene3Seller);
+    public void Scene3Mom() => Play(scene3Mom);
+    public void Scene3Cat() => Play(scene3Cat);
+    public void Scene3Carts() => Play(scene3Carts);
+    public void Scene3HeyCat() => Play(scene3HeyCat);
+    public void Scene3EndGameCheck() => Play(scene3EndGameCheck);
+    public void Scene3DoorSound() => Play(scene3DoorSound);
+    public void Scene3OnShowListPlaySound() => Play(scene3OnShowListPlaySound);
+    public void Scene3HappyCat() => PlayRandom(scene3HappyCat, nameof(scene3HappyCat));
+
+    public void CallRoomName(int index) => PlayAt(roomName, index, nameof(roomName));
+
+    public void DoneRoomSound()
+    {
+        StopFirst();
+        Play(doneRoomSound);
+    }
+
+    public void EndGameMom() => PlayRandom(endGameMom, nameof(endGameMom));
+    public void EndGameCat() => PlayRandom(endGameCat, nameof(endGameCat));
+
+    public void WrongSound()
+    {
+        StopFirst();
+        PlayRandom(wrongSound, nameof(wrongSound));
+    }
+
+    public void CorrectSound()
+    {
+        StopFirst();
+        PlayRandom(correctSound, nameof(correctSound));
+    }
+
+    /// <summary>The effect goes over the praise, so it does not cut anything.</summary>
+    public void CorrectSoundEffect() => Play(correctSoundEffect);
+
+    public void Scene4Items(int index) => PlayItem(scene4Items, index, nameof(scene4Items));
+    public void Scene5Items(int index) => PlayItem(scene5Items, index, nameof(scene5Items));
+    public void Scene6Items(int index) => PlayItem(scene6Items, index, nameof(scene6Items));
+    public void Scene7Items(int index) => PlayItem(scene7Items, index, nameof(scene7Items));
+    public void Scene8Items(int index) => PlayItem(scene8Items, index, nameof(scene8Items));
+    public void Scene9Items(int index) => PlayItem(scene9Items, index, nameof(scene9Items));
+    public void Scene10Items(int index) => PlayItem(scene10Items, index, nameof(scene10Items));
+    public void Scene11Items(int index) => PlayItem(scene11Items, index, nameof(scene11Items));
+    public void Scene12Items(int index) => PlayItem(scene12Items, index, nameof(scene12Items));
+
+    public void Scene10EndGame() => Play(scene10EndGame);
+    public void Scene11BigSound() => Play(scene11BigSound);
+    public void Scene12Spoon() => Play(scene12Spoon);
+
+    /// <summary>Two layers at once: the quiet one under the main one.</summary>
+    public void Scene11LittleSound()
+    {
+        au?.PlayOneShot(scene11LittleSound2, 0.4f);
+        Play(scene11LittleSound);
+    }
+
+    public void Scene13Seller() => Play(scene13Seller);
+    public void Scene13Mom() => Play(scene13Mom);
+    public void Scene13Seller2() => Play(scene13Seller2);
+    public void Scene13Mom2() => Play(scene13Mom2);
+    public void Scene13ScannerSound() => Play(scene13ScannerSound);
+    public void Scene13FactorSound() => Play(scene13FactorSound);
+
+    private void StopFirst() => (USE ?? this).StopSound();
+
+    private void PlayItem(List<AudioClip> items, int index, string listName)
+    {
+        StopFirst();
+        PlayAt(items, index, listName);
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (au is null)
+        {
+            World.Log.Write($"{this}: no audio source to play {clip?.Name ?? "a clip"} on.");
+            return;
+        }
+        au.PlayOneShot(clip);
+    }
+
+    private void PlayAt(List<AudioClip> list, int index, string listName)
+    {
+        if (index < 0 || index >= list.Count)
+        {
+            World.Log.Write($"{this}: {listName} has no clip {index} (it holds {list.Count}).");
+            return;
+        }
+        Play(list[index]);
+    }
+
+    private void PlayRandom(List<AudioClip> list, string listName)
+    {
+        if (list.Count == 0)
+        {
+            World.Log.Write($"{this}: {listName} is empty.");
+            return;
+        }
+        Play(list[World.Random.Range(0, list.Count)]);
+    }
+
+    internal static void ResetForTests()
+    {
+        USE = null;
+        isFirstLunch = false;
+    }
+}
