@@ -13,7 +13,7 @@ namespace Lumaroo.Desktop;
 /// The game in a window: 1280 × 720 to start, resizable, the game letterboxed to 16:9 with black
 /// bars, F11 for borderless full screen, the mouse (or the first touch) as the pointer.
 /// </summary>
-public sealed class DesktopGame : Game
+public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     private const int StartWidth = 1280;
     private const int StartHeight = 720;
