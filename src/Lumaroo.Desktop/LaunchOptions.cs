@@ -1,3 +1,4 @@
+using Lumaroo.Engine.Services;
 using System.Globalization;
 
 namespace Lumaroo.Desktop;
@@ -74,15 +75,6 @@ public sealed class LaunchOptions
     }
 
     /// <summary>The data folder: the one given, else $XDG_DATA_HOME/lumaroo, else ~/.local/share/lumaroo.</summary>
-    public string ResolveDataDir()
-    {
-        if (!string.IsNullOrEmpty(DataDir)) return Path.GetFullPath(DataDir);
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(xdg) || !Path.IsPathRooted(xdg))
-        {
-            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-            xdg = string.IsNullOrEmpty(home) ? Path.GetTempPath() : Path.Combine(home, ".local", "share");
-        }
-        return Path.Combine(xdg, "lumaroo");
-    }
+    /// <summary>The data and cache folders: XDG folders unless --data-dir names one.</summary>
+    public AppFolders ResolveFolders() => AppFolders.Resolve(DataDir is { Length: > 0 } d ? Path.GetFullPath(d) : null);
 }

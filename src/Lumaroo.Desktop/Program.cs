@@ -4,6 +4,7 @@ using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Diagnostics;
 using Lumaroo.Engine.Driver;
 using Lumaroo.Engine.Hosting;
+using Lumaroo.Engine.Services;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumaroo.Desktop;
@@ -37,12 +38,15 @@ public static class Program
             }
         }
 
-        var dataDir = options.ResolveDataDir();
+        var folders = options.ResolveFolders();
+        var dataDir = folders.DataFolder;
         Directory.CreateDirectory(dataDir);
         var log = new DebugLog { EchoToConsole = true };
         log.OpenFile(Path.Combine(dataDir, "log.txt"));
         var seed = options.Seed ?? Environment.TickCount;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Random seed {seed}."));
+        var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings.json"), BuildSettings.ProcessEnvironment(), log);
+        var prefs = Preferences.Open(dataDir, log);
 
         WorldOptions WorldOptions(int width, int height, IFrameRenderer? renderer) => new()
         {
@@ -52,7 +56,12 @@ public static class Program
             Scenes = BuildScenes.Create(),
             Log = log,
             Renderer = renderer,
+            Settings = settings,
+            Prefs = prefs,
+            // Links open in the desktop's browser or store only from the window, never from headless runs.
+            App = new AppServices(log, settings, dataDir, folders.CacheFolder) { OpenLinksForReal = !options.Headless },
             DataFolder = dataDir,
+            CacheFolder = folders.CacheFolder,
         };
 
         using (script)
