@@ -25,12 +25,17 @@ public sealed class AssetCatalogue
     /// <summary>Single pictures, by id under art/.</summary>
     public static readonly IReadOnlyList<string> Pictures = new[]
     {
-        "ui/logo", "backgrounds/title", "props/cart0_00", "props/cart1_00",
+        "ui/logo", "ui/curtain", "ui/spinner", "backgrounds/title", "props/cart0_00", "props/cart1_00",
     };
 
     private readonly AssetStore _store;
     private readonly Lazy<IReadOnlyList<string>> _voiceIds;
     private readonly Lazy<IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>>> _characters;
+
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<AssetStore, AssetCatalogue> PerStore = new();
+
+    /// <summary>The catalogue over a world's asset store (one per store, so its lists are read once).</summary>
+    public static AssetCatalogue Of(Lumaroo.Engine.Core.World world) => PerStore.GetValue(world.Assets, s => new AssetCatalogue(s));
 
     public AssetCatalogue(AssetStore store)
     {
