@@ -1,0 +1,46 @@
+using System.Collections;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>
+/// Shows one of eight poses of the chosen kitten (one child per kitten, eight pose children under
+/// each, authored inactive) and keeps interactive objects lively with repeating animations.
+/// </summary>
+public class CatsMenuAnimations : Behaviour
+{
+    protected override void Awake()
+    {
+        var cat = World.Prefs.GetInt("SaveCatNumber", 0);
+        var pose = World.Random.Range(0, 8);
+        GameObject.GetChild(cat).GetChild(pose).SetActive(true);
+    }
+
+    public void ReapetAnim(ObjectBehaviourScript obj) => StartRoutine(ReapetAnimEvery7Second(obj));
+
+    public void ReapetAnimWithMove(ObjectBehaviourScript obj) => StartRoutine(ReapetAnimEvery7SecondWithMove(obj));
+
+    private IEnumerator ReapetAnimEvery7Second(ObjectBehaviourScript obj)
+    {
+        yield return Wait.Seconds(1f);
+        obj.StartMyAnimation(false);
+        obj.myOwnEvent.Invoke();
+        yield return Wait.Seconds(6f);
+        StartRoutine(ReapetAnimEvery7Second(obj));
+    }
+
+    /// <summary>Walks the object across the screen and back to its start, once every 12.1 seconds.</summary>
+    private IEnumerator ReapetAnimEvery7SecondWithMove(ObjectBehaviourScript obj)
+    {
+        obj.StartMyAnimation(true);
+        obj.StartMyMoveAction(new Vector3(-10f, -1.45f, 0f), new Vector3(10f, -1.45f, 0f), 5f);
+        yield return Wait.Seconds(1f);
+        obj.myOwnEvent.Invoke();
+        // The move has ended a tenth of a second before this wait does.
+        yield return Wait.Seconds(5.1f);
+        obj.StopMyAnimation();
+        yield return Wait.Seconds(6f);
+        StartRoutine(ReapetAnimEvery7SecondWithMove(obj));
+    }
+}

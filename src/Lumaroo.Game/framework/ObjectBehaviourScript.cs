@@ -1,0 +1,493 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>
+/// The general interactive scene object: a button with press feedback, events fired on click, on
+/// enabling and at the end of a frame animation, scene navigation, store links, and the object's
+/// animations (turning, scale pulse, sprite frames, moves, scale and rotation tweens).
+/// The scene's content fills the public fields; the story and the mini-games call the operations.
+/// </summary>
+public class ObjectBehaviourScript : Behaviour
+{
+    public bool scaleObject;
+    public float maxScale = 1.1f;
+    public float minScale = 0.9f;
+    public float currentScale = 1.1f;
+    public float scaleSpeed = 2f;
+    public bool rotateObject;
+    public bool isPingPongRotate;
+    public float rotateSpeed = 0.05f;
+    public float maxAngel = 9.5f;
+    public float minAngel = -11.5f;
+    public bool moveObject;
+    public bool moveLoop;
+    public bool movePingPong;
+    public Vector3 startPosition;
+    public Vector3 endPosition;
+    public float moveTime;
+    public bool changeSpriteAnim;
+    public bool loopSpriteAnim;
+    public int loopCountAnim = -1;
+    public List<Sprite> spritesList = new();
+    public float animSpeed = 0.5f;
+    public int spritesListIndex;
+    public AnimationEvent animationEvent = new();
+    public bool startingEvent;
+    public float startingEventDelay;
+    public StartEvent startEvent = new();
+    public bool isButton;
+    public bool onPressedActive;
+    public bool useAnimation;
+    public bool useChangeColor;
+
+    /// <summary>The object's sprite display, a <see cref="SpriteRenderer"/> or a <see cref="UIImage"/>; null when it has neither.</summary>
+    public Component? mySp;
+
+    public bool isPressed;
+    public Rgba32 pressedColor;
+    public MyOwnEvent myOwnEvent = new();
+
+    private static readonly Rgba32 PressTint = new(183, 163, 123, 255);
+
+    public AnimationEvent onAnimationEvent
+    {
+        get => animationEvent;
+        set => animationEvent = value;
+    }
+
+    public StartEvent onStartEvent
+    {
+        get => startEvent;
+        set => startEvent = value;
+    }
+
+    public MyOwnEvent onMyOwnEvent
+    {
+        get => myOwnEvent;
+        set => myOwnEvent = value;
+    }
+
+    // ---- moments ----
+
+    protected override void Awake()
+    {
+        if (scaleObject)
+        {
+            currentScale = maxScale;
+            Transform.LocalScale = new Vector3(maxScale);
+        }
+        else currentScale = Transform.LocalScale.X;
+
+        mySp = GetComponent<SpriteRenderer>() ?? (Component?)GetComponent<UIImage>();
+        isPressed = false;
+        pressedColor = PressTint;
+    }
+
+    protected override void OnEnable()
+    {
+        isPressed = false;
+        if (startingEvent) StartRoutine(StartEventAfterDelay());
+    }
+
+    protected override void Start()
+    {
+        if (moveObject) StartRoutine(TranslateToEndPos());
+        if (changeSpriteAnim)
+        {
+            spritesListIndex = 0;
+            StartRoutine(ChangeSpriteAnimation());
+        }
+    }
+
+    private IEnumerator StartEventAfterDelay()
+    {
+        yield return Wait.Seconds(startingEventDelay);
+        startEvent.Invoke();
+    }
+
+    protected override void LateUpdate()
+    {
+        var dt = World.Time.DeltaTime;
+
+        if (rotateObject)
+        {
+            // Per frame on purpose: the authored speeds are degrees per frame, and pausing the game does not stop it.
+            Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rotateSpeed * MathF.PI / 180f);
+            if (isPingPongRotate)
+            {
+                var z = Transform.LocalEulerAngles.Z;
+                if (z > 180f) z -= 360f;
+                if (z > maxAngel) rotateSpeed = -rotateSpeed;
+                else if (z < minAngel) rotateSpeed = -rotateSpeed;
+            }
+        }
+
+        if (scaleObject)
+        {
+            var f = Math.Clamp(dt * scaleSpeed, 0f, 1f);
+            var s = Transform.LocalScale;
+            Transform.LocalScale = s + (new Vector3(currentScale) - s) * f;
+            var x = Transform.LocalScale.X;
+            // Turn back a little before each end; an exponential approach would never reach it.
+            if (x >= maxScale - 0.05f) currentScale = minScale;
+            else if (x <= minScale + 0.05f) currentScale = maxScale;
+        }
+
+        if (mySp is not null && useChangeColor)
+        {
+            var target = isPressed ? pressedColor.ToColor() : Color.White;
+            SpriteColor = Color.Lerp(SpriteColor, target, dt * 5f);
+        }
+    }
+
+    // ---- touch ----
+
+    protected override void OnPress()
+    {
+        if (!isButton) return;
+        isPressed = true;
+        if (useAnimation && !scaleObject)
+            Transform.LocalScale = new Vector3(currentScale - currentScale * 0.1f);
+        if (onPressedActive) myOwnEvent.Invoke();
+    }
+
+    protected override void OnRelease()
+    {
+        if (!isButton) return;
+        isPressed = false;
+        if (useAnimation && !scaleObject) Transform.LocalScale = new Vector3(currentScale);
+    }
+
+    protected override void OnClick()
+    {
+        if (!isButton) return;
+        if (!onPressedActive) myOwnEvent.Invoke();
+    }
+
+    // ---- navigation and utilities ----
+
+    public void GotoNextLevel() => World.Scenes.Load(World.Scenes.ActiveIndex + 1);
+
+    public void GotoPreviousLevel() => World.Scenes.Load(World.Scenes.ActiveIndex - 1);
+
+    public void GotoLevel(string LevelName) => LoadSceneThroughGamemanager(LevelName, 0.2f);
+
+    public void QuitApplication() => World.App.Quit();
+
+    public void DisableAndEnableObject(GameObject thisObject) => thisObject.SetActive(!thisObject.ActiveInHierarchy);
+
+    public void RateUsButton() =>
+        OpenLink($"{Setting("BazaarAppPageUrl").TrimEnd('/')}/app/{World.App.PackageIdentifier}/?l=fa");
+
+    public void OtherApps() =>
+        OpenLink($"{Setting("BazaarDeveloperPageUrl").TrimEnd('/')}/developer/{Setting("DeveloperAccountName")}/?l=fa");
+
+    /// <summary>Takes effect the next time the object is enabled.</summary>
+    public void StartMyStartEvent() => startingEvent = true;
+
+    /// <summary>Ends everything this object is doing (animations included) and fires the start event now.</summary>
+    public void InvokeMyStartEvent()
+    {
+        StopAllRoutines();
+        startEvent.Invoke();
+    }
+
+    public void MakeMeButton() => isButton = true;
+
+    // ---- sprite frames ----
+
+    public void StartMyAnimation(bool loop)
+    {
+        loopSpriteAnim = loop;
+        loopCountAnim = -1;
+        spritesListIndex = 0;
+        StartRoutine(ChangeSpriteAnimation());
+    }
+
+    /// <summary>
+    /// Shows the first frame now; a running frame routine then finds a finished animation at its next
+    /// step, fires the animation event and ends.
+    /// </summary>
+    public void StopMyAnimation()
+    {
+        loopSpriteAnim = false;
+        loopCountAnim = 0;
+        spritesListIndex = 0;
+        ShowSprite(spritesList[0]);
+    }
+
+    public void SetNewChangeSpriteAnimation(List<Sprite> SpList, bool runAnim, bool loop, int loopCount, float anSpeed)
+    {
+        spritesListIndex = 0;
+        ShowSprite(SpList[0]);
+        spritesList = new List<Sprite>(SpList);
+        loopSpriteAnim = loop;
+        loopCountAnim = loopCount;
+        // No speed given: a tenth of a second per frame.
+        animSpeed = anSpeed <= 0 ? spritesList.Count / 10f : anSpeed;
+        if (runAnim) StartRoutine(ChangeSpriteAnimation());
+    }
+
+    /// <summary>The authored flag, not whether a frame routine is running.</summary>
+    public bool IsPlayingSpriteAnimation() => changeSpriteAnim;
+
+    /// <summary>
+    /// The frame routine. Each step reads the fields afresh, so changes made while it runs act at its
+    /// next step; a second routine advances the same index, doubling the pace.
+    /// </summary>
+    public IEnumerator ChangeSpriteAnimation()
+    {
+        while (true)
+        {
+            ShowSprite(spritesList[spritesListIndex]);
+            spritesListIndex++;
+            if (spritesListIndex >= spritesList.Count) spritesListIndex = 0;
+            yield return Wait.Seconds(animSpeed / spritesList.Count);
+            if (spritesListIndex != 0) continue;
+
+            if (loopSpriteAnim)
+            {
+                if (loopCountAnim >= 1) loopCountAnim--;
+                continue;
+            }
+            if (loopCountAnim >= 1)
+            {
+                loopCountAnim--;
+                continue;
+            }
+            animationEvent.Invoke();
+            yield break;
+        }
+    }
+
+    // ---- scale pulse and turning ----
+
+    public void StartMyScaleAnimation(float t, bool disable, float baseScaleP)
+    {
+        StartPulseFromTop();
+        if (disable) StartRoutine(DisableScaleAnimation(t, new Vector3(baseScaleP)));
+    }
+
+    public void StartMyScaleAction() => StartPulseFromTop();
+
+    public void StopMyScaleAction() => StartRoutine(DisableScaleAnimation(0f, Vector3.One));
+
+    public void StartMyRotateAction() => rotateObject = true;
+
+    private void StartPulseFromTop()
+    {
+        currentScale = maxScale;
+        Transform.LocalScale = new Vector3(maxScale);
+        scaleObject = true;
+    }
+
+    private IEnumerator DisableScaleAnimation(float t, Vector3 baseScale)
+    {
+        yield return Wait.Seconds(t);
+        scaleObject = false;
+        Transform.LocalScale = baseScale;
+    }
+
+    // ---- moves ----
+
+    /// <summary>Moves from where the object stands to <see cref="endPosition"/>.</summary>
+    public void StartMyMoveAction() => StartRoutine(TranslateToEndPos());
+
+    public void StartMyMoveAction(Vector3 SPos, Vector3 EPos, float MTime)
+    {
+        Transform.LocalPosition = SPos;
+        startPosition = SPos;
+        endPosition = EPos;
+        moveTime = MTime;
+        StartRoutine(TranslateToEndPos());
+    }
+
+    public IEnumerator TranslateToEndPos()
+    {
+        yield return TranslationToEndPos(Transform.LocalPosition, endPosition, moveTime);
+    }
+
+    private IEnumerator TranslationToEndPos(Vector3 start, Vector3 end, float duration)
+    {
+        foreach (var step in Tween(start, end, duration, v => Transform.LocalPosition = v)) yield return step;
+        Transform.LocalPosition = endPosition;
+        if (!moveLoop) yield break;
+        if (movePingPong) StartRoutine(TranslateToStartPos());
+        else
+        {
+            Transform.LocalPosition = startPosition;
+            StartRoutine(TranslateToEndPos());
+        }
+    }
+
+    private IEnumerator TranslateToStartPos()
+    {
+        yield return TranslationToStartPos(Transform.LocalPosition, startPosition, moveTime);
+    }
+
+    private IEnumerator TranslationToStartPos(Vector3 start, Vector3 end, float duration)
+    {
+        foreach (var step in Tween(start, end, duration, v => Transform.LocalPosition = v)) yield return step;
+        Transform.LocalPosition = startPosition;
+        StartRoutine(TranslateToEndPos());
+    }
+
+    // ---- scale and rotation tweens ----
+
+    public void ScaleToSomthingAndStay(Vector3 endScale, float value) =>
+        StartRoutine(ScaleToSomthingAndStay(GameObject, endScale, value));
+
+    public void RotateToSomthingAndStay(Vector3 endRotate, float value) =>
+        StartRoutine(RotateToSomthingAndStay(GameObject, endRotate, value));
+
+    private IEnumerator ScaleToSomthingAndStay(GameObject obj, Vector3 endScale, float value)
+    {
+        var t = obj.Transform;
+        foreach (var step in Tween(t.LocalScale, endScale, value, v => t.LocalScale = v)) yield return step;
+        t.LocalScale = endScale;
+    }
+
+    /// <summary>Angles are interpolated as plain numbers: from 350 to 10 the object turns back through 180.</summary>
+    private IEnumerator RotateToSomthingAndStay(GameObject obj, Vector3 endRotate, float value)
+    {
+        var t = obj.Transform;
+        foreach (var step in Tween(t.LocalEulerAngles, endRotate, value, v => t.LocalEulerAngles = v)) yield return step;
+        t.LocalEulerAngles = endRotate;
+    }
+
+    /// <summary>Eased steps (3c² − 2c³), one a frame, until the progress reaches 1; a duration of 0 jumps to the end.</summary>
+    private IEnumerable<object?> Tween(Vector3 from, Vector3 to, float duration, Action<Vector3> apply)
+    {
+        var t = 0f;
+        while (t < 1f)
+        {
+            t = duration > 0 ? t + World.Time.DeltaTime / duration : 1f;
+            var c = Math.Clamp(t, 0f, 1f);
+            apply(from + (to - from) * (c * c * (3f - 2f * c)));
+            yield return null;
+        }
+    }
+
+    // ---- the sprite display ----
+
+    private void ShowSprite(Sprite sprite)
+    {
+        switch (mySp)
+        {
+            case SpriteRenderer r: r.Sprite = sprite; break;
+            case UIImage i: i.Sprite = sprite; break;
+        }
+    }
+
+    private Color SpriteColor
+    {
+        get => mySp switch
+        {
+            SpriteRenderer r => r.Color,
+            UIImage i => i.Color,
+            _ => Color.White,
+        };
+        set
+        {
+            switch (mySp)
+            {
+                case SpriteRenderer r: r.Color = value; break;
+                case UIImage i: i.Color = value; break;
+            }
+        }
+    }
+
+    // ---- links to the scene manager and the build's services ----
+
+    /// <summary>
+    /// The scene's <c>Gamemanager</c>, found by its name among the scene's components so this class
+    /// builds without it; a missing one is a defect of the scene.
+    /// </summary>
+    private void LoadSceneThroughGamemanager(string sceneName, float delay)
+    {
+        foreach (var behaviour in World.FindObjectsOfType<Behaviour>())
+        {
+            if (behaviour.GetType().Name != "Gamemanager") continue;
+            var load = behaviour.GetType().GetMethod("LoadScene", BindingFlags.Instance | BindingFlags.Public, new[] { typeof(string), typeof(float) });
+            if (load is null) break;
+            load.Invoke(behaviour, new object[] { sceneName, delay });
+            return;
+        }
+        World.Log.Write($"{this}: no Gamemanager in scene \"{World.Scenes.ActiveName}\" to load \"{sceneName}\".");
+    }
+
+    /// <summary>A build setting by name; empty when the build does not have it.</summary>
+    private string Setting(string name) =>
+        World.Settings.GetType().GetProperty(name, BindingFlags.Instance | BindingFlags.Public)?.GetValue(World.Settings) as string ?? "";
+
+    /// <summary>Hands the link to the app services' opener, when the host offers one.</summary>
+    private void OpenLink(string url)
+    {
+        var open = World.App.GetType().GetMethod("OpenUrl", BindingFlags.Instance | BindingFlags.Public, new[] { typeof(string) });
+        if (open is null)
+        {
+            World.Log.Write($"This build cannot open links; not opening {url}.");
+            return;
+        }
+        open.Invoke(World.App, new object[] { url });
+    }
+
+    // ---- the three authored events ----
+
+    /// <summary>An authored event of this object: operations bound by the scene, fired without arguments.</summary>
+    public abstract class ObjectEvent : ICopyable
+    {
+        private AuthoredEvent _bindings = new();
+
+        public int Count => _bindings.Count;
+
+        public ObjectEvent Bind(Component target, string operation, object? argument = null)
+        {
+            _bindings.Bind(target, operation, argument);
+            return this;
+        }
+
+        public ObjectEvent Bind(Action action)
+        {
+            _bindings.Bind(action);
+            return this;
+        }
+
+        public void Clear() => _bindings.Clear();
+
+        public void Invoke() => _bindings.Invoke();
+
+        private protected abstract ObjectEvent CreateEmpty();
+
+        object ICopyable.CopyWith(Func<object?, object?> remap)
+        {
+            var copy = CreateEmpty();
+            copy._bindings = (AuthoredEvent)((ICopyable)_bindings).CopyWith(remap);
+            return copy;
+        }
+    }
+
+    /// <summary>Fired when a frame animation that does not loop has played its cycles.</summary>
+    public sealed class AnimationEvent : ObjectEvent
+    {
+        private protected override ObjectEvent CreateEmpty() => new AnimationEvent();
+    }
+
+    /// <summary>Fired after enabling when <see cref="startingEvent"/> is set, or at once by <see cref="InvokeMyStartEvent"/>.</summary>
+    public sealed class StartEvent : ObjectEvent
+    {
+        private protected override ObjectEvent CreateEmpty() => new StartEvent();
+    }
+
+    /// <summary>The click event (or the press event with <see cref="onPressedActive"/>).</summary>
+    public sealed class MyOwnEvent : ObjectEvent
+    {
+        private protected override ObjectEvent CreateEmpty() => new MyOwnEvent();
+    }
+}
