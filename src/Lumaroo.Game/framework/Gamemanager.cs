@@ -1,9 +1,9 @@
+using Lumaroo.Engine.Services.Devices;
 using System.Collections;
 using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
-using Lumaroo.Game.Analytics;
 using Lumaroo.Game.GameRoom;
 using Lumaroo.Game.Story;
 
@@ -99,7 +99,7 @@ public partial class Gamemanager : Behaviour
     public void ClickSound() => Sound()?.ClickSound();
 
     /// <summary>Entering the room through its door; the door itself is not needed.</summary>
-    public void LoadGameRoom(Behaviour? doorObj)
+    public void LoadGameRoom(ObjectBehaviourScript? doorObj)
     {
         getTicket = true;
         GameRoomController.animationTime = true;
@@ -114,9 +114,9 @@ public partial class Gamemanager : Behaviour
 
     public void SendEvent(string eventName)
     {
-        var analytics = ProgressionEvents.For(World);
+        var analytics = World.Devices.ProgressionAnalytics;
         analytics.Initialize();
-        analytics.ReportStart(eventName);
+        analytics.ReportProgression(ProgressionStatus.Start, eventName);
     }
 
     /// <summary>Hides the object 2 seconds from now; a second call restarts the wait.</summary>

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Reflection;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
@@ -183,10 +182,10 @@ public class ObjectBehaviourScript : Behaviour
     public void DisableAndEnableObject(GameObject thisObject) => thisObject.SetActive(!thisObject.ActiveInHierarchy);
 
     public void RateUsButton() =>
-        OpenLink($"{Setting("BazaarAppPageUrl").TrimEnd('/')}/app/{World.App.PackageIdentifier}/?l=fa");
+        World.App.OpenUrl($"{World.Settings.BazaarAppPageUrl.TrimEnd('/')}/app/{World.App.PackageIdentifier}/?l=fa");
 
     public void OtherApps() =>
-        OpenLink($"{Setting("BazaarDeveloperPageUrl").TrimEnd('/')}/developer/{Setting("DeveloperAccountName")}/?l=fa");
+        World.App.OpenUrl($"{World.Settings.BazaarDeveloperPageUrl.TrimEnd('/')}/developer/{World.Settings.DeveloperAccountName}/?l=fa");
 
     /// <summary>Takes effect the next time the object is enabled.</summary>
     public void StartMyStartEvent() => startingEvent = true;
@@ -405,37 +404,11 @@ public class ObjectBehaviourScript : Behaviour
 
     // ---- links to the scene manager and the build's services ----
 
-    /// <summary>
-    /// The scene's <c>Gamemanager</c>, found by its name among the scene's components so this class
-    /// builds without it; a missing one is a defect of the scene.
-    /// </summary>
+    /// <summary>Loads through the scene's manager, behind its curtain; a scene without one is a defect of the scene.</summary>
     private void LoadSceneThroughGamemanager(string sceneName, float delay)
     {
-        foreach (var behaviour in World.FindObjectsOfType<Behaviour>())
-        {
-            if (behaviour.GetType().Name != "Gamemanager") continue;
-            var load = behaviour.GetType().GetMethod("LoadScene", BindingFlags.Instance | BindingFlags.Public, new[] { typeof(string), typeof(float) });
-            if (load is null) break;
-            load.Invoke(behaviour, new object[] { sceneName, delay });
-            return;
-        }
-        World.Log.Write($"{this}: no Gamemanager in scene \"{World.Scenes.ActiveName}\" to load \"{sceneName}\".");
-    }
-
-    /// <summary>A build setting by name; empty when the build does not have it.</summary>
-    private string Setting(string name) =>
-        World.Settings.GetType().GetProperty(name, BindingFlags.Instance | BindingFlags.Public)?.GetValue(World.Settings) as string ?? "";
-
-    /// <summary>Hands the link to the app services' opener, when the host offers one.</summary>
-    private void OpenLink(string url)
-    {
-        var open = World.App.GetType().GetMethod("OpenUrl", BindingFlags.Instance | BindingFlags.Public, new[] { typeof(string) });
-        if (open is null)
-        {
-            World.Log.Write($"This build cannot open links; not opening {url}.");
-            return;
-        }
-        open.Invoke(World.App, new object[] { url });
+        if (World.FindObjectOfType<Gamemanager>() is { } manager) manager.LoadScene(sceneName, delay);
+        else World.Log.Write($"{this}: no Gamemanager in scene \"{World.Scenes.ActiveName}\" to load \"{sceneName}\".");
     }
 
     // ---- the three authored events ----

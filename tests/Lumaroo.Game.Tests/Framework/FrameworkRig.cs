@@ -2,7 +2,6 @@ using System.Reflection;
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.UI;
-using Lumaroo.Game.Analytics;
 using Lumaroo.Game.Framework;
 using Lumaroo.Game.GameRoom;
 
@@ -18,7 +17,6 @@ internal static class FrameworkRig
         MoveObject.ResetForTests();
         Gamemanager.ResetForTests();
         GameRoomController.ResetForTests();
-        ProgressionEvents.ResetForTests();
     }
 
     /// <summary>A manager whose child 0 holds the full-screen radial curtain and child 3 the (hidden) spinner.</summary>

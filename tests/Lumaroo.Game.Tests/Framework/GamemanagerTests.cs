@@ -1,7 +1,7 @@
+using Lumaroo.Engine.Services.Devices;
 using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
-using Lumaroo.Game.Analytics;
 using Lumaroo.Game.Framework;
 using Lumaroo.Game.GameRoom;
 
@@ -183,7 +183,7 @@ public sealed class GamemanagerTests : IDisposable
         Assert.Equal("GameRoom", game.World.Scenes.ActiveName);
 
         Manager(game).OnGameRoomClicked();
-        Assert.True(game.World.Log.Contains("Progression event: EXIT_GAME_ROOM"));
+        Assert.True(game.World.Log.Contains("Progression analytics: start \"EXIT_GAME_ROOM\""));
         game.Seconds(1);
         Assert.Equal(expected, game.World.Scenes.ActiveName);
     }
@@ -192,13 +192,13 @@ public sealed class GamemanagerTests : IDisposable
     public void Events_go_to_the_connected_analytics_initialised_first()
     {
         var calls = new List<string>();
-        ProgressionEvents.Provider = _ => new Recorder(calls);
         using var game = Game("A");
+        game.World.Devices.ProgressionAnalytics = new Recorder(calls);
 
         Manager(game).SendEvent("MEMORY_GAME");
 
         Assert.Equal(new[] { "init", "start MEMORY_GAME" }, calls);
-        Assert.False(game.World.Log.Contains("Progression event:"));
+        Assert.False(game.World.Log.Contains("Progression analytics:"));
     }
 
     [Fact]
@@ -226,10 +226,10 @@ public sealed class GamemanagerTests : IDisposable
         Assert.Equal((before - 30 + 360) % 360, spinner.Transform.LocalEulerAngles.Z, 2);
     }
 
-    private sealed class Recorder(List<string> calls) : IProgressionEvents
+    private sealed class Recorder(List<string> calls) : IProgressionAnalytics
     {
         public void Initialize() => calls.Add("init");
 
-        public void ReportStart(string eventName) => calls.Add($"start {eventName}");
+        public void ReportProgression(ProgressionStatus status, string name) => calls.Add($"{status.ToString().ToLowerInvariant()} {name}");
     }
 }

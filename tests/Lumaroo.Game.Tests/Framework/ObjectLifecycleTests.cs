@@ -63,13 +63,6 @@ public class ObjectLifecycleTests
         Assert.Equal(1, fired);
     }
 
-    private sealed class Gamemanager : Behaviour
-    {
-        public readonly List<(string, float)> Loads = new();
-
-        public void LoadScene(string SceneName, float time) => Loads.Add((SceneName, time));
-    }
-
     [Theory]
     [InlineData("GotoNextLevel", "C")]
     [InlineData("GotoPreviousLevel", "A")]
@@ -94,16 +87,20 @@ public class ObjectLifecycleTests
     public void GotoLevel_goes_through_the_scene_manager_with_its_short_delay()
     {
         ObjectBehaviourScript? o = null;
-        Gamemanager? manager = null;
-        using var t = new GameTestWorld(s =>
-        {
-            manager = s.Create("Gamemanager").AddComponent<Gamemanager>();
-            o = Stage.Thing(s);
-        });
+        var scenes = new SceneList()
+            .Add("2", s =>
+            {
+                s.Create("Gamemanager").AddComponent<Gamemanager>();
+                o = Stage.Thing(s);
+            })
+            .Add("3", _ => { });
+        using var t = new GameTestWorld(scenes: scenes);
 
         o!.GotoLevel("3");
-
-        Assert.Equal(("3", 0.2f), Assert.Single(manager!.Loads));
+        t.Seconds(0.2f + 0.45f);
+        Assert.Equal("2", t.World.Scenes.ActiveName);
+        t.Seconds(0.1f);
+        Assert.Equal("3", t.World.Scenes.ActiveName);
     }
 
     [Theory]
