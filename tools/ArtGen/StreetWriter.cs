@@ -139,7 +139,8 @@ public static class StreetWriter
                 var at = At(stop.X, Scenery.WalkLine);
                 if (at.X < margin || at.X > margin + rowW) continue;
                 var label = $"{stop.Index} {stop.Name}";
-                BitmapFont.Draw(c, label, at.X - BitmapFont.Measure(label, 2) / 2, top + rowH + 6, 2, Palette.Outline);
+                var lw = BitmapFont.Measure(label, 2);
+                BitmapFont.Draw(c, label, Math.Clamp(at.X - lw / 2, margin, margin + rowW - lw), top + rowH + 6, 2, Palette.Outline);
             }
             var e = At(8, 0).X;
             if (e > margin && e < margin + rowW) BitmapFont.Draw(c, "end walk", e - BitmapFont.Measure("end walk", 2) / 2, top + rowH + 6, 2, Palette.Outline);

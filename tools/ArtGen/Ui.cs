@@ -147,17 +147,17 @@ public static class Ui
                 // The pizza box, lid up, a slice sticker on the front.
                 Ink.Shape(c, Picture.Poly((-60, -60), (60, -60), (62, -4), (-62, -4)), Palette.Hex("F6E2C4"), Ol);
                 Ink.Shape(c, Picture.Poly((-60, -60), (60, -60), (48, -94), (-48, -94)), Palette.Hex("EBCFA8"), Ol);
-                c.Save(); c.Translate(0, -32); Goods.Draw(c, 10, 24, 3.5f); c.Restore();
                 Ink.Shape(c, Picture.Round(-62, -20, 62, -4, 4), Goods.Colour(10), Ol * 0.8f);
+                c.Save(); c.Translate(0, -50); Goods.Draw(c, 10, 34, 4); c.Restore();
                 break;
             case 7:
-                c.Save(); c.Translate(0, -96); Goods.Draw(c, 7, 34, 4); c.Restore();
-                Ink.Shape(c, Picture.Round(-54, -76, 54, -4, 6), Palette.Hex("F8B4CC"), Ol, k =>
+                Ink.Shape(c, Picture.Round(-54, -62, 54, -4, 6), Palette.Hex("F8B4CC"), Ol, k =>
                 {
                     using var ribbon = Ink.Fill(Palette.Sparkle);
-                    k.DrawRect(-10, -80, 20, 80, ribbon);
+                    k.DrawRect(-10, -66, 20, 66, ribbon);
                 });
-                Ink.Shape(c, Picture.Round(-60, -86, 60, -68, 6), Palette.Dress, Ol);
+                Ink.Shape(c, Picture.Round(-60, -72, 60, -54, 6), Palette.Dress, Ol);
+                c.Save(); c.Translate(0, -92); Goods.Draw(c, 7, 40, 4.5f); c.Restore();
                 break;
             case 11:
                 // A shopping bag with handles and the shirt peeking out.
@@ -173,22 +173,16 @@ public static class Ui
                 Ink.Shape(c, Effects.Star(0, -40, 20, 5, 0.5f), Palette.Sparkle, Ol * 0.6f);
                 break;
             default:
-                // A paper bag, the shop's goods heaped out of the top, a sticker with the goods on the front.
-                c.Save(); c.Translate(0, -86); Goods.Draw(c, shop, 44, 4.5f); c.Restore();
-                Ink.Shape(c, Picture.Poly((-52, -70), (52, -70), (58, -4), (-58, -4)), kraft, Ol, k =>
+                // A paper bag, the shop's goods spilling over its rim, a sticker with the goods on the front.
+                Ink.Shape(c, Picture.Poly((-52, -74), (52, -74), (58, -4), (-58, -4)), kraft, Ol, k =>
                 {
                     using var fold = Ink.Fill(Palette.Shade(kraft));
-                    var zig = new SKPath();
-                    zig.MoveTo(-62, -70);
-                    for (var i = 0; i <= 10; i++) zig.LineTo(-62 + i * 12.4f, -70 + (i % 2 == 0 ? 0 : 10));
-                    zig.LineTo(62, -80);
-                    zig.LineTo(-62, -80);
-                    zig.Close();
-                    k.DrawPath(zig, fold);
+                    k.DrawRect(-62, -74, 124, 12, fold);
                 });
-                Picture.Circle(c, 0, -34, 24, Goods.Colour(shop), Ol * 0.7f);
-                Picture.Circle(c, 0, -34, 18, Palette.Highlight, 0);
-                c.Save(); c.Translate(0, -34); Goods.Draw(c, shop, 15, 2.5f); c.Restore();
+                c.Save(); c.Translate(0, -84); Goods.Draw(c, shop, 42, 4.5f); c.Restore();
+                Picture.Circle(c, 0, -26, 19, Goods.Colour(shop), Ol * 0.7f);
+                Picture.Circle(c, 0, -26, 14, Palette.Highlight, 0);
+                c.Save(); c.Translate(0, -26); Goods.Draw(c, shop, 12, 2); c.Restore();
                 break;
         }
     });
@@ -220,10 +214,11 @@ public static class Ui
     /// <summary>A paw with one toe held out, pointing up and to the left at what to tap.</summary>
     private static SKBitmap Hand() => Picture.Render(220, 240, c =>
     {
-        c.Translate(120, 140);
+        c.Translate(112, 128);
         c.RotateDegrees(-30);
         var fur = Palette.Cream;
-        Ink.Capsule(c, new SKPoint(0, 40), new SKPoint(0, 110), 70, fur, Ol);
+        Ink.Capsule(c, new SKPoint(0, 40), new SKPoint(0, 76), 66, fur, Ol);
+        Ink.Capsule(c, new SKPoint(-30, 84), new SKPoint(30, 84), 14, Palette.Shirt, Ol * 0.8f);
         Ink.Capsule(c, new SKPoint(-12, -8), new SKPoint(-12, -100), 36, fur, Ol);
         Ink.Shape(c, Ink.Oval(6, 14, 52, 46), fur, Ol);
         Ink.Shape(c, Ink.Oval(-38, 18, 14, 16), fur, Ol * 0.8f);
@@ -246,12 +241,20 @@ public static class Ui
         var yarn = Palette.Hex("F48FA8");
         Ink.Shape(c, Ink.Oval(0, 0, 82, 82), yarn, Ol, k =>
         {
+            // Two crossing sets of wound strands.
             using var band = Ink.Stroke(Palette.Shade(yarn), 6);
-            for (var i = 0; i < 3; i++)
+            foreach (var (angle, count) in new[] { (28f, 3), (-52f, 2) })
             {
                 k.Save();
-                k.RotateDegrees(i * 60);
-                for (var j = -2; j <= 2; j++) k.DrawOval(0, j * 14, 90, 30 + Math.Abs(j) * 4, band);
+                k.RotateDegrees(angle);
+                for (var j = 0; j < count; j++)
+                {
+                    var off = (j - (count - 1) / 2f) * 30;
+                    var arc = new SKPath();
+                    arc.MoveTo(-90, off);
+                    arc.QuadTo(0, off + 26, 90, off);
+                    k.DrawPath(arc, band);
+                }
                 k.Restore();
             }
             using var shine = Ink.Fill(Palette.Highlight.WithAlpha(90));
