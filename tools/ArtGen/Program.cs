@@ -2,7 +2,8 @@ using System.Text.Encodings.Web;
 using System.Text.Json;
 using Lumaroo.ArtGen;
 
-// Regenerates every character frame, the carts, the manifest and the contact sheets under the given folder.
+// Regenerates every character frame, the carts, the manifest, the street, the UI pictures and the contact sheets
+// under the given folder.
 // Usage: dotnet run --project tools/ArtGen -- assets/art [--only ID]
 var output = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine("assets", "art");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
@@ -32,5 +33,6 @@ if (only == null)
     });
     File.WriteAllText(Path.Combine(output, "characters", "characters.json"), json.Replace("\r\n", "\n") + "\n");
     Extras.Write(output);
+    StreetWriter.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");
