@@ -13,7 +13,21 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = new Rgba32[width * height];
+        _pixels = new Rgba32[width * height];
+        MarkAllDirty();
+    }
+
+    /// <summary>
+    /// A texture whose pixels are made on first use (a picture file decoded only when it is first
+    /// drawn or read), so building a scene with many frames costs only their sizes.
+    /// </summary>
+    public Texture(int width, int height, Func<Rgba32[]> loadTopDownPixels, string name = "")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A texture needs at least one pixel.");
+        Width = width;
+        Height = height;
+        Name = name;
+        _load = loadTopDownPixels;
         MarkAllDirty();
     }
 
@@ -23,16 +37,22 @@ public sealed class Texture
         Width = width;
         Height = height;
         Name = name;
-        Pixels = topDownPixels;
+        _pixels = topDownPixels;
         MarkAllDirty();
     }
+
+    private Rgba32[]? _pixels;
+    private Func<Rgba32[]>? _load;
 
     public int Width { get; }
     public int Height { get; }
     public string Name { get; set; }
 
     /// <summary>The raw pixels, top row first. Call <see cref="MarkDirty"/> after writing to them.</summary>
-    public Rgba32[] Pixels { get; }
+    public Rgba32[] Pixels => _pixels ??= LoadPixels();
+
+    /// <summary>False while a lazily loaded texture has not been decoded yet.</summary>
+    public bool IsLoaded => _pixels is not null;
 
     /// <summary>Grows every time pixels change; hosts compare it with the version they uploaded.</summary>
     public int Version { get; private set; }
@@ -74,6 +94,13 @@ public sealed class Texture
     }
 
     public Texture Clone(string? name = null) => new(Width, Height, (Rgba32[])Pixels.Clone(), name ?? Name);
+
+    private Rgba32[] LoadPixels()
+    {
+        var loaded = _load?.Invoke();
+        _load = null;
+        return loaded is not null && loaded.Length == Width * Height ? loaded : new Rgba32[Width * Height];
+    }
 
     private int Index(int x, int y)
     {

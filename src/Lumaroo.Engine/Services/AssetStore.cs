@@ -44,7 +44,7 @@ public sealed class AssetStore
     public Texture LoadTexture(string relative)
     {
         if (_textures.TryGetValue(relative, out var cached)) return cached;
-        var texture = DecodePng(PathOf(relative), relative) ?? MissingTexture(relative);
+        var texture = LazyPng(PathOf(relative), relative) ?? DecodePng(PathOf(relative), relative) ?? MissingTexture(relative);
         _textures[relative] = texture;
         return texture;
     }
@@ -73,6 +73,38 @@ public sealed class AssetStore
         _clips[relative] = clip;
         return clip;
     }
+
+    /// <summary>
+    /// A PNG read only as far as its size; its pixels are decoded when first used. Null when the
+    /// file is not a readable PNG (then it is decoded at once, which logs why it fails).
+    /// </summary>
+    private Texture? LazyPng(string path, string name)
+    {
+        Span<byte> header = stackalloc byte[24];
+        try
+        {
+            using var file = File.OpenRead(path);
+            if (file.Read(header) < 24) return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        if (!header[..8].SequenceEqual(PngSignature) || !header[12..16].SequenceEqual("IHDR"u8)) return null;
+        var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
+        if (width <= 0 || height <= 0 || (long)width * height > 64_000_000) return null;
+        return new Texture(width, height, () =>
+        {
+            var decoded = DecodePng(path, name);
+            if (decoded is not null && decoded.Width == width && decoded.Height == height) return decoded.Pixels;
+            var magenta = new Rgba32[width * height];
+            Array.Fill(magenta, new Rgba32(255, 0, 255, 255));
+            return magenta;
+        }, name);
+    }
+
+    private static ReadOnlySpan<byte> PngSignature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
     /// <summary>Decodes a PNG (or any picture Skia reads) into a texture, or null with a log line.</summary>
     public Texture? DecodePng(string path, string name)
