@@ -3,9 +3,13 @@ using Lumaroo.Engine.Core;
 
 namespace Lumaroo.Content;
 
-/// <summary>The build's scene list, in build order.</summary>
+/// <summary>
+/// The build's scene list, in build order: the splash at 0, then the story from "1". A scene whose
+/// content has not been made yet is simply absent; loading it writes one log line.
+/// </summary>
 public static class BuildScenes
 {
     public static SceneList Create() => new SceneList()
-        .Add("Splash", Splash.Build);
+        .Add("Splash", Splash.Build)
+        .Add(Title.Name, Title.Build);
 }

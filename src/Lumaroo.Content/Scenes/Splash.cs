@@ -1,35 +1,25 @@
 using System.Numerics;
+using Lumaroo.Content.Assets;
+using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
-using Lumaroo.Engine.UI;
 
 namespace Lumaroo.Content.Scenes;
 
-/// <summary>The first scene: the game's name on a warm full-screen colour.</summary>
+/// <summary>
+/// The first scene: the cat family's faces on a warm background for a second, while the things
+/// that live for the whole run are made (the sound controller, the maker's services).
+/// </summary>
 public static class Splash
 {
+    public static readonly Color Warm = Color.FromHex("#FCEBD2");
+
     public static void Build(Scene scene)
     {
-        scene.Create("Main Camera").AddComponent<Camera>();
-
-        var canvas = scene.Create("Canvas");
-        canvas.AddComponent<Canvas>();
-
-        canvas.CreateChild("Background").AddComponent<UIImage>(i =>
-        {
-            i.Size = new Vector2(1920, 1080);
-            i.Color = Color.FromHex("#F4B860");
-            i.RaycastTarget = false;
-        });
-
-        var title = canvas.CreateChild("Title");
-        title.Transform.LocalPosition = new Vector3(0, 60, 0);
-        title.AddComponent<UIText>(t =>
-        {
-            t.Text = "لوماروو";
-            t.FontSize = 180;
-            t.Size = new Vector2(1200, 260);
-            t.Color = Color.FromHex("#7A3E1D");
-        });
+        var assets = AssetCatalogue.Of(scene.World);
+        SceneFrame.Camera(scene, Warm);
+        Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 0.3f, 0), scale: 0.75f);
+        SoundControllerObject.Build(scene);
+        scene.Create("Splash").AddComponent<Game.Framework.Splash>();
     }
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Lumaroo.Content.Assets;
+using Lumaroo.Content.Builders;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+
+namespace Lumaroo.Content.Scenes;
+
+/// <summary>Scene "1": the title picture, the game's name and one big start control.</summary>
+public static class Title
+{
+    public const string Name = "1";
+
+    public static void Build(Scene scene)
+    {
+        var assets = AssetCatalogue.Of(scene.World);
+        SceneFrame.Camera(scene, Splash.Warm);
+        Props.Picture(scene, "Background", assets.Picture("backgrounds/title"), new Vector3(0, 0, 5), sortingOrder: -100);
+        Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 1.2f, 0), sortingOrder: 1, scale: 0.5f);
+
+        var canvas = SceneFrame.Canvas(scene);
+        var name = canvas.CreateChild("GameName");
+        name.Transform.LocalPosition = new Vector3(0, -80, 0);
+        name.AddComponent<UIText>(t =>
+        {
+            t.Text = "لوماروو";
+            t.FontSize = 120;
+            t.Bold = true;
+            t.Size = new Vector2(1000, 200);
+            t.Color = Color.FromHex("#7A3E1D");
+        });
+
+        // A gently pulsing play button: the one thing on the screen to press.
+        var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -2.45f, 0), scale: 0.8f,
+            configure: o => o.scaleObject = true);
+        var manager = SceneFrame.Manager(scene);
+        start.myOwnEvent.Bind(start, nameof(start.GotoLevel), "2");
+        _ = manager;
+    }
+}
