@@ -23,7 +23,7 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_game_music_plays_from_the_first_scene_and_goes_on_when_start_is_tapped()
+    public void The_game_music_plays_from_the_first_scene_and_a_tap_on_start_clicks()
     {
         using var run = new GameRun();
         var (code, output) = run.Script("wait 1.8\ntap Start\nwait 1\n");
@@ -31,6 +31,7 @@ public class StartUpTests
         var played = run.World.Audio.Played;
         Assert.Contains(played, p => p.Clip == "game" && p.Loop && p.StopTime is null);
         Assert.Single(played, p => p.Clip == "game");
+        Assert.Single(played, p => p.Clip == "click");
         Assert.True(run.World.Log.Contains("Scene \"2\" is not in the build's scene list"));
     }
 }

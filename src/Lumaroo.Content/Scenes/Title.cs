@@ -35,7 +35,6 @@ public static class Title
         var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -2.45f, 0), scale: 0.8f,
             configure: o => o.scaleObject = true);
         var manager = SceneFrame.Manager(scene);
-        start.myOwnEvent.Bind(start, nameof(start.GotoLevel), "2");
-        _ = manager;
+        start.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(start, nameof(start.GotoLevel), "2");
     }
 }
