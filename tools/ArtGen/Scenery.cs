@@ -82,6 +82,16 @@ public static class Scenery
             c.DrawCircle(x, line - 26, r, bush);
         }
 
+        // Lamp posts in the gaps between the buildings, and a bench where the opening walk stops.
+        foreach (var wx in Lamps)
+        {
+            var x = (wx - Left) * Ppu;
+            if (x < from - 60 || x > to + 60) continue;
+            Lamp(c, x, line);
+        }
+        var bench = (12 - Left) * Ppu;
+        if (bench > from - 150 && bench < to + 150) Bench(c, bench, line);
+
         // The pavement: big tiles, a curb, and a strip of grass with small flowers at the very front.
         var curb = Row(-3.13f);
         using (var stone = Ink.Fill(Pavement)) c.DrawRect(from, line - 4, to - from, curb - line + 4, stone);
@@ -117,6 +127,32 @@ public static class Scenery
                 c.DrawLine(x + 6, y + 8, x + 9, y - 4, blade);
             }
         }
+    }
+
+    /// <summary>World x of the lamp posts: beside the stall, either side of the game room, between the shops.</summary>
+    public static readonly float[] Lamps = [0.6f, 10.2f, 14.2f, 19.65f, 24.5f, 29.5f, 34.5f, 39.5f, 44.5f, 49.5f, 54.5f, 59.5f, 64.6f, 69];
+
+    private static void Lamp(SKCanvas c, float x, float line)
+    {
+        var ol = Picture.Ol;
+        Ink.Capsule(c, new SKPoint(x, line - 6), new SKPoint(x, line - 330), 12, Palette.Hex("6C7F99"), ol);
+        Ink.Shape(c, Picture.Round(x - 18, line - 24, x + 18, line + 2, 6), Palette.Hex("6C7F99"), ol);
+        using (var glow = SKShader.CreateRadialGradient(new SKPoint(x, line - 362), 70, [Palette.Glow.WithAlpha(200), Palette.Glow.WithAlpha(0)], [0.3f, 1f], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = glow, IsAntialias = true })
+            c.DrawCircle(x, line - 362, 70, paint);
+        Picture.Circle(c, x, line - 362, 30, Palette.Glow);
+        Ink.Shape(c, Picture.Poly((x - 26, line - 384), (x + 26, line - 384), (x + 12, line - 404), (x - 12, line - 404)), Palette.Hex("6C7F99"), ol);
+        Ink.Shape(c, Picture.Round(x - 16, line - 338, x + 16, line - 326, 4), Palette.Hex("6C7F99"), ol * 0.7f);
+    }
+
+    private static void Bench(SKCanvas c, float x, float line)
+    {
+        var ol = Picture.Ol;
+        var wood = Palette.Hex("D9A066");
+        foreach (var dx in new[] { -80f, 80f }) Ink.Capsule(c, new SKPoint(x + dx, line - 4), new SKPoint(x + dx, line - 140), 10, Palette.Hex("6C7F99"), ol);
+        Ink.Shape(c, Picture.Round(x - 105, line - 150, x + 105, line - 124, 8), wood, ol);
+        Ink.Shape(c, Picture.Round(x - 105, line - 112, x + 105, line - 88, 8), wood, ol);
+        Ink.Shape(c, Picture.Round(x - 115, line - 72, x + 115, line - 52, 8), Palette.Shade(wood), ol);
     }
 
     private static float HillY(float x, float baseY, float amp, float freq, float phase) =>

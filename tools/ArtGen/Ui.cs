@@ -127,7 +127,7 @@ public static class Ui
                 k.DrawPath(g, grain);
             }
         });
-        Ink.Shape(c, Picture.Round(28, 28, 272, 972, 34), Palette.Cream, Ol * 0.6f);
+        Ink.Shape(c, Picture.Round(42, 42, 258, 958, 30), Palette.Cream, Ol * 0.6f);
     });
 
     private static SKBitmap ShopIcon(int shop) => Picture.Centred(180, 180, c =>
@@ -480,14 +480,21 @@ public static class Ui
             k.DrawOval(s0.X, s0.Y, 370, 96, ring);
         });
         // The spotlight: a soft cone from above and a bright pool on the rug.
-        using (var cone = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, s0.Y), [Palette.Highlight.WithAlpha(0), Palette.Highlight.WithAlpha(110)], SKShaderTileMode.Clamp))
-        using (var paint = new SKPaint { Shader = cone, IsAntialias = true })
-            c.DrawPath(Picture.Poly((s0.X - 90, 0), (s0.X + 90, 0), (s0.X + 280, s0.Y), (s0.X - 280, s0.Y)), paint);
+        using (var coneLight = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, s0.Y), [Palette.Highlight.WithAlpha(0), Palette.Highlight.WithAlpha(110)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = coneLight, IsAntialias = true })
+        {
+            // The cone ends in the pool's own oval, so there is no hard edge across the rug.
+            var cone = Picture.Poly((s0.X - 90, 0), (s0.X + 90, 0), (s0.X + 300, s0.Y), (s0.X - 300, s0.Y));
+            using var beam = cone.Op(Ink.Oval(s0.X, s0.Y, 300, 84), SKPathOp.Union);
+            c.DrawPath(beam, paint);
+        }
         using (var pool = SKShader.CreateRadialGradient(new SKPoint(0, 0), 1, [Palette.Glow, Palette.Glow.WithAlpha(0)], [0.55f, 1f], SKShaderTileMode.Clamp, SKMatrix.CreateScale(300, 84).PostConcat(SKMatrix.CreateTranslation(s0.X, s0.Y))))
         using (var paint = new SKPaint { Shader = pool, IsAntialias = true })
             c.DrawOval(s0.X, s0.Y, 300, 84, paint);
         // A cushion and a basket on the floor at the sides.
-        Ink.Shape(c, Picture.Round(140, 800, 420, 920, 50), Palette.Pants, Ol);
+        Ink.Shape(c, Ink.Oval(280, 880, 150, 64), Palette.Pants, Ol);
+        Ink.Shape(c, Ink.Oval(280, 872, 108, 38), Palette.Shade(Palette.Pants), Ol * 0.6f);
+        Ink.Shape(c, Ink.Oval(280, 876, 96, 30), Palette.Cream, Ol * 0.6f);
         Ink.Shape(c, Picture.Round(1480, 780, 1780, 930, 30), Goods.Crust, Ol, k =>
         {
             using var weave = Ink.Stroke(Palette.Shade(Goods.Crust), 5);
