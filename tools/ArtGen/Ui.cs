@@ -212,9 +212,9 @@ public static class Ui
     });
 
     /// <summary>A paw with one toe held out, pointing up and to the left at what to tap.</summary>
-    private static SKBitmap Hand() => Picture.Render(220, 240, c =>
+    private static SKBitmap Hand() => Picture.Render(240, 260, c =>
     {
-        c.Translate(112, 128);
+        c.Translate(126, 142);
         c.RotateDegrees(-30);
         var fur = Palette.Cream;
         Ink.Capsule(c, new SKPoint(0, 40), new SKPoint(0, 76), 66, fur, Ol);
@@ -405,17 +405,8 @@ public static class Ui
                 c.DrawPath(arc, fringe);
                 Picture.Circle(c, cx, 200, 16, Gold, 5);
             }
-        // Tassels on both sides.
-        foreach (var x in new[] { 120f, 1800f })
-        {
-            Ink.Capsule(c, new SKPoint(x, 520), new SKPoint(x, 600), 10, Gold, 5);
-            Picture.Circle(c, x, 610, 22, Gold, 5);
-            Ink.Shape(c, Picture.Poly((x - 22, 620), (x + 22, 620), (x + 34, 700), (x - 34, 700)), Gold, 5, k =>
-            {
-                using var line = Ink.Stroke(Palette.Shade(Gold), 4);
-                for (var t = -24; t <= 24; t += 12) k.DrawLine(x + t * 0.7f, 628, x + t, 698, line);
-            });
-        }
+        // A gold trim above the hem.
+        using (var trim = Ink.Stroke(Gold, 10)) c.DrawLine(0, 1034, 1920, 1034, trim);
     });
 
     /// <summary>Where the kitten choice happens: a cosy room with a soft spotlight on the rug where the kitten stands.</summary>
