@@ -11,5 +11,7 @@ public static class BuildScenes
 {
     public static SceneList Create() => new SceneList()
         .Add("Splash", Splash.Build)
-        .Add(Title.Name, Title.Build);
+        .Add(Title.Name, Title.Build)
+        .Add(ChooseKitten.Name, ChooseKitten.Build)
+        .Add(Street.Name, Street.Build);
 }

@@ -34,7 +34,8 @@ public static class Title
         // A gently pulsing play button: the one thing on the screen to press.
         var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -2.45f, 0), scale: 0.8f,
             configure: o => o.scaleObject = true);
-        var manager = SceneFrame.Manager(scene);
+        MenuKittens.Build(scene, new Vector3(-4.4f, -3.45f, 0), 1.1f);
+        var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, assets));
         start.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(start, nameof(start.GotoLevel), "2");
     }
 }

@@ -1,0 +1,38 @@
+using System.Reflection;
+using Lumaroo.Content.Assets;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Framework;
+
+namespace Lumaroo.Content.Builders;
+
+/// <summary>
+/// The story records every story scene's manager carries: the kittens and the mother, their frame
+/// lists filled from the characters' pictures, whose list names are the records' field names.
+/// </summary>
+public static class StoryData
+{
+    public const int KittenCount = 4;
+
+    public static void Fill(Gamemanager manager, AssetCatalogue assets)
+    {
+        manager.cats = Enumerable.Range(0, KittenCount).Select(i => Kitten(assets, $"kitten{i}")).ToList();
+        manager.mamaCat = FillLists(new MamaCat(), assets, "mama");
+    }
+
+    private static Cats Kitten(AssetCatalogue assets, string id)
+    {
+        var cat = FillLists(new Cats { name = id }, assets, id);
+        cat.sprite = assets.Frame(id, "sprite");
+        cat.spriteSelected = assets.Frame(id, "spriteSelected");
+        return cat;
+    }
+
+    /// <summary>Every public sprite-list field of the record gets the character's frame list of that name.</summary>
+    private static T FillLists<T>(T record, AssetCatalogue assets, string character)
+    {
+        foreach (var field in typeof(T).GetFields(BindingFlags.Instance | BindingFlags.Public))
+            if (field.FieldType == typeof(List<Sprite>))
+                field.SetValue(record, assets.Frames(character, field.Name));
+        return record;
+    }
+}

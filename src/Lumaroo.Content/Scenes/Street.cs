@@ -1,0 +1,302 @@
+using System.Numerics;
+using Lumaroo.Content.Assets;
+using Lumaroo.Content.Builders;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+using Lumaroo.Game.Framework;
+
+namespace Lumaroo.Content.Scenes;
+
+/// <summary>
+/// Scene "3", the street: the seller's stall and the checkout at its start, the game room at
+/// stop 1, then the nine shop doors. The mother and the kitten get the list at the stall, pick a
+/// cart and walk; a tap on a door or on a list button sends them to that shop.
+/// </summary>
+public static class Street
+{
+    public const string Name = "3";
+
+    // Drawing order, back to front.
+    private const int SkyOrder = -100, BuildingOrder = -50, DoorOrder = -45, PosterOrder = -44, PeopleOrder = 0, ControlOrder = 50;
+
+    /// <summary>Where the walking group stands before its first walk: beside the stall.</summary>
+    private const float StartX = 5.6f;
+
+    public static void Build(Scene scene)
+    {
+        var assets = AssetCatalogue.Of(scene.World);
+        var layout = StreetLayout.Load(scene.World.Assets);
+        var walkLine = layout.WalkLine;
+
+        var camera = SceneFrame.Camera(scene, Color.FromHex("#FCE3C4"));
+        camera.Transform.Position = new Vector3(StartX, 0, -10);
+        var buttons = Controls(camera.GameObject, assets);
+
+        var street = scene.Create("Street");
+        foreach (var piece in layout.Pieces.Values.Where(p => p.Name.StartsWith("background", StringComparison.Ordinal)))
+            Piece(street, assets, piece, SkyOrder);
+        Piece(street, assets, layout.Pieces["stall"], BuildingOrder);
+        Piece(street, assets, layout.Pieces["checkout"], BuildingOrder);
+        Piece(street, assets, layout.Pieces["gameroom"], BuildingOrder);
+
+        var doorFrames = Enumerable.Range(0, 6).Select(i => assets.Picture($"street/gameroomDoor_{i:00}", BottomCentre)).ToList();
+        var gameRoomDoor = Door(street, "GameRoomDoor", doorFrames[0], layout.Pieces["gameroomDoor00"].Position, null);
+        gameRoomDoor.spritesList = doorFrames;
+
+        var posters = new List<SpriteRenderer>();
+        var doors = new Dictionary<int, ObjectBehaviourScript>();
+        foreach (var shop in ShopGoods.All)
+        {
+            var n = shop.Number;
+            Piece(street, assets, layout.Pieces[$"shop{n}"], BuildingOrder);
+            doors[n] = Door(street, $"Door{n}", assets.Picture($"street/shop{n}Door", BottomCentre), layout.Pieces[$"shop{n}Door"].Position,
+                assets.Picture($"street/shop{n}DoorOpen", BottomCentre));
+            var slot = layout.Pieces[$"shop{n}Poster"];
+            posters.Add(Props.Picture(street, $"Poster{n}", null, new Vector3(slot.Position, 0), PosterOrder));
+        }
+
+        var seller = Character(scene.Create("Seller"), assets.Frames("seller", "idle"), assets.Frames("seller", "talking"),
+            new Vector3(layout.Pieces["stall"].Position.X - 0.4f, walkLine + 0.35f, 0), PeopleOrder - 1);
+
+        var opening = scene.Create("OpeningGroup");
+        opening.Transform.Position = new Vector3(StartX, walkLine, 0);
+        var openingGroup = opening.AddComponent<ObjectBehaviourScript>(o =>
+        {
+            // Once the family stands at the stall, the talk begins.
+            o.startingEvent = true;
+            o.startingEventDelay = 0.5f;
+        });
+        Character(opening.CreateChild("Mama"), assets.Frames("mama", "Walking"), assets.Frames("mama", "Talking"), new Vector3(0.1f, 0, 0), PeopleOrder);
+        Character(opening.CreateChild("Kitten"), assets.Frames("kitten0", "walking"), assets.Frames("kitten0", "talking"), new Vector3(1.3f, 0, 0), PeopleOrder + 1);
+
+        var carts = new List<GameObject>();
+        for (var i = 0; i < 2; i++)
+            carts.Add(Props.Button(scene.Create($"Cart{i}"), assets.Picture($"props/cart{i}_00", BottomCentre),
+                new Vector3(8.6f + i * 2.4f, walkLine, 0), PeopleOrder, configure: o => o.scaleObject = true).GameObject);
+
+        var walking = WalkingGroup(scene, assets, walkLine);
+
+        var ui = scene.Create("StreetUI");
+        var manager = SceneFrame.Manager(scene, ui);
+        var list = ShoppingList(ui, assets);
+
+        var m = manager;
+        StoryData.Fill(m, assets);
+        var s3 = m.scene3;
+        s3.mainCamera = camera.GameObject;
+        s3.players = new List<GameObject> { opening, walking };
+        s3.buttons = buttons;
+        s3.seller = seller;
+        s3.carts = carts;
+        s3.shopAds = Enumerable.Range(0, 6).Select(i => assets.Picture($"street/posters/poster_{i:00}")).ToList();
+        s3.doorAnim = doorFrames;
+        s3.allWantedListMenu = list.Paper;
+        s3.allWantedListMenuScroll = list.Buttons;
+        s3.help = list.Help;
+        s3.allWantedListMenuSprite = ByShopNumber(n => assets.Picture($"list/shopIcon{n}"));
+        s3.allWantedPackSprite = ByShopNumber(n => assets.Picture($"list/pack{n}"));
+        s3.playerPositions = layout.Stops.Select(stop => new Scene3PlayerPositions
+        {
+            name = stop.Name,
+            pos = new Vector3(stop.X, walkLine, 0),
+            sceneName = stop.SceneName,
+            transform = stop.Name == "GameRoom" ? gameRoomDoor.GameObject
+                : int.TryParse(stop.SceneName, out var shop) ? doors[shop].GameObject : null,
+        }).ToList();
+        ShopListsForTheWantedLists(m, assets);
+
+        // Bindings: what each tappable thing of the street does.
+        openingGroup.startEvent.Bind(m, nameof(m.Scene3OnChangeAnimToTalking));
+        for (var i = 0; i < carts.Count; i++)
+            carts[i].GetComponent<ObjectBehaviourScript>()!.myOwnEvent.Bind(m, nameof(m.Scene3OnSelectCart), i);
+        foreach (var stop in layout.Stops)
+        {
+            var door = stop.Name == "GameRoom" ? gameRoomDoor : int.TryParse(stop.SceneName, out var shop) ? doors[shop] : null;
+            door?.myOwnEvent.Bind(m, nameof(m.OnSelectedShop), door.GameObject).Bind(m, nameof(m.Scene3OnWalkingPlayer), stop.Index);
+        }
+        // The game-room door: its opening frames end in the room; locked until the story was finished once.
+        gameRoomDoor.animationEvent.Bind(m, nameof(m.LoadGameRoom), gameRoomDoor);
+        gameRoomDoor.startEvent.Bind(() => SoundController.USE?.WrongSound());
+        foreach (var poster in posters)
+            poster.GameObject.AddComponent<ObjectBehaviourScript>(o => o.startingEvent = true).startEvent.Bind(m, nameof(m.Scene3SetRandomSprite), poster);
+        buttons.GetChild(0).GetComponent<ObjectBehaviourScript>()!.myOwnEvent.Bind(m, nameof(m.Scene3OnWalkingPlayerWithoutLoadScene), -1);
+        buttons.GetChild(1).GetComponent<ObjectBehaviourScript>()!.myOwnEvent.Bind(m, nameof(m.Scene3OnWalkingPlayerWithoutLoadScene), 1);
+        var scroll = list.Buttons.GetComponent<ObjectBehaviourScript>()!;
+        list.Paper.GetComponent<ObjectBehaviourScript>()!.myOwnEvent
+            .Bind(m, nameof(m.Scene3OnShowListPlaySound))
+            .Bind(() => list.Panel.SetActive(true))
+            .Bind(m, nameof(m.Scene3AllwantedListEffect), scroll);
+        // Showing the panel refreshes the list once more: that second refresh counts a finished shop.
+        list.Panel.GetComponent<ObjectBehaviourScript>()!.startEvent
+            .Bind(m, nameof(m.Scene3SetUI))
+            .Bind(m, nameof(m.Scene3SetListAndCart));
+    }
+
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+
+    private static SpriteRenderer Piece(GameObject street, AssetCatalogue assets, StreetLayout.Piece piece, int order) =>
+        Props.Picture(street, piece.Name, assets.Picture(piece.PictureId, BottomCentre), new Vector3(piece.Position, 0), order);
+
+    /// <summary>A tappable door; its child 1 is the open door, shown as the family goes in (with the door's sound).</summary>
+    private static ObjectBehaviourScript Door(GameObject street, string name, Sprite closed, Vector2 at, Sprite? open)
+    {
+        var door = Props.Button(street.CreateChild(name), closed, new Vector3(at, 0), DoorOrder);
+        door.GameObject.CreateChild("Closed");
+        var opened = Props.Picture(door.GameObject, "Open", open, Vector3.Zero, DoorOrder + 1);
+        opened.GameObject.SetActive(false);
+        return door;
+    }
+
+    /// <summary>A person of the street: idle frames shown, talking frames ready to run.</summary>
+    private static ObjectBehaviourScript Character(GameObject obj, List<Sprite> idle, List<Sprite> talking, Vector3 position, int order)
+    {
+        obj.Transform.LocalPosition = position;
+        obj.AddComponent<SpriteRenderer>(r =>
+        {
+            r.Sprite = idle.FirstOrDefault();
+            r.SortingOrder = order;
+        });
+        return obj.AddComponent<ObjectBehaviourScript>(o =>
+        {
+            o.spritesList = talking;
+            o.animSpeed = talking.Count * 0.1f;
+        });
+    }
+
+    /// <summary>
+    /// The walking group: the mother pushing the chosen cart (children 0 and 1 hold each cart's
+    /// packs, 2 and 3 the pack just bought) and the kitten beside her, seen from the side.
+    /// </summary>
+    private static GameObject WalkingGroup(Scene scene, AssetCatalogue assets, float walkLine)
+    {
+        var group = scene.Create("WalkingGroup");
+        group.Transform.Position = new Vector3(StartX, walkLine, 0);
+        group.AddComponent<ObjectBehaviourScript>();
+        var mama = Character(group.CreateChild("MamaWithCart"), assets.Frames("mama", "WalkingSideViewWithCart1"),
+            assets.Frames("mama", "WalkingSideViewWithCart1"), new Vector3(0.6f, 0, 0), PeopleOrder);
+        for (var cart = 0; cart < 2; cart++)
+        {
+            var packs = mama.GameObject.CreateChild($"Cart{cart}Packs");
+            packs.Transform.LocalPosition = new Vector3(1.55f, 1.0f, 0);
+            for (var i = 0; i < 8; i++)
+            {
+                var pack = Props.Picture(packs, $"Pack{i}", null, new Vector3(i % 4 * 0.32f, i / 4 * 0.22f, 0), PeopleOrder + 2 + i, scale: 0.42f);
+                pack.GameObject.SetActive(false);
+            }
+            packs.SetActive(false);
+        }
+        for (var cart = 0; cart < 2; cart++)
+        {
+            var bought = Props.Picture(mama.GameObject, $"JustBought{cart}", null, new Vector3(2.0f, 1.35f, 0), PeopleOrder + 12, scale: 0.55f);
+            bought.GameObject.SetActive(false);
+        }
+        Character(group.CreateChild("Kitten"), assets.Frames("kitten0", "walkingSideView"), assets.Frames("kitten0", "walkingSideView"),
+            new Vector3(-1.5f, 0, 0), PeopleOrder + 1);
+        group.SetActive(false);
+        return group;
+    }
+
+    /// <summary>The walk arrows and the ticket badge ride with the camera, at the screen's lower corners and top.</summary>
+    private static GameObject Controls(GameObject camera, AssetCatalogue assets)
+    {
+        var buttons = camera.CreateChild("Buttons");
+        buttons.Transform.LocalPosition = new Vector3(0, 0, 10);
+        Props.Button(buttons.CreateChild("WalkLeft"), assets.Picture("ui/arrowLeft"), new Vector3(-5.5f, -2.55f, 0), ControlOrder, 0.8f);
+        Props.Button(buttons.CreateChild("WalkRight"), assets.Picture("ui/arrowRight"), new Vector3(5.5f, -2.55f, 0), ControlOrder, 0.8f);
+        var badge = Props.Picture(buttons, "Finished", null, new Vector3(-5.4f, 2.7f, 0), ControlOrder);
+        Props.Picture(badge.GameObject, "Ticket", assets.Picture("ui/ticket"), Vector3.Zero, ControlOrder + 1, 0.6f).GameObject.SetActive(false);
+        badge.GameObject.SetActive(false);
+        return buttons;
+    }
+
+    private sealed record ListObjects(GameObject Paper, GameObject Panel, GameObject Buttons, GameObject Help);
+
+    /// <summary>
+    /// The shopping list on the screen's canvas: the paper note the mother is handed (one shop
+    /// picture per entry, each with its tick), and the panel of shop buttons it turns into.
+    /// </summary>
+    private static ListObjects ShoppingList(GameObject ui, AssetCatalogue assets)
+    {
+        var canvas = ui.CreateChild("ListCanvas");
+        canvas.AddComponent<Canvas>(c => c.SortingOrder = 10);
+
+        var paper = canvas.CreateChild("PaperList");
+        paper.Transform.LocalPosition = new Vector3(-560, 150, 0);
+        paper.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("list/paper"); i.Size = new Vector2(420, 560); });
+        paper.AddComponent<ObjectBehaviourScript>(o =>
+        {
+            o.isButton = true;
+            o.useAnimation = true;
+            o.scaleObject = true;
+            o.maxScale = 1.04f;
+            o.minScale = 0.97f;
+        });
+        for (var i = 0; i < 8; i++)
+        {
+            var entry = paper.CreateChild($"Entry{i}");
+            entry.Transform.LocalPosition = new Vector3(i % 2 == 0 ? 80 : -80, 150 - i / 2 * 120, 0);
+            entry.AddComponent<UIImage>(img => { img.Size = new Vector2(110, 110); img.RaycastTarget = false; });
+            entry.CreateChild("Tick").AddComponent<UIImage>(img =>
+            {
+                img.Sprite = assets.Picture("list/tick");
+                img.Size = new Vector2(80, 80);
+                img.RaycastTarget = false;
+            }).GameObject.SetActive(false);
+            entry.SetActive(false);
+        }
+
+        var panel = canvas.CreateChild("ListPanel");
+        panel.Transform.LocalPosition = new Vector3(840, 0, 0);
+        panel.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("list/panel"); i.Size = new Vector2(220, 1060); i.RaycastTarget = false; });
+        panel.AddComponent<ObjectBehaviourScript>(o => o.startingEvent = true);
+        var viewport = panel.CreateChild("ListViewport");
+        var scroll = viewport.CreateChild("ListButtons");
+        scroll.AddComponent<UIImage>(i => { i.Size = new Vector2(150, 1000); i.Color = Color.Clear; i.RaycastTarget = false; });
+        scroll.AddComponent<GridLayout>(g => g.Columns = 1);
+        scroll.AddComponent<ObjectBehaviourScript>();
+        for (var i = 0; i < 8; i++)
+        {
+            var button = scroll.CreateChild($"ListButton{i}");
+            button.AddComponent<UIImage>(img => img.Sprite = assets.Picture("list/button"));
+            button.AddComponent<UIButton>();
+            button.CreateChild("Icon").AddComponent<UIImage>(img => { img.Size = new Vector2(92, 92); img.RaycastTarget = false; });
+            button.CreateChild("Done").AddComponent<UIImage>(img =>
+            {
+                img.Sprite = assets.Picture("list/done");
+                img.Size = new Vector2(56, 56);
+                img.RaycastTarget = false;
+            }).GameObject.SetActive(false);
+            button.GetChild(1).Transform.LocalPosition = new Vector3(36, -36, 0);
+            button.SetActive(false);
+        }
+        panel.SetActive(false);
+
+        var help = canvas.CreateChild("Help");
+        help.Transform.LocalPosition = new Vector3(640, 380, 0);
+        help.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("ui/hand"); i.Size = new Vector2(170, 170); i.RaycastTarget = false; });
+        help.AddComponent<ObjectBehaviourScript>(o => o.scaleObject = true);
+        help.SetActive(false);
+        return new ListObjects(paper, panel, scroll, help);
+    }
+
+    /// <summary>A list indexed by shop number (4 to 12); the lower numbers are no shops.</summary>
+    private static List<Sprite> ByShopNumber(Func<int, Sprite> picture) =>
+        Enumerable.Range(0, 13).Select(n => n >= 4 ? picture(n) : null!).ToList();
+
+    /// <summary>
+    /// The street draws every shop's wanted goods, so it needs each shop's count of goods and the
+    /// pizza orders; a shop's badge stands in for its goods' pictures, which come with the shop.
+    /// </summary>
+    private static void ShopListsForTheWantedLists(Gamemanager m, AssetCatalogue assets)
+    {
+        List<Sprite> Goods(int shop) => ShopGoods.Of(shop).Goods.Select(_ => assets.Picture($"list/shopIcon{shop}")).ToList();
+        m.scene5.allSprites = Goods(5);
+        m.scene6.allSprites = Goods(6);
+        m.scene7.allSprites = Goods(7);
+        m.scene8.allSprites = Goods(8);
+        m.scene9.allSprites = Goods(9);
+        m.scene10.allSprites = Goods(10);
+        m.scene10.order = ShopGoods.PizzaOrders.Select(o => new Scene10Order { name = o.Name, orderList = o.Ingredients, image = assets.Picture("list/pack10") }).ToList();
+    }
+}
