@@ -2,11 +2,17 @@ using System.Numerics;
 
 namespace Lumaroo.Engine.UI;
 
-/// <summary>Lays its active children out in rows of cells, left to right and top to bottom, centred on its object.</summary>
+/// <summary>
+/// Lays its active children out in rows of cells, left to right and top to bottom, centred in its
+/// element's rectangle less the <see cref="Padding"/>.
+/// </summary>
 public sealed class GridLayout : Core.Behaviour
 {
     public Vector2 CellSize { get; set; } = new(100, 100);
     public Vector2 Spacing { get; set; }
+
+    /// <summary>Margins kept free inside the element's rectangle.</summary>
+    public Padding Padding { get; set; }
 
     /// <summary>Cells per row; 0 fits as many as the element's width allows.</summary>
     public int Columns { get; set; }
@@ -17,18 +23,21 @@ public sealed class GridLayout : Core.Behaviour
     {
         var children = GameObject.Transform.Children.Where(c => c.GameObject.ActiveSelf).ToList();
         if (children.Count == 0) return;
-        var width = GetComponent<UIElement>()?.Size.X ?? 0;
+        var width = (GetComponent<UIElement>()?.Size.X ?? 0) - Padding.Left - Padding.Right;
         var columns = Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
         columns = Math.Min(columns, children.Count);
         var rows = (children.Count + columns - 1) / columns;
         var totalW = columns * CellSize.X + (columns - 1) * Spacing.X;
         var totalH = rows * CellSize.Y + (rows - 1) * Spacing.Y;
+        // The padded area's centre, relative to the element's own.
+        var shiftX = (Padding.Left - Padding.Right) / 2f;
+        var shiftY = (Padding.Bottom - Padding.Top) / 2f;
         for (var i = 0; i < children.Count; i++)
         {
             var col = i % columns;
             var row = i / columns;
-            var x = -totalW / 2 + CellSize.X / 2 + col * (CellSize.X + Spacing.X);
-            var y = totalH / 2 - CellSize.Y / 2 - row * (CellSize.Y + Spacing.Y);
+            var x = shiftX - totalW / 2 + CellSize.X / 2 + col * (CellSize.X + Spacing.X);
+            var y = shiftY + totalH / 2 - CellSize.Y / 2 - row * (CellSize.Y + Spacing.Y);
             var t = children[i];
             t.LocalPosition = new Vector3(x, y, t.LocalPosition.Z);
             if (t.GameObject.GetComponent<UIElement>() is { } e) e.Size = CellSize;

@@ -45,7 +45,6 @@ public partial class Gamemanager : Behaviour
     public int catNumber;
     public int cartNumber;
     public int lastPlayerIndex;
-    public Scene3 scene3 = new();
 
     private readonly Dictionary<GameObject, Routine> _pendingDisables = new();
     private readonly Dictionary<GameObject, Routine> _pendingEnables = new();
@@ -54,6 +53,9 @@ public partial class Gamemanager : Behaviour
 
     /// <summary>The scene's own set-up, run on the first frame after the music is switched; the story fills it in.</summary>
     partial void SetUpScene(string sceneName);
+
+    /// <summary>Puts the story's own statics back to a fresh run; the story fills it in.</summary>
+    static partial void ResetStoryStatics();
 
     protected override void Awake()
     {
@@ -208,5 +210,6 @@ public partial class Gamemanager : Behaviour
         doneRoom = 0;
         firstStart = true;
         getTicket = false;
+        ResetStoryStatics();
     }
 }

@@ -1,0 +1,509 @@
+using System.Collections;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+using Lumaroo.Game.GameRoom;
+using Lumaroo.Game.Story;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>
+/// The street: its set-up, the cart choice, walking from stop to stop, entering shops and the game
+/// room, and the shopping list with its done marks.
+/// </summary>
+public partial class Gamemanager
+{
+    /// <summary>The stop of each shop's door, by shop number (4 to 12); the list buttons walk there.</summary>
+    private static readonly int[] ShopStop = { -1, -1, -1, -1, 10, 6, 3, 5, 4, 9, 8, 7, 2 };
+
+    private const string GameRoomStop = "GameRoom";
+    private const float WalkSecondsPerUnit = 0.25f;
+    private const float EndGameX = 8f;
+    private const float ReturnWalkSeconds = 0.1f;
+    private const float ReturnArrivalSeconds = 0.11f;
+    private const float EnterShopDelay = 2f;
+    private const float OpeningReadyDelay = 6f;
+
+    // Each list button gets one listener of ours, which walks to whatever its entry is now.
+    private readonly Dictionary<UIButton, int> _listButtonStops = new();
+
+    // ---- the street's objects, by the places the content gives them ----
+
+    private GameObject? OpeningGroup => scene3.players.Count > 0 ? scene3.players[0] : null;
+    private GameObject? WalkingGroup => scene3.players.Count > 1 ? scene3.players[1] : null;
+    private ObjectBehaviourScript? OpeningMother => Interactive(ChildOf(OpeningGroup, 0));
+    private ObjectBehaviourScript? OpeningKitten => Interactive(ChildOf(OpeningGroup, 1));
+    private GameObject? WalkingMotherObject => ChildOf(WalkingGroup, 0);
+    private ObjectBehaviourScript? WalkingMother => Interactive(WalkingMotherObject);
+    private ObjectBehaviourScript? WalkingKitten => Interactive(ChildOf(WalkingGroup, 1));
+    private GameObject? ListPanel => scene3.allWantedListMenuScroll?.Parent?.Parent;
+    private Cats? Kitten => catNumber >= 0 && catNumber < cats.Count ? cats[catNumber] : cats.Count > 0 ? cats[0] : null;
+    private List<Sprite> KittenFrames(Func<Cats, List<Sprite>> frames) => Kitten is { } k ? frames(k) : new List<Sprite>();
+
+    private static GameObject? ChildOf(GameObject? obj, int index) =>
+        obj is not null && index >= 0 && index < obj.ChildCount ? obj.GetChild(index) : null;
+
+    private static ObjectBehaviourScript? Interactive(GameObject? obj) => obj?.GetComponent<ObjectBehaviourScript>();
+
+    // ---- set-up ----
+
+    private void SetUpScene3()
+    {
+        ReportMissingStreetContent();
+        scene3.actionMode = ActionMode.Ready;
+        SetFrames(OpeningMother, mamaCat.Walking, run: false, loop: true);
+        SetFrames(OpeningKitten, KittenFrames(k => k.walking), run: false, loop: true);
+
+        if (firstStart) MakingWantedLists(false);
+        else
+        {
+            // Back from a shop or from the game room.
+            OpeningGroup?.SetActive(false);
+            WalkingGroup?.SetActive(true);
+            scene3.buttons?.SetActive(true);
+            foreach (var cart in scene3.carts) cart.SetActive(false);
+            if (cartNumber >= 0 && cartNumber < scene3.carts.Count) scene3.carts[cartNumber].SetActive(true);
+            Scene3OnSelectCart(cartNumber);
+
+            if (doneRoomIndex != -1)
+            {
+                if (ChildOf(WalkingMotherObject, cartNumber + 2) is { } pack)
+                {
+                    SetPicture(pack, ShopPicture(scene3.allWantedPackSprite, doneRoomIndex));
+                    pack.SetActive(true);
+                }
+                StartRoutine(Scene3HappyTime());
+            }
+            Scene3SetListAndCart();
+            if (!getTicket) ListPanel?.SetActive(true);
+        }
+
+        Scene3SetTime();
+        var finished = ChildOf(scene3.buttons, 2);
+        finished?.SetActive(World.Prefs.GetInt(FirstTimeEndGame) == 1);
+        ChildOf(finished, 0)?.SetActive(getTicket);
+        ChildOf(GameObject.Parent, 1)?.SetActive(!getTicket);
+    }
+
+    private void ReportMissingStreetContent()
+    {
+        var missing = new List<string>();
+        if (WalkingGroup is null || WalkingMother is null || WalkingKitten is null) missing.Add("scene3.players[1] with the mother (child 0) and the kitten (child 1)");
+        if (OpeningMother is null || OpeningKitten is null) missing.Add("scene3.players[0] with the mother (child 0) and the kitten (child 1)");
+        if (scene3.buttons is null) missing.Add("scene3.buttons");
+        if (scene3.allWantedListMenu is null) missing.Add("scene3.allWantedListMenu");
+        if (scene3.allWantedListMenuScroll is null) missing.Add("scene3.allWantedListMenuScroll");
+        if (scene3.playerPositions.Count == 0) missing.Add("scene3.playerPositions");
+        if (cats.Count == 0) missing.Add("cats");
+        if (missing.Count > 0) World.Log.Write($"{this}: the street lacks {string.Join(", ", missing)}.");
+    }
+
+    // ---- the cart choice ----
+
+    /// <summary>Chooses cart <paramref name="num"/> (0 or 1) and sets the group walking; bound to the two carts.</summary>
+    public void Scene3OnSelectCart(int num)
+    {
+        // A cart tapped while the group is on its way would only freeze its frames mid-walk.
+        if (scene3.actionMode == ActionMode.Doing) return;
+        Sound()?.StopSound();
+        Scene3SetTime();
+
+        foreach (var group in scene3.players) group.SetActive(false);
+        scene3.seller?.StopMyAnimation();
+        OpeningMother?.StopMyAnimation();
+        OpeningKitten?.StopMyAnimation();
+
+        cartNumber = num;
+        World.Prefs.SetInt(SaveCartNumber, num);
+        World.Prefs.Save();
+
+        SetFrames(WalkingKitten, KittenFrames(k => k.walkingSideView), run: false, loop: false);
+        SetFrames(WalkingMother, num != 0 ? mamaCat.WalkingSideViewWithCart2 : mamaCat.WalkingSideViewWithCart1, run: false, loop: false);
+
+        // Only the chosen cart goes with her.
+        ChildOf(WalkingMotherObject, num)?.SetActive(true);
+        ChildOf(WalkingMotherObject, num == 0 ? 1 : 0)?.SetActive(false);
+        WalkingGroup?.SetActive(true);
+
+        if (firstStart) Scene3OnWalkingPlayer(0);
+        else Scene3OnWalkingPlayerStart();
+
+        // One reminder at a time, however often a cart is chosen.
+        StopRoutine(nameof(Scene3StartCheckForDelay));
+        StartRoutine(nameof(Scene3StartCheckForDelay));
+    }
+
+    // ---- walking ----
+
+    /// <summary>Walks to stop <paramref name="pIp"/> and goes in; bound to the doors and, by the list, to its buttons.</summary>
+    public void Scene3OnWalkingPlayer(int pIp)
+    {
+        Scene3SetTime();
+        if (scene3.actionMode == ActionMode.Doing) return;
+        if (getTicket && pIp != 1) return;
+        // Before the cart is chosen only the opening walk may start; a door would take a hidden group in.
+        if (firstStart && pIp != 0) return;
+        if (!IsStop(pIp)) return;
+
+        scene3.actionMode = ActionMode.Doing;
+        scene3.help?.SetActive(false);
+        ClickSound();
+
+        var stop = scene3.playerPositions[pIp];
+        if (!firstStart)
+        {
+            var wanted = false;
+            var done = false;
+            if (int.TryParse(stop.sceneName, out var shop))
+            {
+                foreach (var entry in allWantedList)
+                {
+                    if (entry.name != shop) continue;
+                    if (!entry.isDone)
+                    {
+                        Sound()?.CallRoomName(shop - 4);
+                        scene3.buttons?.SetActive(false);
+                        wanted = true;
+                    }
+                    else
+                    {
+                        Sound()?.DoneRoomSound();
+                        ClickSound();
+                        World.Log.Write("We Were Done!");
+                        done = true;
+                    }
+                    break;
+                }
+            }
+            if (!wanted && pIp >= 2)
+            {
+                if (!done)
+                {
+                    World.Log.Write("We Don't Need It!");
+                    Sound()?.WrongSound();
+                    ClickSound();
+                }
+                scene3.actionMode = ActionMode.Ready;
+                return;
+            }
+        }
+
+        scene3.actionMode = ActionMode.Doing;
+        SetLastPlayerIndex(pIp);
+        var time = WalkTo(stop.pos.X, fixedTime: null, turn: true);
+        StartRoutine(Scene3OnWalkingPlayerStop(time, pIp, stop.sceneName, false));
+    }
+
+    /// <summary>Puts the group back where it stood, at once: the return to the street.</summary>
+    private void Scene3OnWalkingPlayerStart()
+    {
+        Scene3SetTime();
+        if (scene3.playerPositions.Count == 0) return;
+        lastPlayerIndex = Math.Clamp(lastPlayerIndex, 0, scene3.playerPositions.Count - 1);
+        RefreshWalkArrows();
+        WalkTo(scene3.playerPositions[lastPlayerIndex].pos.X, ReturnWalkSeconds, turn: false);
+        StartRoutine(Scene3OnWalkingPlayerStop(ReturnArrivalSeconds, lastPlayerIndex, "", true));
+    }
+
+    /// <summary>One stop left (−1) or right (+1) without going in; bound to the walk arrows.</summary>
+    public void Scene3OnWalkingPlayerWithoutLoadScene(int pIp)
+    {
+        Scene3SetTime();
+        if (scene3.actionMode == ActionMode.Doing || getTicket) return;
+        if (scene3.playerPositions.Count == 0) return;
+        ClickSound();
+        scene3.actionMode = ActionMode.Doing;
+        SetLastPlayerIndex(Math.Clamp(lastPlayerIndex + pIp, 0, scene3.playerPositions.Count - 1));
+        var time = WalkTo(scene3.playerPositions[lastPlayerIndex].pos.X, fixedTime: null, turn: true);
+        StartRoutine(Scene3OnWalkingPlayerStop(time, lastPlayerIndex, "", true));
+    }
+
+    /// <summary>The final walk off towards the checkout, with the list check on the way.</summary>
+    public void Scene3OnWalkingPlayerEndGame()
+    {
+        Scene3SetTime();
+        scene3.buttons?.SetActive(false);
+        ListPanel?.SetActive(false);
+        scene3.actionMode = ActionMode.Doing;
+        lastPlayerIndex = 0;
+        World.Prefs.SetInt(SaveLastPlayerIndex, 0);
+        World.Prefs.Save();
+        var time = WalkTo(EndGameX, fixedTime: null, turn: true);
+        StartRoutine(Scene3OnWalkingPlayerStop(time, 0, "", false));
+        StartRoutine(Scene3EndGameAnim(time + 1f));
+    }
+
+    private bool IsStop(int index)
+    {
+        if (index >= 0 && index < scene3.playerPositions.Count) return true;
+        World.Log.Write($"{this}: the street has no stop {index} (it has {scene3.playerPositions.Count}).");
+        return false;
+    }
+
+    private void SetLastPlayerIndex(int index)
+    {
+        lastPlayerIndex = index;
+        World.Prefs.SetInt(SaveLastPlayerIndex, index);
+        World.Prefs.Save();
+        RefreshWalkArrows();
+    }
+
+    /// <summary>Left from stop 2 on, right up to the last but one; with the ticket the arrows do nothing, so they hide.</summary>
+    private void RefreshWalkArrows()
+    {
+        ChildOf(scene3.buttons, 0)?.SetActive(!getTicket && lastPlayerIndex > 1);
+        ChildOf(scene3.buttons, 1)?.SetActive(!getTicket && lastPlayerIndex < scene3.playerPositions.Count - 1);
+    }
+
+    /// <summary>Starts the walk to world x <paramref name="x"/>, at 4 units a second unless a time is given; returns its time.</summary>
+    private float WalkTo(float x, float? fixedTime, bool turn)
+    {
+        var group = WalkingGroup;
+        if (group is null) return fixedTime ?? 0f;
+        // A frame routine still winding down (a jump, the last walk) would otherwise step the new
+        // frames too, at double pace; neither walker has routines of another kind.
+        if (WalkingMother is { } mother)
+        {
+            mother.StopAllRoutines();
+            mother.StartMyAnimation(true);
+        }
+        if (WalkingKitten is { } kitten)
+        {
+            kitten.StopMyAnimation();
+            kitten.StopAllRoutines();
+            SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: true, loop: true);
+        }
+
+        var from = group.Transform.LocalPosition;
+        var dx = x - from.X;
+        if (turn) group.Transform.LocalScale = dx < 0 ? new Vector3(-1, 1, 1) : Vector3.One;
+        var time = fixedTime ?? MathF.Abs(dx) * WalkSecondsPerUnit;
+        var to = new Vector3(x, from.Y, from.Z);
+        if (Interactive(group) is { } mover) mover.StartMyMoveAction(from, to, time);
+        else group.Transform.LocalPosition = to;
+        return time;
+    }
+
+    /// <summary>The arrival: stop walking, then enter the game room or a shop, or simply stand ready.</summary>
+    private IEnumerator Scene3OnWalkingPlayerStop(float time, int pIp, string sceneName, bool loadBackScene)
+    {
+        Scene3SetTime();
+        yield return Wait.Seconds(time);
+        WalkingMother?.StopMyAnimation();
+        WalkingKitten?.StopMyAnimation();
+        Scene3SetTime();
+
+        var stop = scene3.playerPositions[pIp];
+        if (stop.name == GameRoomStop && !loadBackScene)
+        {
+            var door = Interactive(stop.transform);
+            if (World.Prefs.GetInt(FirstTimeEndGame) != 0)
+            {
+                // The door's animation event takes the group into the room once it has opened.
+                GameRoomController.animationTime = true;
+                if (door is { spritesList.Count: > 0 }) door.StopMyAnimation();
+                yield return Wait.Seconds(0.1f);
+                if (door is not null && scene3.doorAnim.Count > 0) door.SetNewChangeSpriteAnimation(scene3.doorAnim, true, false, -1, 2f);
+            }
+            else
+            {
+                // Locked until the story has been finished once.
+                door?.InvokeMyStartEvent();
+                scene3.actionMode = ActionMode.Ready;
+            }
+            yield break;
+        }
+
+        if (!string.IsNullOrEmpty(sceneName))
+        {
+            ChildOf(stop.transform, 1)?.SetActive(true);
+            LoadScene(sceneName, EnterShopDelay);
+            yield break;
+        }
+
+        // The finale is under way; with the ticket the play-through is over and the room door must answer.
+        if (doneRoom == allWantedList.Count && !getTicket) yield break;
+
+        if (firstStart)
+        {
+            firstStart = false;
+            StartRoutine(SetActionModeReadyWithDelay());
+        }
+        else scene3.actionMode = ActionMode.Ready;
+    }
+
+    /// <summary>After the opening walk the list is shown and talked about before the street takes taps.</summary>
+    private IEnumerator SetActionModeReadyWithDelay()
+    {
+        yield return Wait.Seconds(OpeningReadyDelay);
+        scene3.actionMode = ActionMode.Ready;
+    }
+
+    // ---- the shopping list ----
+
+    /// <summary>
+    /// Shows the list on paper, on the buttons and as packs in the carts. A shop just finished takes
+    /// two refreshes: the first marks it done, the next counts it, sounds the effect and, a second
+    /// later, refreshes once more to hide its button and show its pack.
+    /// </summary>
+    public void Scene3SetListAndCart()
+    {
+        var paper = scene3.allWantedListMenu;
+        var scroll = scene3.allWantedListMenuScroll;
+        for (var i = 0; i < allWantedList.Count; i++)
+        {
+            var entry = allWantedList[i];
+            var n = entry.name;
+
+            if (ChildOf(paper, i) is { } line)
+            {
+                SetPicture(line, ShopPicture(scene3.allWantedListMenuSprite, n));
+                line.SetActive(true);
+            }
+
+            var button = ChildOf(scroll, i);
+            if (ChildOf(button, 0) is { } picture) SetPicture(picture, ShopPicture(scene3.allWantedListMenuSprite, n));
+            ChildOf(button, 1)?.SetActive(entry.isDone);
+            button?.SetActive(true);
+
+            if (doneRoomIndex != -1 && n == doneRoomIndex && entry.isDone)
+            {
+                doneRoomIndex = -1;
+                doneRoom++;
+                Sound()?.CorrectSoundEffect();
+                StartRoutine(Scene3SetListAndCartWithDelay());
+            }
+            else button?.SetActive(!entry.isDone);
+
+            for (var cart = 0; cart < 2; cart++)
+            {
+                if (ChildOf(ChildOf(WalkingMotherObject, cart), i) is not { } pack) continue;
+                SetPicture(pack, ShopPicture(scene3.allWantedPackSprite, n));
+                pack.SetActive(entry.isDone);
+            }
+
+            if (button?.GetComponent<UIButton>() is { } ui && n >= 0 && n < ShopStop.Length)
+            {
+                if (!_listButtonStops.ContainsKey(ui)) ui.AddListener(() => Scene3OnWalkingPlayer(_listButtonStops[ui]));
+                _listButtonStops[ui] = ShopStop[n];
+            }
+
+            if (doneRoomIndex != -1 && n == doneRoomIndex) entry.isDone = true;
+        }
+
+        // Slots beyond the list stay empty, so the finale ticks only what was asked for.
+        for (var i = allWantedList.Count; i < (paper?.ChildCount ?? 0); i++) paper!.GetChild(i).SetActive(false);
+        for (var i = allWantedList.Count; i < (scroll?.ChildCount ?? 0); i++) scroll!.GetChild(i).SetActive(false);
+    }
+
+    private IEnumerator Scene3SetListAndCartWithDelay()
+    {
+        yield return Wait.Seconds(1f);
+        Scene3SetListAndCart();
+    }
+
+    /// <summary>Folds the paper list away and brings up the button list in its place; bound to an event of the paper list.</summary>
+    public void Scene3AllwantedListEffect(ObjectBehaviourScript scrollList)
+    {
+        if (Interactive(scene3.allWantedListMenu) is not { } sender)
+        {
+            World.Log.Write($"{this}: scene3.allWantedListMenu needs an ObjectBehaviourScript for the list effect.");
+            return;
+        }
+        StartRoutine(Scene3AllwantedListEffect(sender, scrollList));
+    }
+
+    private IEnumerator Scene3AllwantedListEffect(ObjectBehaviourScript sender, ObjectBehaviourScript scrollList)
+    {
+        sender.ScaleToSomthingAndStay(new Vector3(0.01f, 0.01f, 1f), 1f);
+        yield return Wait.Seconds(1.01f);
+        Scene3SetTime();
+        if (World.Prefs.GetInt(FirstTimeEndGame) != 0) sender.animationEvent.Invoke();
+        sender.GameObject.SetActive(false);
+
+        var t = scrollList.Transform;
+        var home = t.LocalPosition;
+        var below = home - new Vector3(0, 2000, 0);
+        t.LocalPosition = below;
+        // The button list can only be seen (and moved) with its panel.
+        if (scrollList.GameObject == scene3.allWantedListMenuScroll) ListPanel?.SetActive(true);
+        scrollList.GameObject.SetActive(true);
+        yield return Wait.Seconds(0.01f);
+
+        scrollList.StartMyMoveAction(below, home, 1f);
+        yield return Wait.Seconds(0.95f);
+        Scene3SetTime();
+        if (World.Prefs.GetInt(FirstTimeEndGame) == 0) scene3.help?.SetActive(true);
+    }
+
+    /// <summary>Sizes the button list's grid to its own width; bound to an event of the list panel.</summary>
+    public void Scene3SetUI()
+    {
+        var scroll = scene3.allWantedListMenuScroll;
+        var grid = scroll?.GetComponent<GridLayout>();
+        var rect = scroll?.GetComponent<UIElement>();
+        if (grid is null || rect is null)
+        {
+            World.Log.Write($"{this}: scene3.allWantedListMenuScroll needs a UI element and a GridLayout.");
+            return;
+        }
+        var w = rect.Size.X;
+        grid.CellSize = new Vector2(0.75f * w, 0.75f * w);
+        grid.Spacing = new Vector2(0, 0.15f * w);
+        var margin = (int)(0.15f * w);
+        grid.Padding = new Padding(0, 0, margin, margin);
+    }
+
+    public void Scene3OnShowListPlaySound() => Sound()?.Scene3OnShowListPlaySound();
+
+    /// <summary>During the opening a door answers with its own click event; later the door does that itself.</summary>
+    public void Scene3DoorObject(ObjectBehaviourScript door)
+    {
+        if (firstStart) door.myOwnEvent.Invoke();
+    }
+
+    public void Scene3DoorSound() => Sound()?.Scene3DoorSound();
+
+    /// <summary>A poster shows one of the street's ads, drawn at random.</summary>
+    public void Scene3SetRandomSprite(SpriteRenderer sender)
+    {
+        if (scene3.shopAds.Count == 0)
+        {
+            World.Log.Write($"{this}: scene3.shopAds is empty; the poster keeps its picture.");
+            return;
+        }
+        sender.Sprite = scene3.shopAds[World.Random.Range(0, scene3.shopAds.Count)];
+    }
+
+    public void OnSelectedShop(GameObject sender)
+    {
+        Scene3SetTime();
+        scene3.selectedShop = sender;
+    }
+
+    /// <summary>Resets the idle clock.</summary>
+    public void Scene3SetTime() => scene3.lastClickedTime = World.Time.Time;
+
+    // ---- small helpers ----
+
+    private static void SetFrames(ObjectBehaviourScript? target, List<Sprite> frames, bool run, bool loop)
+    {
+        if (target is null || frames.Count == 0) return;
+        target.SetNewChangeSpriteAnimation(frames, run, loop, -1, -1f);
+    }
+
+    private Sprite? ShopPicture(List<Sprite> pictures, int shop)
+    {
+        if (shop >= 0 && shop < pictures.Count) return pictures[shop];
+        World.Log.Write($"{this}: no picture for shop {shop} (the list holds {pictures.Count}).");
+        return null;
+    }
+
+    /// <summary>Sets the picture of a world sprite or a UI image, whichever the object has.</summary>
+    private static void SetPicture(GameObject obj, Sprite? sprite)
+    {
+        if (obj.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+        else if (obj.GetComponent<UIImage>() is { } i) i.Sprite = sprite;
+    }
+}

@@ -1,0 +1,134 @@
+using System.Collections;
+using Lumaroo.Engine.Core;
+using Lumaroo.Game.Story;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>The street's timed scenes: the opening talk, the idle reminder, the happy jump and the finale.</summary>
+public partial class Gamemanager
+{
+    private const float IdleSeconds = 7f;
+    private const float IdleCheckSeconds = 2f;
+    private const int ListSlots = 8;
+
+    /// <summary>How long one happy jump lasts, from the kitten's frames.</summary>
+    private float HappyTime => KittenFrames(k => k.happy).Count * 0.125f + 0.1f;
+
+    /// <summary>
+    /// Starts the talk at the seller. It runs on the sound controller, so the next stop of the sound
+    /// (a cart chosen early, a change of scene) ends it.
+    /// </summary>
+    public void Scene3OnChangeAnimToTalking()
+    {
+        if (SoundController.USE is not { } sound)
+        {
+            World.Log.Write($"{this}: no sound controller to run the opening talk on.");
+            return;
+        }
+        sound.StartRoutine(Scene3OnStartTalking());
+    }
+
+    private IEnumerator Scene3OnStartTalking()
+    {
+        yield return Wait.Seconds(1f);
+        var mother = OpeningMother;
+        var kitten = OpeningKitten;
+        SetFrames(mother, mamaCat.Talking, run: false, loop: false);
+        SetFrames(kitten, KittenFrames(k => k.talking), run: false, loop: false);
+        scene3.seller?.StartMyAnimation(true);
+        Sound()?.Scene3Seller();
+        yield return Wait.Seconds(4f);
+
+        scene3.seller?.StopMyAnimation();
+        mother?.StartMyAnimation(true);
+        Sound()?.Scene3Mom();
+        yield return Wait.Seconds(7f);
+
+        mother?.StopMyAnimation();
+        kitten?.StartMyAnimation(true);
+        Sound()?.Scene3Cat();
+        yield return Wait.Seconds(6f);
+
+        kitten?.StopMyAnimation();
+        yield return Wait.Seconds(0.2f);
+        Sound()?.Scene3Carts();
+    }
+
+    /// <summary>
+    /// One pass of the idle reminder: every 2 seconds, after 7 idle seconds at a ready street, the
+    /// kitten jumps and calls the child. Each pass starts the next.
+    /// </summary>
+    private IEnumerator Scene3StartCheckForDelay()
+    {
+        yield return Wait.Seconds(IdleCheckSeconds);
+        var kitten = WalkingKitten;
+        if (kitten is not null && World.Time.Time - scene3.lastClickedTime > IdleSeconds
+            && scene3.actionMode == ActionMode.Ready && !kitten.changeSpriteAnim)
+        {
+            Scene3SetTime();
+            SetFrames(kitten, KittenFrames(k => k.happy), run: true, loop: false);
+            Sound()?.Scene3HeyCat();
+            yield return Wait.Seconds(HappyTime);
+
+            if (scene3.actionMode != ActionMode.Ready || kitten.changeSpriteAnim) Scene3SetTime();
+            else
+            {
+                kitten.StopMyAnimation();
+                yield return Wait.Seconds(0.01f);
+                SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: false, loop: true);
+                Scene3SetTime();
+            }
+        }
+        StartRoutine(nameof(Scene3StartCheckForDelay));
+    }
+
+    /// <summary>The jump on coming back with a shop done; the street stays busy until it is over.</summary>
+    private IEnumerator Scene3HappyTime()
+    {
+        scene3.actionMode = ActionMode.Doing;
+        yield return Wait.Seconds(0.11f);
+        // The return walk has just made the street ready.
+        scene3.actionMode = ActionMode.Doing;
+        yield return Wait.Seconds(1f);
+
+        var kitten = WalkingKitten;
+        ClickSound();
+        SetFrames(kitten, KittenFrames(k => k.happy), run: true, loop: false);
+        Sound()?.Scene3HappyCat();
+        yield return Wait.Seconds(HappyTime);
+
+        kitten?.StopMyAnimation();
+        yield return Wait.Seconds(0.05f);
+        SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: false, loop: true);
+        yield return Wait.Seconds(0.05f);
+
+        if (doneRoom == allWantedList.Count)
+        {
+            World.Log.Write("Win The Game!");
+            Scene3OnWalkingPlayerEndGame();
+        }
+        else scene3.actionMode = ActionMode.Ready;
+    }
+
+    /// <summary>The mother ticks the paper list, entry by entry, then the checkout is loaded.</summary>
+    private IEnumerator Scene3EndGameAnim(float time)
+    {
+        yield return Wait.Seconds(time);
+        var paper = scene3.allWantedListMenu;
+        paper?.SetActive(true);
+        Sound()?.EndGameMom();
+        yield return Wait.Seconds(1f);
+
+        for (var i = 0; i < ListSlots; i++)
+        {
+            if (ChildOf(paper, i) is not { ActiveInHierarchy: true } line) break;
+            ChildOf(line, 0)?.SetActive(true);
+            Sound()?.Scene3EndGameCheck();
+            yield return Wait.Seconds(0.8f);
+        }
+
+        Sound()?.EndGameCat();
+        yield return Wait.Seconds(0.01f);
+        LoadScene("13", 3f);
+    }
+}
