@@ -2,6 +2,7 @@ using System.Reflection;
 using Lumaroo.Content.Assets;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Game.Framework;
+using Lumaroo.Game.Story;
 
 namespace Lumaroo.Content.Builders;
 

@@ -5,6 +5,7 @@ using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
 using Lumaroo.Game.Framework;
+using Lumaroo.Game.Story;
 
 namespace Lumaroo.Content.Scenes;
 
@@ -70,10 +71,11 @@ public static class Street
         Character(opening.CreateChild("Mama"), assets.Frames("mama", "Walking"), assets.Frames("mama", "Talking"), new Vector3(0.1f, 0, 0), PeopleOrder);
         Character(opening.CreateChild("Kitten"), assets.Frames("kitten0", "walking"), assets.Frames("kitten0", "talking"), new Vector3(1.3f, 0, 0), PeopleOrder + 1);
 
+        // The carts to choose from stand with the opening group, so they go when it goes.
         var carts = new List<GameObject>();
         for (var i = 0; i < 2; i++)
-            carts.Add(Props.Button(scene.Create($"Cart{i}"), assets.Picture($"props/cart{i}_00", BottomCentre),
-                new Vector3(8.6f + i * 2.4f, walkLine, 0), PeopleOrder, configure: o => o.scaleObject = true).GameObject);
+            carts.Add(Props.Button(opening.CreateChild($"Cart{i}"), assets.Picture($"props/cart{i}_00", BottomCentre),
+                new Vector3(3.0f + i * 2.4f, 0, 0), PeopleOrder, configure: o => o.scaleObject = true).GameObject);
 
         var walking = WalkingGroup(scene, assets, walkLine);
 
@@ -166,15 +168,17 @@ public static class Street
 
     /// <summary>
     /// The walking group: the mother pushing the chosen cart (children 0 and 1 hold each cart's
-    /// packs, 2 and 3 the pack just bought) and the kitten beside her, seen from the side.
+    /// packs, 2 and 3 the pack just bought) and the kitten beside her, seen from the side. The
+    /// camera follows the group's own point, so that stays at the screen's middle height and the
+    /// two stand below it on the walk line.
     /// </summary>
     private static GameObject WalkingGroup(Scene scene, AssetCatalogue assets, float walkLine)
     {
         var group = scene.Create("WalkingGroup");
-        group.Transform.Position = new Vector3(StartX, walkLine, 0);
+        group.Transform.Position = new Vector3(StartX, 0, 0);
         group.AddComponent<ObjectBehaviourScript>();
         var mama = Character(group.CreateChild("MamaWithCart"), assets.Frames("mama", "WalkingSideViewWithCart1"),
-            assets.Frames("mama", "WalkingSideViewWithCart1"), new Vector3(0.6f, 0, 0), PeopleOrder);
+            assets.Frames("mama", "WalkingSideViewWithCart1"), new Vector3(0.6f, walkLine, 0), PeopleOrder);
         for (var cart = 0; cart < 2; cart++)
         {
             var packs = mama.GameObject.CreateChild($"Cart{cart}Packs");
@@ -192,7 +196,7 @@ public static class Street
             bought.GameObject.SetActive(false);
         }
         Character(group.CreateChild("Kitten"), assets.Frames("kitten0", "walkingSideView"), assets.Frames("kitten0", "walkingSideView"),
-            new Vector3(-1.5f, 0, 0), PeopleOrder + 1);
+            new Vector3(-1.5f, walkLine, 0), PeopleOrder + 1);
         group.SetActive(false);
         return group;
     }
@@ -202,8 +206,8 @@ public static class Street
     {
         var buttons = camera.CreateChild("Buttons");
         buttons.Transform.LocalPosition = new Vector3(0, 0, 10);
-        Props.Button(buttons.CreateChild("WalkLeft"), assets.Picture("ui/arrowLeft"), new Vector3(-5.5f, -2.55f, 0), ControlOrder, 0.8f);
-        Props.Button(buttons.CreateChild("WalkRight"), assets.Picture("ui/arrowRight"), new Vector3(5.5f, -2.55f, 0), ControlOrder, 0.8f);
+        Props.Button(buttons.CreateChild("WalkLeft"), assets.Picture("ui/arrowLeft"), new Vector3(-5.6f, -2.6f, 0), ControlOrder, 0.75f);
+        Props.Button(buttons.CreateChild("WalkRight"), assets.Picture("ui/arrowRight"), new Vector3(4.2f, -2.6f, 0), ControlOrder, 0.75f);
         var badge = Props.Picture(buttons, "Finished", null, new Vector3(-5.4f, 2.7f, 0), ControlOrder);
         Props.Picture(badge.GameObject, "Ticket", assets.Picture("ui/ticket"), Vector3.Zero, ControlOrder + 1, 0.6f).GameObject.SetActive(false);
         badge.GameObject.SetActive(false);
@@ -222,8 +226,8 @@ public static class Street
         canvas.AddComponent<Canvas>(c => c.SortingOrder = 10);
 
         var paper = canvas.CreateChild("PaperList");
-        paper.Transform.LocalPosition = new Vector3(-560, 150, 0);
-        paper.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("list/paper"); i.Size = new Vector2(420, 560); });
+        paper.Transform.LocalPosition = new Vector3(-700, 250, 0);
+        paper.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("list/paper"); i.Size = new Vector2(330, 440); });
         paper.AddComponent<ObjectBehaviourScript>(o =>
         {
             o.isButton = true;
@@ -235,12 +239,12 @@ public static class Street
         for (var i = 0; i < 8; i++)
         {
             var entry = paper.CreateChild($"Entry{i}");
-            entry.Transform.LocalPosition = new Vector3(i % 2 == 0 ? 80 : -80, 150 - i / 2 * 120, 0);
-            entry.AddComponent<UIImage>(img => { img.Size = new Vector2(110, 110); img.RaycastTarget = false; });
+            entry.Transform.LocalPosition = new Vector3(i % 2 == 0 ? 65 : -65, 120 - i / 2 * 92, 0);
+            entry.AddComponent<UIImage>(img => { img.Size = new Vector2(84, 84); img.RaycastTarget = false; });
             entry.CreateChild("Tick").AddComponent<UIImage>(img =>
             {
                 img.Sprite = assets.Picture("list/tick");
-                img.Size = new Vector2(80, 80);
+                img.Size = new Vector2(62, 62);
                 img.RaycastTarget = false;
             }).GameObject.SetActive(false);
             entry.SetActive(false);
