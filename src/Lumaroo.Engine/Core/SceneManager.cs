@@ -84,8 +84,10 @@ public sealed class SceneManager
         foreach (var load in _pending)
             if (load.ActivateAfterFrame <= frame) due = load;
         if (due is null) return;
-        // A later request wins over earlier ones that are due in the same frame.
-        _pending.RemoveAll(l => l.ActivateAfterFrame <= frame);
+        // A later request wins over earlier ones that are due in the same frame. (A loop, not a
+        // lambda: capturing "frame" would allocate at every frame's end.)
+        for (var i = _pending.Count - 1; i >= 0; i--)
+            if (_pending[i].ActivateAfterFrame <= frame) _pending.RemoveAt(i);
         Activate(due.BuildIndex);
         due.IsDone = true;
     }
