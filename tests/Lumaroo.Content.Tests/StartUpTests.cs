@@ -23,15 +23,18 @@ public class StartUpTests
     }
 
     [Fact]
-    public void The_game_music_plays_from_the_first_scene_and_a_tap_on_start_clicks()
+    public void The_title_speaks_over_the_menu_music_and_start_clicks_into_the_game_music()
     {
         using var run = new GameRun();
-        var (code, output) = run.Script("wait 1.8\ntap Start\nwait 1\n");
+        var (code, output) = run.Script("wait 1.8\ntap Start\nwait 1\nexpect-scene 2\n");
         Assert.True(code == 0, output);
         var played = run.World.Audio.Played;
-        Assert.Contains(played, p => p.Clip == "game" && p.Loop && p.StopTime is null);
-        Assert.Single(played, p => p.Clip == "game");
-        Assert.Single(played, p => p.Clip == "click");
-        Assert.True(run.World.Log.Contains("Scene \"2\" is not in the build's scene list"));
+        var menu = Assert.Single(played, p => p.Clip == "menu");
+        Assert.Contains(played, p => p.Clip == "title");
+        var click = Assert.Single(played, p => p.Clip == "click");
+        Assert.True(click.StartTime > menu.StartTime);
+        // The street's livelier music takes over from the kitten choice on.
+        Assert.Contains(played, p => p.Clip == "game" && p.StartTime > click.StartTime && p.StopTime is null);
+        Assert.NotNull(menu.StopTime);
     }
 }
