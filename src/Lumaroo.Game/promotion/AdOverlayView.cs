@@ -15,6 +15,9 @@ public sealed class AdOverlayView : Behaviour
     public GameObject? interstitialPanel;
     public UIText? interstitialLabel;
 
+    // The overlay belongs to the run, not to a scene.
+    protected override void Awake() => World.Scenes.KeepAlive(GameObject);
+
     protected override void Start() => Refresh();
 
     protected override void LateUpdate() => Refresh();
