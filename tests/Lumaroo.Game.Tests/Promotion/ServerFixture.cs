@@ -2,39 +2,37 @@ using Lumaroo.Tools;
 
 namespace Lumaroo.Game.Tests.Promotion;
 
-/// <summary>One local server for a test class; each test starts from its sample data, no faults and no requests.</summary>
+/// <summary>
+/// Hands each test a freshly started local server with the sample data. A new server (on a new port)
+/// per test means a request still under way from the test before cannot be counted in this one.
+/// </summary>
 public sealed class ServerFixture : IDisposable
 {
-    // Drawing the sample pictures is slow; the texts are all a test can change.
+    // Drawing the sample pictures is slow, so they are drawn once and shared; the texts are copied.
     private static readonly PromoSampleData Defaults = PromoSampleData.CreateDefault();
 
-    private PromoServer _server = Started();
+    private PromoServer? _server;
 
     public PromoServer Fresh()
     {
-        if (_server.Port == 0) _server = Started();
-        var defaults = Defaults;
-        var data = _server.Data;
-        data.AdsList = defaults.AdsList;
-        data.BannerList = defaults.BannerList;
-        data.IconList = defaults.IconList;
-        data.LeaderBoard = defaults.LeaderBoard;
-        data.OwnBannerList = defaults.OwnBannerList;
-        data.OwnIconList = defaults.OwnIconList;
-        data.OwnFullScreenList = defaults.OwnFullScreenList;
-        data.AdsWeight = defaults.AdsWeight;
-        _server.EscapeNonAscii = true;
-        _server.ClearFaults();
-        _server.ClearRequests();
+        _server?.Dispose();
+        var data = new PromoSampleData
+        {
+            AdsList = Defaults.AdsList,
+            BannerList = Defaults.BannerList,
+            IconList = Defaults.IconList,
+            LeaderBoard = Defaults.LeaderBoard,
+            OwnBannerList = Defaults.OwnBannerList,
+            OwnIconList = Defaults.OwnIconList,
+            OwnFullScreenList = Defaults.OwnFullScreenList,
+            AdsWeight = Defaults.AdsWeight,
+        };
+        foreach (var (name, bytes) in Defaults.AdImages) data.AdImages[name] = bytes;
+        foreach (var (name, bytes) in Defaults.OwnImages) data.OwnImages[name] = bytes;
+        _server = new PromoServer(data);
+        _server.Start(0);
         return _server;
     }
 
-    private static PromoServer Started()
-    {
-        var server = new PromoServer();
-        server.Start(0);
-        return server;
-    }
-
-    public void Dispose() => _server.Dispose();
+    public void Dispose() => _server?.Dispose();
 }
