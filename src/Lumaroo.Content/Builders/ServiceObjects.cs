@@ -144,6 +144,13 @@ public static class ServiceObjects
         close.Transform.LocalPosition = new Vector3(430, 270, 0);
         close.GetComponent<UIImage>()!.Color = new Color(0.9f, 0.3f, 0.3f);
         close.GetComponent<UIButton>()!.AddListener(() => full.SetActive(false));
+        close.CreateChild("Label").AddComponent<UIText>(t =>
+        {
+            t.Text = "X";
+            t.Size = new Vector2(96, 96);
+            t.FontSize = 64;
+            t.PersianDigits = false;
+        });
         full.SetActive(false);
 
         var icon = OwnAdvert(root, "OwnIcon", 110);
