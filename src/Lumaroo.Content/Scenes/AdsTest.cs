@@ -35,6 +35,7 @@ public static class AdsTest
 
         var canvasObj = scene.Create("TestCanvas");
         canvasObj.AddComponent<Canvas>();
+        canvasObj.AddComponent<PageScaler>();
 
         var counts = canvasObj.CreateChild("Counts");
         counts.Transform.LocalPosition = new Vector3(0, 470, 0);

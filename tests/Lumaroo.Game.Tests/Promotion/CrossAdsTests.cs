@@ -246,6 +246,19 @@ public sealed class CrossAdsTests : IClassFixture<ServerFixture>
         Assert.Same(Obj(game, Panel + "Banner"), ads.BannerObj);
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 1920, 1080)]
+    [InlineData(1080, 1920, 1080, 1920)]
+    [InlineData(1000, 1000, 1920, 1080)]
+    public void A_page_scaler_fits_its_canvas_to_the_orientation(int width, int height, float refW, float refH)
+    {
+        using var game = new PromoWorld(PromoWorld.SettingsFor(null), width: width, height: height, startScene: "AdsTest");
+        game.Step();
+
+        var scaler = game.World.FindByPath("TestCanvas")!.GetComponent<PageScaler>()!;
+        Assert.Equal(new Vector2(refW, refH), scaler.ResolutionCanvas!.ReferenceResolution);
+    }
+
     [Fact]
     public void The_icon_rocks_and_pulses_between_its_limits()
     {
