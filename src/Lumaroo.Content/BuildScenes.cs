@@ -13,5 +13,7 @@ public static class BuildScenes
         .Add("Splash", Splash.Build)
         .Add(Title.Name, Title.Build)
         .Add(ChooseKitten.Name, ChooseKitten.Build)
-        .Add(Street.Name, Street.Build);
+        .Add(Street.Name, Street.Build)
+        // The ad test panel: only by --start-scene AdsTest, never by a child's tap.
+        .Add(AdsTest.Name, AdsTest.Build);
 }

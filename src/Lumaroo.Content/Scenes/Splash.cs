@@ -20,6 +20,7 @@ public static class Splash
         SceneFrame.Camera(scene, Warm);
         Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 0.3f, 0), scale: 0.75f);
         SoundControllerObject.Build(scene);
+        ServiceObjects.Build(scene);
         scene.Create("Splash").AddComponent<Game.Framework.Splash>();
     }
 }
