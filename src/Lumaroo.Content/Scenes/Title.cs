@@ -17,11 +17,11 @@ public static class Title
         var assets = AssetCatalogue.Of(scene.World);
         SceneFrame.Camera(scene, Splash.Warm);
         Props.Picture(scene, "Background", assets.Picture("backgrounds/title"), new Vector3(0, 0, 5), sortingOrder: -100);
-        Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 1.2f, 0), sortingOrder: 1, scale: 0.5f);
+        Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 1.55f, 0), sortingOrder: 1, scale: 0.5f);
 
         var canvas = SceneFrame.Canvas(scene);
         var name = canvas.CreateChild("GameName");
-        name.Transform.LocalPosition = new Vector3(0, -80, 0);
+        name.Transform.LocalPosition = new Vector3(0, -10, 0);
         name.AddComponent<UIText>(t =>
         {
             t.Text = "لوماروو";
@@ -31,8 +31,9 @@ public static class Title
             t.Color = Color.FromHex("#7A3E1D");
         });
 
-        // A gently pulsing play button: the one thing on the screen to press.
-        var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -2.45f, 0), scale: 0.8f,
+        // A gently pulsing play button: the one thing on the screen to press, clear of the
+        // promotion banner's place at the bottom.
+        var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -1.95f, 0), scale: 0.75f,
             configure: o => o.scaleObject = true);
         MenuKittens.Build(scene, new Vector3(-4.4f, -3.45f, 0), 1.1f);
         var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, assets));
