@@ -322,8 +322,8 @@ public partial class Gamemanager
             yield break;
         }
 
-        // The finale is under way; with the ticket the play-through is over and the room door must answer.
-        if (doneRoom == allWantedList.Count && !getTicket) yield break;
+        // The finale is under way.
+        if (doneRoom == allWantedList.Count) yield break;
 
         if (firstStart)
         {
