@@ -9,9 +9,17 @@ namespace Lumaroo.Game.Tests.Story;
 /// <summary>A run of the fixture story from a chosen scene, with its own seed and saved preferences, stepped at 60 frames a second.</summary>
 internal sealed class StoryGame : IDisposable
 {
-    public StoryGame(string start, int seed = 1, Action<Preferences>? prefs = null, StreetOptions? street = null)
+    /// <param name="dataFolder">Where the preferences file lives; none keeps them in memory.</param>
+    public StoryGame(string start, int seed = 1, Action<Preferences>? prefs = null, StreetOptions? street = null, string? dataFolder = null)
     {
-        World = new World(new WorldOptions { Scenes = StoryRig.Scenes(street ?? new StreetOptions()), Seed = seed });
+        var log = new Engine.Diagnostics.DebugLog();
+        World = new World(new WorldOptions
+        {
+            Scenes = StoryRig.Scenes(street ?? new StreetOptions()),
+            Seed = seed,
+            Log = log,
+            Prefs = dataFolder is null ? null : Preferences.Open(dataFolder, log),
+        });
         prefs?.Invoke(World.Prefs);
         World.Boot(start);
     }
