@@ -34,7 +34,8 @@ namespace Lumaroo.Game.Framework;
 /// <item><c>scene3.buttons</c>: child 0 "WalkLeft" and child 1 "WalkRight" (clicks call
 /// <see cref="Scene3OnWalkingPlayerWithoutLoadScene"/> with −1 / +1), child 2 the control of a finished
 /// story, whose child 0 shows while the ticket is held. Authored inactive.</item>
-/// <item>The manager's object has a parent, whose child 1 is shown while no ticket is held.</item>
+/// <item>The manager's object has a parent, whose child 1 is shown while no ticket is held.
+/// <c>scene3.mainCamera</c> is the street camera; it follows the walking group.</item>
 /// <item><c>scene3.seller</c> (with frames) and <c>scene3.carts</c>: "Cart0" and "Cart1", whose clicks
 /// call <see cref="Scene3OnSelectCart"/> with 0 / 1.</item>
 /// <item><c>scene3.playerPositions</c>: eleven stops in street order. Stop 0 is plain (the opening walk
@@ -43,20 +44,26 @@ namespace Lumaroo.Game.Framework;
 /// shows that the door is still locked). The shop doors "Door4" … "Door12" stand at the stops
 /// 10, 6, 3, 5, 4, 9, 8, 7, 2 (shop 4 … 12), with <c>sceneName</c> the shop number as text; a door's
 /// click calls <see cref="Scene3OnWalkingPlayer"/> with its stop index and its child 1 (inactive) is
-/// shown as the group goes in. Every other stop has an empty <c>sceneName</c>.</item>
+/// shown as the group goes in. Every other stop has an empty <c>sceneName</c>. Until the opening walk to
+/// stop 0 has ended, doors and list buttons do nothing.</item>
 /// <item><c>scene3.allWantedListMenu</c>, the paper list "PaperList": an interactive component and
 /// eight children (picture with a <c>SpriteRenderer</c> or <c>UIImage</c>, inactive), each with an inactive
 /// tick as child 0. An event of it calls <see cref="Scene3AllwantedListEffect"/> with the button list's
-/// interactive component; its animation event is fired there once the story has been finished.</item>
+/// interactive component (the effect also shows the list panel); its animation event is fired there
+/// once the story has been finished. Authored inactive: the opening's content shows it when the list
+/// is handed over, the finale shows it again for the ticks.</item>
 /// <item><c>scene3.allWantedListMenuScroll</c>: a UI element with a <c>GridLayout</c> and eight children
-/// "ListButton0" … (inactive), each a UI button with child 0 a <c>UIImage</c> (the shop) and child 1 the
-/// done mark. Its parent's parent is the list panel, authored inactive, whose start event (fired
+/// "ListButton0" … (inactive), each a <c>UIImage</c> with a <c>UIButton</c>, child 0 a <c>UIImage</c> (the shop)
+/// and child 1 the done mark; the children do not catch taps (<c>RaycastTarget</c> off), or the button
+/// never hears them. Its parent's parent is the list panel, authored inactive, whose start event (fired
 /// each time it is shown) calls <see cref="Scene3SetListAndCart"/>: that second refresh counts a shop
 /// just finished; without it the finale never comes. <see cref="Scene3SetUI"/> sizes the grid.</item>
 /// <item><c>scene3.allWantedListMenuSprite</c> and <c>scene3.allWantedPackSprite</c> are indexed by shop
 /// number: thirteen pictures, 0 to 3 unused. <c>scene3.help</c> is the pointing hand (inactive).</item>
 /// <item>Posters: their start event calls <see cref="Scene3SetRandomSprite"/> with their own
 /// <c>SpriteRenderer</c>, drawn from <c>scene3.shopAds</c>.</item>
+/// <item>A shop's or the checkout's own set-up goes in <c>SetUpScene4</c> … <c>SetUpScene13</c>, partial
+/// methods of this class that the dispatch already calls.</item>
 /// </list>
 /// </remarks>
 public partial class Gamemanager

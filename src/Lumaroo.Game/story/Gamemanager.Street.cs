@@ -110,9 +110,9 @@ public partial class Gamemanager
         Scene3SetTime();
 
         foreach (var group in scene3.players) group.SetActive(false);
-        scene3.seller?.StopMyAnimation();
-        OpeningMother?.StopMyAnimation();
-        OpeningKitten?.StopMyAnimation();
+        StopFrames(scene3.seller);
+        StopFrames(OpeningMother);
+        StopFrames(OpeningKitten);
 
         cartNumber = num;
         World.Prefs.SetInt(SaveCartNumber, num);
@@ -270,7 +270,7 @@ public partial class Gamemanager
         }
         if (WalkingKitten is { } kitten)
         {
-            kitten.StopMyAnimation();
+            StopFrames(kitten);
             kitten.StopAllRoutines();
             SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: true, loop: true);
         }
@@ -290,8 +290,8 @@ public partial class Gamemanager
     {
         Scene3SetTime();
         yield return Wait.Seconds(time);
-        WalkingMother?.StopMyAnimation();
-        WalkingKitten?.StopMyAnimation();
+        StopFrames(WalkingMother);
+        StopFrames(WalkingKitten);
         Scene3SetTime();
 
         var stop = scene3.playerPositions[pIp];
@@ -302,7 +302,7 @@ public partial class Gamemanager
             {
                 // The door's animation event takes the group into the room once it has opened.
                 GameRoomController.animationTime = true;
-                if (door is { spritesList.Count: > 0 }) door.StopMyAnimation();
+                StopFrames(door);
                 yield return Wait.Seconds(0.1f);
                 if (door is not null && scene3.doorAnim.Count > 0) door.SetNewChangeSpriteAnimation(scene3.doorAnim, true, false, -1, 2f);
             }
@@ -322,8 +322,8 @@ public partial class Gamemanager
             yield break;
         }
 
-        // The finale is under way; with the ticket the play-through is over and the room door must answer.
-        if (doneRoom == allWantedList.Count && !getTicket) yield break;
+        // The finale is under way.
+        if (doneRoom == allWantedList.Count) yield break;
 
         if (firstStart)
         {
@@ -491,6 +491,12 @@ public partial class Gamemanager
     {
         if (target is null || frames.Count == 0) return;
         target.SetNewChangeSpriteAnimation(frames, run, loop, -1, -1f);
+    }
+
+    /// <summary>Stops a frame animation on its first frame; a figure without frames has nothing to stop.</summary>
+    private static void StopFrames(ObjectBehaviourScript? target)
+    {
+        if (target is { spritesList.Count: > 0 }) target.StopMyAnimation();
     }
 
     private Sprite? ShopPicture(List<Sprite> pictures, int shop)

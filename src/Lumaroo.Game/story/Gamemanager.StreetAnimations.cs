@@ -39,17 +39,17 @@ public partial class Gamemanager
         Sound()?.Scene3Seller();
         yield return Wait.Seconds(4f);
 
-        scene3.seller?.StopMyAnimation();
+        StopFrames(scene3.seller);
         mother?.StartMyAnimation(true);
         Sound()?.Scene3Mom();
         yield return Wait.Seconds(7f);
 
-        mother?.StopMyAnimation();
+        StopFrames(mother);
         kitten?.StartMyAnimation(true);
         Sound()?.Scene3Cat();
         yield return Wait.Seconds(6f);
 
-        kitten?.StopMyAnimation();
+        StopFrames(kitten);
         yield return Wait.Seconds(0.2f);
         Sound()?.Scene3Carts();
     }
@@ -73,7 +73,7 @@ public partial class Gamemanager
             if (scene3.actionMode != ActionMode.Ready || kitten.changeSpriteAnim) Scene3SetTime();
             else
             {
-                kitten.StopMyAnimation();
+                StopFrames(kitten);
                 yield return Wait.Seconds(0.01f);
                 SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: false, loop: true);
                 Scene3SetTime();
@@ -97,7 +97,7 @@ public partial class Gamemanager
         Sound()?.Scene3HappyCat();
         yield return Wait.Seconds(HappyTime);
 
-        kitten?.StopMyAnimation();
+        StopFrames(kitten);
         yield return Wait.Seconds(0.05f);
         SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: false, loop: true);
         yield return Wait.Seconds(0.05f);
