@@ -130,9 +130,11 @@ public static class Street
             .Bind(() => list.Panel.SetActive(true))
             .Bind(m, nameof(m.Scene3AllwantedListEffect), scroll);
         // Showing the panel refreshes the list once more: that second refresh counts a finished shop.
+        // In the first play the walk arrows come with it, once the list has been handed over.
         list.Panel.GetComponent<ObjectBehaviourScript>()!.startEvent
             .Bind(m, nameof(m.Scene3SetUI))
-            .Bind(m, nameof(m.Scene3SetListAndCart));
+            .Bind(m, nameof(m.Scene3SetListAndCart))
+            .Bind(() => buttons.SetActive(true));
     }
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
@@ -211,6 +213,7 @@ public static class Street
         var badge = Props.Picture(buttons, "Finished", null, new Vector3(-5.4f, 2.7f, 0), ControlOrder);
         Props.Picture(badge.GameObject, "Ticket", assets.Picture("ui/ticket"), Vector3.Zero, ControlOrder + 1, 0.6f).GameObject.SetActive(false);
         badge.GameObject.SetActive(false);
+        buttons.SetActive(false);
         return buttons;
     }
 
