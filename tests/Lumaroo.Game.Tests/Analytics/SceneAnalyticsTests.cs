@@ -51,6 +51,9 @@ public sealed class SceneAnalyticsTests
         Assert.Null(AnalyticsManager.instance!.app); // the check starts after a quarter of a second
 
         game.StepUntil(() => ((DesktopScreenAnalytics)game.World.Devices.ScreenAnalytics).ChecksStarted == 1, "the check");
+        // The check finishes on a background thread; its answer arrives on some later frame.
+        game.StepUntil(() => AnalyticsManager.instance!.app is not null
+            || game.LinesContaining("Could not resolve all analytics dependencies").Any(), "the check's answer");
         game.Step(5);
 
         Assert.Equal(hasApp, AnalyticsManager.instance!.app is not null);
