@@ -6,7 +6,7 @@ namespace Lumaroo.Game.Tests.Framework;
 public class CatsAnimationsTests
 {
     /// <summary>Four kittens under a menu object, eight inactive poses under each; scene 1 holds it, scene 0 is empty.</summary>
-    private static GameTestWorld Menu(Action<GameObject> addComponent, int poses = 8) => new(scenes: new SceneList()
+    private static TestWorld Menu(Action<GameObject> addComponent, int poses = 8) => new(scenes: new SceneList()
         .Add("Empty", _ => { })
         .Add("Menu", s =>
         {
@@ -20,7 +20,7 @@ public class CatsAnimationsTests
             addComponent(menu);
         }));
 
-    private static void LoadMenu(GameTestWorld t)
+    private static void LoadMenu(TestWorld t)
     {
         t.World.Scenes.Load("Menu");
         t.Step();
@@ -88,11 +88,11 @@ public class CatsAnimationsTests
         Assert.Equal(Enumerable.Range(0, 8).Select(p => $"Cat1/Pose{p}"), seen.Order());
     }
 
-    private static (GameTestWorld World, CatsMenuAnimations Menu, ObjectBehaviourScript Cat, List<float> Clicks, List<float> Ends) Walker()
+    private static (TestWorld World, CatsMenuAnimations Menu, ObjectBehaviourScript Cat, List<float> Clicks, List<float> Ends) Walker()
     {
         CatsMenuAnimations? menu = null;
         ObjectBehaviourScript? cat = null;
-        var t = new GameTestWorld(s =>
+        var t = new TestWorld(s =>
         {
             var m = s.Create("Menu");
             m.CreateChild("Cat0").CreateChild("Pose0");

@@ -14,7 +14,7 @@ public sealed class GamemanagerTests : IDisposable
     public void Dispose() => FrameworkRig.ResetStatics();
 
     /// <summary>Story-like scenes, each with its manager; the sound controller comes with the first one.</summary>
-    private static GameTestWorld Game(params string[] names)
+    private static TestWorld Game(params string[] names)
     {
         var list = new SceneList();
         foreach (var name in names)
@@ -23,10 +23,10 @@ public sealed class GamemanagerTests : IDisposable
                 if (SoundController.USE is null) FrameworkRig.AddSound(s);
                 FrameworkRig.AddManager(s);
             });
-        return new GameTestWorld(scenes: list);
+        return new TestWorld(scenes: list);
     }
 
-    private static Gamemanager Manager(GameTestWorld game) => game.World.FindObjectOfType<Gamemanager>()!;
+    private static Gamemanager Manager(TestWorld game) => game.World.FindObjectOfType<Gamemanager>()!;
 
     [Fact]
     public void A_scene_starts_behind_the_closed_curtain_which_opens_clockwise_in_half_a_second()
@@ -97,7 +97,7 @@ public sealed class GamemanagerTests : IDisposable
             FrameworkRig.AddSound(s);
             FrameworkRig.AddManager(s);
         });
-        using var game = new GameTestWorld(scenes: list);
+        using var game = new TestWorld(scenes: list);
         var manager = Manager(game);
 
         Assert.Equal((2, 1, 7), (manager.catNumber, manager.cartNumber, manager.lastPlayerIndex));
@@ -207,7 +207,7 @@ public sealed class GamemanagerTests : IDisposable
         var list = new SceneList()
             .Add("Splash", s => s.Create("Splash").AddComponent<Splash>())
             .Add("1", _ => { });
-        using var game = new GameTestWorld(scenes: list);
+        using var game = new TestWorld(scenes: list);
         game.Seconds(0.9f);
         Assert.Equal("Splash", game.World.Scenes.ActiveName);
         game.Seconds(0.2f);

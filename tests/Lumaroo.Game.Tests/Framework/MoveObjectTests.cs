@@ -9,7 +9,7 @@ namespace Lumaroo.Game.Tests.Framework;
 
 public sealed class MoveObjectTests : IDisposable
 {
-    private readonly GameTestWorld _game;
+    private readonly TestWorld _game;
     private readonly Runner _runner;
     private readonly GameObject _box;
 
@@ -23,7 +23,7 @@ public sealed class MoveObjectTests : IDisposable
                 s.Create("Tweens").AddComponent<MoveObject>();
                 s.Create("Second tweens").AddComponent<MoveObject>();
             });
-        _game = new GameTestWorld(scenes: scenes);
+        _game = new TestWorld(scenes: scenes);
         _runner = _game.World.CreateObject("Runner").AddComponent<Runner>();
         _box = _game.World.CreateObject("Box");
         _game.Step();

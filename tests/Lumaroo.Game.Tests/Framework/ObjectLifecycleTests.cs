@@ -11,7 +11,7 @@ public class ObjectLifecycleTests
     {
         ObjectBehaviourScript? o = null;
         var fired = 0;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c =>
+        using var t = new TestWorld(s => o = Stage.Thing(s, c =>
         {
             c.startingEvent = true;
             c.startingEventDelay = 0.5f;
@@ -39,7 +39,7 @@ public class ObjectLifecycleTests
     {
         ObjectBehaviourScript? o = null;
         var fired = 0;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c =>
+        using var t = new TestWorld(s => o = Stage.Thing(s, c =>
         {
             c.startingEvent = true;
             c.startingEventDelay = 3f;
@@ -73,7 +73,7 @@ public class ObjectLifecycleTests
             .Add("A", _ => { })
             .Add("B", s => o = Stage.Thing(s))
             .Add("C", _ => { });
-        using var t = new GameTestWorld(scenes: scenes);
+        using var t = new TestWorld(scenes: scenes);
         t.World.Scenes.Load("B");
         t.Step();
 
@@ -94,7 +94,7 @@ public class ObjectLifecycleTests
                 o = Stage.Thing(s);
             })
             .Add("3", _ => { });
-        using var t = new GameTestWorld(scenes: scenes);
+        using var t = new TestWorld(scenes: scenes);
 
         o!.GotoLevel("3");
         t.Seconds(0.2f + 0.45f);
@@ -112,7 +112,7 @@ public class ObjectLifecycleTests
     {
         ObjectBehaviourScript? o = null;
         GameObject? target = null;
-        using var t = new GameTestWorld(s =>
+        using var t = new TestWorld(s =>
         {
             o = Stage.Thing(s);
             var parent = s.Create("Parent");
@@ -131,7 +131,7 @@ public class ObjectLifecycleTests
     public void A_copy_gets_its_own_events_bound_to_its_own_objects()
     {
         ObjectBehaviourScript? template = null;
-        using var t = new GameTestWorld(s =>
+        using var t = new TestWorld(s =>
         {
             template = Stage.Thing(s, name: "Template");
             template.myOwnEvent.Bind(template, "MakeMeButton");

@@ -18,7 +18,7 @@ public class ObjectMotionTests
     public void Ping_pong_turning_rocks_between_the_limits_turning_back_on_the_first_frame_past_each(float speed)
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c =>
+        using var t = new TestWorld(s => o = Stage.Thing(s, c =>
         {
             c.rotateObject = true;
             c.isPingPongRotate = true;
@@ -45,7 +45,7 @@ public class ObjectMotionTests
     public void Turning_goes_by_frames_even_while_the_game_is_paused()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c => c.rotateSpeed = 1f));
+        using var t = new TestWorld(s => o = Stage.Thing(s, c => c.rotateSpeed = 1f));
         t.Step(10);
         Assert.Equal(0f, o!.Transform.LocalEulerAngles.Z);
 
@@ -60,7 +60,7 @@ public class ObjectMotionTests
     public void The_scale_pulse_breathes_between_its_turning_points_uniformly()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c => c.scaleObject = true));
+        using var t = new TestWorld(s => o = Stage.Thing(s, c => c.scaleObject = true));
         Assert.Equal(new Vector3(1.1f), o!.Transform.LocalScale);
 
         var xs = new List<float>();
@@ -85,7 +85,7 @@ public class ObjectMotionTests
     public void StartMyScaleAnimation_pulses_from_the_top_then_snaps_to_the_base_scale()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s));
+        using var t = new TestWorld(s => o = Stage.Thing(s));
         t.Step();
 
         o!.StartMyScaleAnimation(1f, true, 1f);
@@ -104,7 +104,7 @@ public class ObjectMotionTests
     public void StopMyScaleAction_ends_the_pulse_on_the_next_frame()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c => c.scaleObject = true));
+        using var t = new TestWorld(s => o = Stage.Thing(s, c => c.scaleObject = true));
         t.Seconds(0.5f);
 
         o!.StopMyScaleAction();
@@ -119,7 +119,7 @@ public class ObjectMotionTests
     public void A_move_with_arguments_starts_at_once_and_eases_in_and_out()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s));
+        using var t = new TestWorld(s => o = Stage.Thing(s));
         t.Step();
 
         o!.StartMyMoveAction(new Vector3(-10, -1.45f, 0), new Vector3(10, -1.45f, 0), 5);
@@ -148,7 +148,7 @@ public class ObjectMotionTests
     public void An_authored_looping_move_starts_where_the_object_stands_then_repeats(bool pingPong, float seconds, float x)
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c =>
+        using var t = new TestWorld(s => o = Stage.Thing(s, c =>
         {
             c.moveObject = true;
             c.moveLoop = true;
@@ -171,7 +171,7 @@ public class ObjectMotionTests
     public void Tweens_of_scale_and_angles_end_exactly_and_angles_turn_as_plain_numbers()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s));
+        using var t = new TestWorld(s => o = Stage.Thing(s));
         o!.Transform.LocalEulerAngles = new Vector3(0, 0, 350);
         t.Step();
 

@@ -6,13 +6,13 @@ namespace Lumaroo.Game.Tests.Framework;
 
 public class ObjectTouchTests
 {
-    private static void Press(GameTestWorld t, float x = 0)
+    private static void Press(TestWorld t, float x = 0)
     {
         t.World.Input.FeedPointer(Stage.ScreenOf(x), true);
         t.Step();
     }
 
-    private static void Release(GameTestWorld t, float x = 0)
+    private static void Release(TestWorld t, float x = 0)
     {
         t.World.Input.FeedPointer(Stage.ScreenOf(x), false);
         t.Step();

@@ -7,14 +7,14 @@ namespace Lumaroo.Game.Tests.Framework;
 
 public sealed class SoundControllerTests : IDisposable
 {
-    private readonly GameTestWorld _game;
+    private readonly TestWorld _game;
     private readonly SoundController _sound;
 
     public SoundControllerTests()
     {
         FrameworkRig.ResetStatics();
         SoundController? sound = null;
-        _game = new GameTestWorld(s => sound = FrameworkRig.AddSound(s));
+        _game = new TestWorld(s => sound = FrameworkRig.AddSound(s));
         _sound = sound!;
         _game.Step();
     }
@@ -174,7 +174,7 @@ public sealed class SoundControllerTests : IDisposable
         var scenes = new SceneList()
             .Add("A", s => FrameworkRig.AddSound(s, "SoundA"))
             .Add("B", s => FrameworkRig.AddSound(s, "SoundB"));
-        using var game = new GameTestWorld(scenes: scenes);
+        using var game = new TestWorld(scenes: scenes);
         var first = SoundController.USE!;
         Assert.Equal("SoundA", first.GameObject.Name);
         first.GameMusic();
@@ -204,7 +204,7 @@ public sealed class SoundControllerTests : IDisposable
             obj.AddComponent<AudioSource>();
             obj.AddComponent<PlayRandomSounds>(p => p.clipSounds = Enumerable.Range(0, 4).Select(i => FrameworkRig.Clip($"bird/{i}", 0.2f)).ToList());
         });
-        using var game = new GameTestWorld(scenes: scenes);
+        using var game = new TestWorld(scenes: scenes);
         var birds = game.World.FindByName("Birds")!;
         for (var i = 0; i < 3; i++)
         {

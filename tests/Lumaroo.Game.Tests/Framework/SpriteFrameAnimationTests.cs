@@ -4,7 +4,7 @@ namespace Lumaroo.Game.Tests.Framework;
 
 public class SpriteFrameAnimationTests
 {
-    private const float Frame = GameTestWorld.Frame;
+    private const float Frame = TestWorld.Frame;
 
     [Theory]
     [InlineData(4, 1f, -1, 1, -1)]
@@ -16,7 +16,7 @@ public class SpriteFrameAnimationTests
     {
         ObjectBehaviourScript? o = null;
         var fired = new List<float>();
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c =>
+        using var t = new TestWorld(s => o = Stage.Thing(s, c =>
         {
             c.changeSpriteAnim = true;
             c.spritesList = Stage.Frames(frames);
@@ -44,7 +44,7 @@ public class SpriteFrameAnimationTests
     {
         ObjectBehaviourScript? o = null;
         var fired = 0;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c =>
+        using var t = new TestWorld(s => o = Stage.Thing(s, c =>
         {
             c.changeSpriteAnim = true;
             c.loopSpriteAnim = true;
@@ -68,7 +68,7 @@ public class SpriteFrameAnimationTests
     {
         ObjectBehaviourScript? o = null;
         var fired = 0;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c => c.spritesList = Stage.Frames(4)));
+        using var t = new TestWorld(s => o = Stage.Thing(s, c => c.spritesList = Stage.Frames(4)));
         o!.animSpeed = 1f;
         o.animationEvent.Bind(() => fired++);
         o.StartMyAnimation(loop);
@@ -89,7 +89,7 @@ public class SpriteFrameAnimationTests
     public void A_second_routine_on_a_running_animation_doubles_its_pace()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c => c.spritesList = Stage.Frames(4)));
+        using var t = new TestWorld(s => o = Stage.Thing(s, c => c.spritesList = Stage.Frames(4)));
         o!.animSpeed = 1f;
         o.StartMyAnimation(true);
         var one = t.RecordFrames(o, 2f).Count;
@@ -109,7 +109,7 @@ public class SpriteFrameAnimationTests
     public void SetNewChangeSpriteAnimation_without_a_speed_gives_a_tenth_of_a_second_a_frame(float anSpeed, int frames, float animSpeed)
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s));
+        using var t = new TestWorld(s => o = Stage.Thing(s));
         var list = Stage.Frames(frames, "n");
 
         o!.SetNewChangeSpriteAnimation(list, false, false, -1, anSpeed);
@@ -127,7 +127,7 @@ public class SpriteFrameAnimationTests
     {
         ObjectBehaviourScript? o = null;
         var fired = new List<float>();
-        using var t = new GameTestWorld(s => o = Stage.Thing(s));
+        using var t = new TestWorld(s => o = Stage.Thing(s));
         o!.animationEvent.Bind(() => fired.Add(t.World.Time.Time));
         t.Step();
         var start = t.World.Time.Time;
@@ -144,7 +144,7 @@ public class SpriteFrameAnimationTests
     public void New_frames_without_a_restart_are_picked_up_by_the_routine_already_running()
     {
         ObjectBehaviourScript? o = null;
-        using var t = new GameTestWorld(s => o = Stage.Thing(s, c =>
+        using var t = new TestWorld(s => o = Stage.Thing(s, c =>
         {
             c.changeSpriteAnim = true;
             c.loopSpriteAnim = true;

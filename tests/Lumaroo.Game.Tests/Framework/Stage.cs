@@ -10,7 +10,7 @@ namespace Lumaroo.Game.Tests.Framework;
 internal static class Stage
 {
     /// <summary>A camera showing 12.8 × 7.2 units on the 1920 × 1080 screen: 150 pixels a unit, origin at the centre.</summary>
-    public static GameTestWorld WithCamera(Action<Scene> build) => new(s =>
+    public static TestWorld WithCamera(Action<Scene> build) => new(s =>
     {
         var cam = s.Create("Camera");
         cam.Transform.Position = new Vector3(0, 0, -10);
@@ -42,11 +42,11 @@ internal static class Stage
     public static string? Shown(this ObjectBehaviourScript o) => o.Renderer().Sprite?.Name;
 
     /// <summary>Steps frame by frame and notes each change of the shown sprite with the game time it happened.</summary>
-    public static List<(float Time, string? Name)> RecordFrames(this GameTestWorld t, ObjectBehaviourScript o, float seconds)
+    public static List<(float Time, string? Name)> RecordFrames(this TestWorld t, ObjectBehaviourScript o, float seconds)
     {
         var changes = new List<(float, string?)>();
         var last = o.Shown();
-        var frames = (int)MathF.Round(seconds / GameTestWorld.Frame);
+        var frames = (int)MathF.Round(seconds / TestWorld.Frame);
         for (var i = 0; i < frames; i++)
         {
             t.Step();

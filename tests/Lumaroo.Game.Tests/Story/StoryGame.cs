@@ -32,15 +32,15 @@ internal sealed class StoryGame : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) World.RunFrame(GameTestWorld.Frame);
+        for (var i = 0; i < frames; i++) World.RunFrame(TestWorld.Frame);
     }
 
-    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / GameTestWorld.Frame));
+    public void Seconds(float seconds) => Step((int)MathF.Round(seconds / TestWorld.Frame));
 
     /// <summary>Steps until the condition holds, at most <paramref name="seconds"/>; true when it came.</summary>
     public bool Until(Func<bool> condition, float seconds = 30f)
     {
-        for (var i = 0; i < (int)(seconds / GameTestWorld.Frame); i++)
+        for (var i = 0; i < (int)(seconds / TestWorld.Frame); i++)
         {
             if (condition()) return true;
             Step();

@@ -1,6 +1,6 @@
 using Lumaroo.Engine.Core;
 
-namespace Lumaroo.Engine.Tests;
+namespace Lumaroo.Testing;
 
 /// <summary>A world with one scene built by the test, stepped at 60 frames a second.</summary>
 public sealed class TestWorld : IDisposable
