@@ -17,11 +17,17 @@ public sealed class GridLayout : Core.Behaviour
     /// <summary>Cells per row; 0 fits as many as the element's width allows.</summary>
     public int Columns { get; set; }
 
+    // Reused every frame, so arranging allocates nothing.
+    private readonly List<Core.Transform> _children = new();
+
     protected internal override void LateUpdate() => Arrange();
 
     public void Arrange()
     {
-        var children = GameObject.Transform.Children.Where(c => c.GameObject.ActiveSelf).ToList();
+        var children = _children;
+        children.Clear();
+        foreach (var c in GameObject.Transform.Children)
+            if (c.GameObject.ActiveSelf) children.Add(c);
         if (children.Count == 0) return;
         var width = (GetComponent<UIElement>()?.Size.X ?? 0) - Padding.Left - Padding.Right;
         var columns = Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
