@@ -108,19 +108,38 @@ public sealed class Physics2D
         return okA && okB;
     }
 
-    private void Notify(Collider2D self, Collider2D other, bool entering)
+    private void Notify(Collider2D self, Collider2D other, bool entering) =>
+        Send(self, other, entering ? TriggerStep.Enter : TriggerStep.Stay);
+
+    private void Exit(Collider2D self, Collider2D other) => Send(self, other, TriggerStep.Exit);
+
+    /// <summary>Tells every behaviour on the object; a failing one writes a log line. No closures: this runs every frame.</summary>
+    private void Send(Collider2D self, Collider2D other, TriggerStep step)
     {
-        foreach (var c in self.GameObject.Components)
+        var components = self.GameObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is not Behaviour { IsActiveAndEnabled: true } b) continue;
-            if (entering) _world.Lifecycle.Guard(b, "trigger-enter", () => b.OnTriggerEnter(other));
-            else _world.Lifecycle.Guard(b, "trigger-stay", () => b.OnTriggerStay(other));
+            if (components[i] is not Behaviour { IsActiveAndEnabled: true } b) continue;
+            try
+            {
+                switch (step)
+                {
+                    case TriggerStep.Enter: b.OnTriggerEnter(other); break;
+                    case TriggerStep.Stay: b.OnTriggerStay(other); break;
+                    case TriggerStep.Exit: b.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                _world.Log.Write($"{b} failed in its trigger-{step.ToString().ToLowerInvariant()} step: {e.GetType().Name}: {e.Message}");
+            }
         }
     }
 
-    private void Exit(Collider2D self, Collider2D other)
+    private enum TriggerStep
     {
-        foreach (var c in self.GameObject.Components)
-            if (c is Behaviour { IsActiveAndEnabled: true } b) _world.Lifecycle.Guard(b, "trigger-exit", () => b.OnTriggerExit(other));
+        Enter,
+        Stay,
+        Exit,
     }
 }

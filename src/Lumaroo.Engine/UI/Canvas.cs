@@ -50,12 +50,15 @@ public sealed class Canvas : Behaviour
         EmitTree(GameObject, list, projection);
     }
 
+    // The tree walks index their lists: a foreach over the read-only views would allocate every frame.
     private static void EmitTree(GameObject obj, DrawList list, CanvasProjection projection)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
-            if (c is UIGraphic { IsActiveAndEnabled: true } g) g.Emit(list, projection);
-        foreach (var child in obj.Transform.Children) EmitTree(child.GameObject, list, projection);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIGraphic { IsActiveAndEnabled: true } g) g.Emit(list, projection);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) EmitTree(children[i].GameObject, list, projection);
     }
 
     /// <summary>The topmost raycast target under a screen point, in drawing order (last drawn wins).</summary>
@@ -70,8 +73,10 @@ public sealed class Canvas : Behaviour
     private void HitTree(GameObject obj, Vector2 p, ref UIGraphic? hit)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var c in obj.Components)
-            if (c is UIGraphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.ContainsCanvasPoint(p)) hit = g;
-        foreach (var child in obj.Transform.Children) HitTree(child.GameObject, p, ref hit);
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is UIGraphic { IsActiveAndEnabled: true, RaycastTarget: true } g && g.ContainsCanvasPoint(p)) hit = g;
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) HitTree(children[i].GameObject, p, ref hit);
     }
 }

@@ -23,9 +23,13 @@ public sealed class UIText : UIGraphic
         if (string.IsNullOrEmpty(Text) || Color.A <= 0) return;
         // Text is drawn at screen resolution so it stays sharp at any window size.
         var scale = projection.Scale;
-        var style = new TextStyle(FontSize * scale, Color.White, Align, Wrap ? Size.X * scale : 0, PersianDigits, Bold);
-        if (_rendered is null || _renderedFor != (Text, style))
+        var size = FontSize * scale;
+        var wrapWidth = Wrap ? Size.X * scale : 0;
+        // Compared field by field, so an unchanged text costs no new style each frame.
+        if (_rendered is null || _renderedFor is not { } last || last.Text != Text || last.Style.SizePixels != size
+            || last.Style.MaxWidthPixels != wrapWidth || last.Style.Align != Align || last.Style.PersianDigits != PersianDigits || last.Style.Bold != Bold)
         {
+            var style = new TextStyle(size, Color.White, Align, wrapWidth, PersianDigits, Bold);
             _rendered = World.Text.Render(Text, style);
             _renderedFor = (Text, style);
         }
