@@ -148,6 +148,8 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
         gpu.SetData(texture.Pixels);
         texture.TakeDirtyRows(out _, out _);
         texture.HostHandle = gpu;
+        // A picture from a file lives on the GPU now; its memory copy comes back only if asked for.
+        texture.ReleasePixels();
         return gpu;
     }
 

@@ -115,6 +115,7 @@ public sealed class SkiaFrameRenderer : IFrameRenderer, IDisposable
         var image = SKImage.FromPixelCopy(info, MemoryMarshal.AsBytes(texture.Pixels.AsSpan()), texture.Width * 4)
             ?? throw new InvalidOperationException($"Texture {texture.Name} could not be copied for drawing.");
         texture.HostHandle = new SkiaTexture(image, texture.Version);
+        texture.ReleasePixels();
         return image;
     }
 

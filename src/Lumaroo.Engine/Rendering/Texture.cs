@@ -14,7 +14,7 @@ public sealed class Texture
         Height = height;
         Name = name;
         _pixels = new Rgba32[width * height];
-        MarkAllDirty();
+        MarkDirtyRows(0, Height - 1);
     }
 
     /// <summary>
@@ -28,7 +28,7 @@ public sealed class Texture
         Height = height;
         Name = name;
         _load = loadTopDownPixels;
-        MarkAllDirty();
+        MarkDirtyRows(0, Height - 1);
     }
 
     public Texture(int width, int height, Rgba32[] topDownPixels, string name = "")
@@ -38,11 +38,12 @@ public sealed class Texture
         Height = height;
         Name = name;
         _pixels = topDownPixels;
-        MarkAllDirty();
+        MarkDirtyRows(0, Height - 1);
     }
 
     private Rgba32[]? _pixels;
     private Func<Rgba32[]>? _load;
+    private bool _changedByCode;
 
     public int Width { get; }
     public int Height { get; }
@@ -71,6 +72,7 @@ public sealed class Texture
         var i = Index(x, y);
         Pixels[i] = color;
         var row = i / Width;
+        _changedByCode = true;
         MarkDirtyRows(row, row);
     }
 
@@ -79,10 +81,27 @@ public sealed class Texture
     {
         var a = Height - 1 - Math.Clamp(yTo, 0, Height - 1);
         var b = Height - 1 - Math.Clamp(yFrom, 0, Height - 1);
+        _changedByCode = true;
         MarkDirtyRows(Math.Min(a, b), Math.Max(a, b));
     }
 
-    public void MarkAllDirty() => MarkDirtyRows(0, Height - 1);
+    public void MarkAllDirty()
+    {
+        _changedByCode = true;
+        MarkDirtyRows(0, Height - 1);
+    }
+
+    /// <summary>
+    /// True while the pixels can be made again from their source (a picture file nobody has drawn
+    /// on), so a host may drop them once it holds its own copy.
+    /// </summary>
+    public bool CanReleasePixels => _load is not null && !_changedByCode;
+
+    /// <summary>Frees the pixels of a texture that can make them again; they come back on next use.</summary>
+    public void ReleasePixels()
+    {
+        if (CanReleasePixels) _pixels = null;
+    }
 
     /// <summary>Hands the dirty storage rows to the host and marks the texture clean.</summary>
     public bool TakeDirtyRows(out int top, out int bottom)
@@ -98,7 +117,6 @@ public sealed class Texture
     private Rgba32[] LoadPixels()
     {
         var loaded = _load?.Invoke();
-        _load = null;
         return loaded is not null && loaded.Length == Width * Height ? loaded : new Rgba32[Width * Height];
     }
 
