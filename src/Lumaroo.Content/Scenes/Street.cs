@@ -80,10 +80,10 @@ public static class Street
         var walking = WalkingGroup(scene, assets, walkLine);
 
         var ui = scene.Create("StreetUI");
-        var manager = SceneFrame.Manager(scene, ui);
+        // The manager is the UI root's child 0; child 1, the list's canvas, shows while no ticket is held.
+        var m = SceneFrame.Manager(scene, ui);
         var list = ShoppingList(ui, assets);
 
-        var m = manager;
         StoryData.Fill(m, assets);
         var s3 = m.scene3;
         s3.mainCamera = camera.GameObject;
