@@ -46,7 +46,6 @@ public static class Program
         var seed = options.Seed ?? Environment.TickCount;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Random seed {seed}."));
         var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings.json"), BuildSettings.ProcessEnvironment(), log);
-        var prefs = Preferences.Open(dataDir, log);
 
         WorldOptions WorldOptions(int width, int height, IFrameRenderer? renderer) => new()
         {
@@ -57,7 +56,6 @@ public static class Program
             Log = log,
             Renderer = renderer,
             Settings = settings,
-            Prefs = prefs,
             // Links open in the desktop's browser or store only from the window, never from headless runs.
             App = new AppServices(log, settings, dataDir, folders.CacheFolder) { OpenLinksForReal = !options.Headless },
             DataFolder = dataDir,

@@ -8,10 +8,14 @@ namespace Lumaroo.Content.Tests;
 /// <summary>The whole game in the headless host, from a cold start, with its own data folder.</summary>
 public sealed class GameRun : IDisposable
 {
-    private readonly string _dataFolder = Path.Combine(Path.GetTempPath(), "lumaroo-run-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dataFolder;
+    private readonly bool _ownsDataFolder;
 
-    public GameRun(string? startScene = null)
+    /// <summary>A run with its own new data folder, or on one given (a second launch on the same data).</summary>
+    public GameRun(string? startScene = null, string? dataFolder = null, int seed = 7)
     {
+        _ownsDataFolder = dataFolder is null;
+        _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumaroo-run-" + Guid.NewGuid().ToString("N"));
         // The run of the app starts with the game's statics at their defaults.
         SoundController.USE = null;
         SoundController.isFirstLunch = false;
@@ -19,11 +23,12 @@ public sealed class GameRun : IDisposable
         Gamemanager.doneRoom = 0;
         Gamemanager.firstStart = true;
         Gamemanager.getTicket = false;
-        Host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = 7, DataFolder = _dataFolder }, startScene);
+        Host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = seed, DataFolder = _dataFolder }, startScene);
     }
 
     public HeadlessHost Host { get; }
     public World World => Host.World;
+    public string DataFolder => _dataFolder;
 
     /// <summary>Runs a driver script; returns its exit code and what it printed.</summary>
     public (int Code, string Output) Script(string script)
@@ -36,6 +41,7 @@ public sealed class GameRun : IDisposable
     public void Dispose()
     {
         Host.Dispose();
+        if (!_ownsDataFolder) return;
         try { Directory.Delete(_dataFolder, true); } catch (IOException) { }
     }
 }

@@ -31,7 +31,8 @@ public sealed class World : IDisposable
         Audio = new AudioSystem(this, options.Audio);
         Renderer = options.Renderer;
         Settings = options.Settings ?? new BuildSettings();
-        Prefs = options.Prefs ?? Preferences.InMemory(Log);
+        // With a data folder the preferences live in its prefs.json; without one, in memory only.
+        Prefs = options.Prefs ?? (options.DataFolder is { } data ? Preferences.Open(data, Log) : Preferences.InMemory(Log));
         Web = options.Web ?? new WebRequests(Log);
         App = options.App ?? new AppServices(Log, Settings, options.DataFolder ?? Path.GetTempPath(), options.CacheFolder ?? Path.GetTempPath());
         Devices = options.Devices ?? new DeviceServices(Log, App.DataFolder);
