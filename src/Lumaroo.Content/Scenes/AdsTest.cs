@@ -88,6 +88,8 @@ public static class AdsTest
             t.Size = new Vector2(400, 80);
             t.FontSize = 56;
             t.Color = new Color(0.1f, 0.1f, 0.2f);
+            // A panel for the maker's testers: plain digits read at a glance.
+            t.PersianDigits = false;
         });
     }
 }
