@@ -13,6 +13,9 @@ public static class SceneFrame
     /// <summary>Screen units of the UI canvas (the reference screen).</summary>
     public static readonly Vector2 ScreenSize = new(1920, 1080);
 
+    /// <summary>The warm cream every scene's camera clears to behind its pictures.</summary>
+    public static readonly Color Warm = Color.FromHex("#FCEBD2");
+
     /// <summary>The curtain and the spinner draw over every other canvas.</summary>
     private const int CurtainSortingOrder = 1000;
 
@@ -27,6 +30,14 @@ public static class SceneFrame
             c.OrthographicSize = 3.6f;
             c.Background = background;
         });
+    }
+
+    /// <summary>A scene shown on one full-screen picture: the main camera in front of it.</summary>
+    public static Camera Backdrop(Scene scene, Sprite picture)
+    {
+        var camera = Camera(scene, Warm);
+        Props.Picture(scene, "Background", picture, new Vector3(0, 0, 5), sortingOrder: -100);
+        return camera;
     }
 
     /// <summary>A screen canvas for the scene's controls.</summary>

@@ -16,8 +16,7 @@ public static class ChooseKitten
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
-        SceneFrame.Camera(scene, Splash.Warm);
-        Props.Picture(scene, "Background", assets.Picture("backgrounds/choose"), new Vector3(0, 0, 5), sortingOrder: -100);
+        SceneFrame.Backdrop(scene, assets.Picture("backgrounds/choose"));
 
         var kitten = Props.Picture(scene, "Kitten", assets.Frame("kitten0", "sprite"), new Vector3(0, -2.13f, 0), sortingOrder: 5, scale: 1.3f);
         var next = Props.Button(scene.Create("Next"), assets.Picture("ui/next"), new Vector3(4.3f, -0.6f, 0), configure: o => o.scaleObject = true);

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumaroo.Content.Assets;
 using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
-using Lumaroo.Engine.Rendering;
 
 namespace Lumaroo.Content.Scenes;
 
@@ -12,12 +11,10 @@ namespace Lumaroo.Content.Scenes;
 /// </summary>
 public static class Splash
 {
-    public static readonly Color Warm = Color.FromHex("#FCEBD2");
-
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
-        SceneFrame.Camera(scene, Warm);
+        SceneFrame.Camera(scene, SceneFrame.Warm);
         Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 0.3f, 0), scale: 0.75f);
         SoundControllerObject.Build(scene);
         ServiceObjects.Build(scene);

@@ -15,8 +15,7 @@ public static class Title
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
-        SceneFrame.Camera(scene, Splash.Warm);
-        Props.Picture(scene, "Background", assets.Picture("backgrounds/title"), new Vector3(0, 0, 5), sortingOrder: -100);
+        SceneFrame.Backdrop(scene, assets.Picture("backgrounds/title"));
         Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 1.55f, 0), sortingOrder: 1, scale: 0.5f);
 
         var canvas = SceneFrame.Canvas(scene);
