@@ -13,11 +13,7 @@ public static class SceneNames
     public const string Checkout = "13";
 
     /// <summary>The shop behind door <paramref name="number"/> (4 to 12) and the checkout (13).</summary>
-    public static string Shop(int number) => number switch
-    {
-        4 => "4", 5 => "5", 6 => "6", 7 => "7", 8 => "8", 9 => "9", 10 => "10", 11 => "11", 12 => "12", 13 => Checkout,
-        _ => number.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    };
+    public static string Shop(int number) => number.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public const string GameRoom = "GameRoom";
     public const string MemoryDifSelect = "MemoryDifSelect";
