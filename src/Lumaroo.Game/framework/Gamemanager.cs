@@ -1,6 +1,7 @@
 using Lumaroo.Engine.Services.Devices;
 using System.Collections;
 using System.Numerics;
+using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
@@ -154,16 +155,7 @@ public partial class Gamemanager : Behaviour
     private IEnumerator TranslationToEndAnim(UIImage image, float startPos, float endPos, float value)
     {
         image.FillClockwise = startPos != 0f;
-        var t = 0f;
-        var rate = 1f / value;
-        while (true)
-        {
-            t += World.Time.DeltaTime * rate;
-            image.FillAmount = startPos + Easing.SmoothStep(t) * (endPos - startPos);
-            yield return null;
-            if (Easing.Finished(t)) break;
-        }
-        image.FillAmount = endPos;
+        return Tween.Eased(World.Time, 1f / value, s => image.FillAmount = s >= 1f ? endPos : startPos + s * (endPos - startPos));
     }
 
     private IEnumerator DisableWithSecondDelay(GameObject obj)

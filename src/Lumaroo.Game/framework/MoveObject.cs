@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.UI;
 
@@ -64,29 +65,13 @@ public class MoveObject : Behaviour
         var transform = obj.Transform;
         var start = transform.Rotation;
         var end = start * FromEuler(degrees);
-        var rate = 1f / time;
-        var t = 0f;
-        while (true)
-        {
-            t += obj.World.Time.DeltaTime * rate;
-            transform.Rotation = Easing.Finished(t) ? end : Quaternion.Slerp(start, end, Math.Max(0f, t));
-            yield return null;
-            if (Easing.Finished(t)) yield break;
-        }
+        yield return Tween.Linear(obj.World.Time, 1f / time, t => transform.Rotation = t >= 1f ? end : Quaternion.Slerp(start, end, t));
     }
 
     private static IEnumerator Move(Transform transform, Vector3 startPos, Vector3 endPos, float value, MoveType moveType)
     {
         var rate = moveType == MoveType.Time ? 1f / value : value / Vector3.Distance(startPos, endPos);
-        var t = 0f;
-        while (true)
-        {
-            t += transform.GameObject.World.Time.DeltaTime * rate;
-            // The end is put exactly, not left to the rounding of the last step.
-            transform.Position = Easing.Finished(t) ? endPos : startPos + Easing.SmoothStep(t) * (endPos - startPos);
-            yield return null;
-            if (Easing.Finished(t)) yield break;
-        }
+        return Tween.Vector(transform.GameObject.World.Time, startPos, endPos, rate, eased: true, v => transform.Position = v);
     }
 
     // Euler angles as the engine reads them: about z first, then x, then y.

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
@@ -314,7 +315,7 @@ public class ObjectBehaviourScript : Behaviour
 
     private IEnumerator TranslationToEndPos(Vector3 start, Vector3 end, float duration)
     {
-        foreach (var step in Tween(start, end, duration, v => Transform.LocalPosition = v)) yield return step;
+        yield return Tween.Vector(World.Time, start, end, duration, v => Transform.LocalPosition = v);
         Transform.LocalPosition = endPosition;
         if (!moveLoop) yield break;
         if (movePingPong) StartRoutine(TranslateToStartPos());
@@ -332,7 +333,7 @@ public class ObjectBehaviourScript : Behaviour
 
     private IEnumerator TranslationToStartPos(Vector3 start, Vector3 end, float duration)
     {
-        foreach (var step in Tween(start, end, duration, v => Transform.LocalPosition = v)) yield return step;
+        yield return Tween.Vector(World.Time, start, end, duration, v => Transform.LocalPosition = v);
         Transform.LocalPosition = startPosition;
         StartRoutine(TranslateToEndPos());
     }
@@ -348,29 +349,14 @@ public class ObjectBehaviourScript : Behaviour
     private IEnumerator ScaleToSomthingAndStay(GameObject obj, Vector3 endScale, float value)
     {
         var t = obj.Transform;
-        foreach (var step in Tween(t.LocalScale, endScale, value, v => t.LocalScale = v)) yield return step;
-        t.LocalScale = endScale;
+        yield return Tween.Vector(World.Time, t.LocalScale, endScale, value, v => t.LocalScale = v);
     }
 
     /// <summary>Angles are interpolated as plain numbers: from 350 to 10 the object turns back through 180.</summary>
     private IEnumerator RotateToSomthingAndStay(GameObject obj, Vector3 endRotate, float value)
     {
         var t = obj.Transform;
-        foreach (var step in Tween(t.LocalEulerAngles, endRotate, value, v => t.LocalEulerAngles = v)) yield return step;
-        t.LocalEulerAngles = endRotate;
-    }
-
-    /// <summary>Eased steps (3c² − 2c³), one a frame, until the progress reaches 1; a duration of 0 jumps to the end.</summary>
-    private IEnumerable<object?> Tween(Vector3 from, Vector3 to, float duration, Action<Vector3> apply)
-    {
-        var t = 0f;
-        while (t < 1f)
-        {
-            t = duration > 0 ? t + World.Time.DeltaTime / duration : 1f;
-            var c = Math.Clamp(t, 0f, 1f);
-            apply(from + (to - from) * (c * c * (3f - 2f * c)));
-            yield return null;
-        }
+        yield return Tween.Vector(World.Time, t.LocalEulerAngles, endRotate, value, v => t.LocalEulerAngles = v);
     }
 
     // ---- the sprite display ----

@@ -1,0 +1,66 @@
+using System.Collections;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+
+namespace Lumaroo.Engine.Animation;
+
+/// <summary>
+/// The one tween loop of the game. A tween is a timed routine: start it on a component, or yield it
+/// from a routine to wait until it has finished. Each frame its progress grows by frame time × rate;
+/// the step is handed the eased fraction (smooth step 3c² − 2c³) or the plain one, and exactly 1 on
+/// the frame the progress reaches 1; the routine ends one frame later.
+/// </summary>
+/// <example>
+/// <code>
+/// // Move an object in 0.3 s and wait for it to arrive:
+/// yield return Tween.Vector(World.Time, t.Position, target, 0.3f, v => t.Position = v);
+/// // A fill at 2 units of progress a second, not eased:
+/// StartRoutine(Tween.Linear(World.Time, 2f, f => image.FillAmount = f));
+/// </code>
+/// </example>
+public static class Tween
+{
+    /// <summary>3c² − 2c³ of the progress clamped to [0, 1]; a progress that is not a number counts as finished.</summary>
+    public static float SmoothStep(float t)
+    {
+        var c = float.IsNaN(t) ? 1f : Math.Clamp(t, 0f, 1f);
+        return c * c * (3f - 2f * c);
+    }
+
+    /// <summary>Progress per second for a duration; a duration of 0 or less finishes on the first step.</summary>
+    public static float RateFor(float seconds) => seconds > 0f ? 1f / seconds : float.PositiveInfinity;
+
+    /// <summary>Hands <paramref name="step"/> the eased fraction each frame, exactly 1 at the end.</summary>
+    public static IEnumerator Eased(FrameClock clock, float rate, Action<float> step) => Run(clock, rate, eased: true, step);
+
+    /// <summary>Hands <paramref name="step"/> the plain fraction each frame, exactly 1 at the end.</summary>
+    public static IEnumerator Linear(FrameClock clock, float rate, Action<float> step) => Run(clock, rate, eased: false, step);
+
+    /// <summary>Eases a vector from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>; the end is put exactly.</summary>
+    public static IEnumerator Vector(FrameClock clock, Vector3 from, Vector3 to, float seconds, Action<Vector3> apply) =>
+        Vector(clock, from, to, RateFor(seconds), eased: true, apply);
+
+    /// <summary>The same at a rate of progress per second (a speed divided by the distance, say).</summary>
+    public static IEnumerator Vector(FrameClock clock, Vector3 from, Vector3 to, float rate, bool eased, Action<Vector3> apply) =>
+        Run(clock, rate, eased, s => apply(s >= 1f ? to : from + s * (to - from)));
+
+    /// <summary>Eases a number from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>; the end is put exactly.</summary>
+    public static IEnumerator Value(FrameClock clock, float from, float to, float seconds, Action<float> apply) =>
+        Run(clock, RateFor(seconds), eased: true, s => apply(s >= 1f ? to : from + s * (to - from)));
+
+    private static IEnumerator Run(FrameClock clock, float rate, bool eased, Action<float> step)
+    {
+        // A rate that is not positive would never arrive: such a tween jumps to its end.
+        if (!(rate > 0f)) rate = float.PositiveInfinity;
+        var t = 0f;
+        while (true)
+        {
+            t += clock.DeltaTime * rate;
+            // An infinite rate on a frame of no time gives NaN: that too is the end.
+            var done = float.IsNaN(t) || t >= 1f;
+            step(done ? 1f : eased ? SmoothStep(t) : Math.Max(0f, t));
+            yield return null;
+            if (done) yield break;
+        }
+    }
+}
