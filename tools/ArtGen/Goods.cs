@@ -9,7 +9,7 @@ namespace Lumaroo.ArtGen;
 /// </summary>
 public static class Goods
 {
-    public static readonly int[] Shops = [4, 5, 6, 7, 8, 9, 10, 11, 12];
+    public static readonly int[] Shops = Lumaroo.Content.Assets.ShopTable.All.Select(s => s.Number).ToArray();
 
     public static readonly SKColor Apple = Palette.Hex("E8584F");
     public static readonly SKColor Leaf = Palette.Hex("6DBE5C");

@@ -20,8 +20,8 @@ public static class Street
     /// <summary>The poster's centre on a shop front, in pixels from the front's pivot.</summary>
     public static readonly SKPoint PosterAt = new(196, -250);
 
-    /// <summary>Shop number at each stop from stop 2 on, left to right.</summary>
-    public static readonly int[] ShopAtStop = [12, 6, 8, 7, 5, 11, 10, 9, 4];
+    /// <summary>Shop number at each stop from stop 2 on, left to right, as the shop table places them.</summary>
+    public static readonly int[] ShopAtStop = Lumaroo.Content.Assets.ShopTable.All.OrderBy(s => s.Stop).Select(s => s.Number).ToArray();
 
     public static float StopX(int stop) => stop == 0 ? 12 : 17 + 5 * (stop - 1);
 

@@ -47,7 +47,7 @@ public static class Street
 
         var posters = new List<SpriteRenderer>();
         var doors = new Dictionary<int, ObjectBehaviourScript>();
-        foreach (var shop in ShopGoods.All)
+        foreach (var shop in ShopTable.All)
         {
             var n = shop.Number;
             Piece(street, assets, layout.Pieces[$"shop{n}"], BuildingOrder);
@@ -297,13 +297,13 @@ public static class Street
     /// </summary>
     private static void ShopListsForTheWantedLists(Gamemanager m, AssetCatalogue assets)
     {
-        List<Sprite> Goods(int shop) => ShopGoods.Of(shop).Goods.Select(_ => assets.Picture($"list/shopIcon{shop}")).ToList();
+        List<Sprite> Goods(int shop) => ShopTable.Of(shop).Goods.Select(_ => assets.Picture($"list/shopIcon{shop}")).ToList();
         m.scene5.allSprites = Goods(5);
         m.scene6.allSprites = Goods(6);
         m.scene7.allSprites = Goods(7);
         m.scene8.allSprites = Goods(8);
         m.scene9.allSprites = Goods(9);
         m.scene10.allSprites = Goods(10);
-        m.scene10.order = ShopGoods.PizzaOrders.Select(o => new Scene10Order { name = o.Name, orderList = o.Ingredients, image = assets.Picture("list/pack10") }).ToList();
+        m.scene10.order = ShopTable.PizzaOrders.Select(o => new Scene10Order { name = o.Name, orderList = o.Ingredients, image = assets.Picture("list/pack10") }).ToList();
     }
 }

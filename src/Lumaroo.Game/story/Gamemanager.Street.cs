@@ -14,9 +14,6 @@ namespace Lumaroo.Game.Framework;
 /// </summary>
 public partial class Gamemanager
 {
-    /// <summary>The stop of each shop's door, by shop number (4 to 12); the list buttons walk there.</summary>
-    private static readonly int[] ShopStop = { -1, -1, -1, -1, 10, 6, 3, 5, 4, 9, 8, 7, 2 };
-
     private const string GameRoomStop = "GameRoom";
     private const float WalkSecondsPerUnit = 0.25f;
     private const float EndGameX = 8f;
@@ -234,6 +231,15 @@ public partial class Gamemanager
         StartRoutine(Scene3EndGameAnim(time + 1f));
     }
 
+    /// <summary>The stop whose door leads into the shop, as the street's content placed it; −1 with a log line when none does.</summary>
+    private int StopOfShop(int shop)
+    {
+        var name = SceneNames.Shop(shop);
+        var stop = scene3.playerPositions.FindIndex(p => p.sceneName == name);
+        if (stop < 0) World.Log.Write($"{this}: no stop of the street leads into shop {shop}.");
+        return stop;
+    }
+
     private bool IsStop(int index)
     {
         if (index >= 0 && index < scene3.playerPositions.Count) return true;
@@ -383,10 +389,10 @@ public partial class Gamemanager
                 pack.SetActive(entry.isDone);
             }
 
-            if (button?.GetComponent<UIButton>() is { } ui && n >= 0 && n < ShopStop.Length)
+            if (button?.GetComponent<UIButton>() is { } ui && StopOfShop(n) is var stopOfShop and >= 0)
             {
                 if (!_listButtonStops.ContainsKey(ui)) ui.AddListener(() => Scene3OnWalkingPlayer(_listButtonStops[ui]));
-                _listButtonStops[ui] = ShopStop[n];
+                _listButtonStops[ui] = stopOfShop;
             }
 
             if (doneRoomIndex != -1 && n == doneRoomIndex) entry.isDone = true;
