@@ -31,4 +31,7 @@ public static class SceneNames
 
     /// <summary>The ad test panel: reached only by the command line, never by a child's tap.</summary>
     public const string AdsTest = "AdsTest";
+
+    /// <summary>A bare scroll list to try the lists' touch handling on: by the command line only.</summary>
+    public const string ScrollTest = "ScrollTest";
 }
