@@ -30,7 +30,7 @@ public static class ScrollTest
         SceneFrame.Camera(scene, SceneFrame.Warm).Transform.SetParent(area.Transform);
 
         var content = area.CreateChild("Content");
-        var badges = ShopGoods.All.Select(s => s.Number).ToList();
+        var badges = ShopTable.All.Select(s => s.Number).ToList();
         var items = new List<ObjectBehaviourScript>();
         for (var i = 0; i < badges.Count; i++)
         {
