@@ -11,7 +11,7 @@ namespace Lumaroo.Desktop;
 /// <summary>
 /// Draws a frame's list on the GPU: black bars around the game area, the clear colour inside it,
 /// then each batch with its texture, clip rectangle and straight-alpha blending. Textures are
-/// uploaded whole once, and afterwards only their changed rows. The world hands over its frame
+/// uploaded whole once, and afterwards only their changed rectangle. The world hands over its frame
 /// during the update; it is drawn in the game's draw step, or at once when a capture needs it.
 /// </summary>
 public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
@@ -23,6 +23,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[6];
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private DrawList? _frame;
+    private Rgba32[] _staging = new Rgba32[4096];
 
     public MonoGameFrameRenderer(GraphicsDevice device)
     {
@@ -136,11 +137,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
     {
         if (texture.HostHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device)
         {
-            if (texture.TakeDirtyRows(out var top, out var bottom))
-            {
-                var rows = bottom - top + 1;
-                gpu.SetData(0, new Rectangle(0, top, texture.Width, rows), texture.Pixels, top * texture.Width, rows * texture.Width);
-            }
+            if (texture.TakeDirtyArea(out var top, out var bottom, out var left, out var right)) Upload(gpu, texture, top, bottom, left, right);
             return gpu;
         }
         (texture.HostHandle as IDisposable)?.Dispose();
@@ -152,6 +149,32 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
         texture.ReleasePixels();
         return gpu;
     }
+
+    /// <summary>
+    /// Uploads the changed rectangle only: whole rows straight from the pixels, a narrower rectangle
+    /// packed tightly first (the GPU call reads its rows back to back).
+    /// </summary>
+    private void Upload(Texture2D gpu, EngineTexture texture, int top, int bottom, int left, int right)
+    {
+        var rows = bottom - top + 1;
+        var columns = right - left + 1;
+        var pixels = texture.Pixels;
+        if (columns == texture.Width)
+        {
+            gpu.SetData(0, new Rectangle(0, top, columns, rows), pixels, top * columns, rows * columns);
+            UploadedPixels += rows * columns;
+            return;
+        }
+        var count = rows * columns;
+        if (_staging.Length < count) _staging = new Rgba32[Math.Max(count, _staging.Length * 2)];
+        for (var r = 0; r < rows; r++)
+            Array.Copy(pixels, (top + r) * texture.Width + left, _staging, r * columns, columns);
+        gpu.SetData(0, new Rectangle(left, top, columns, rows), _staging, 0, count);
+        UploadedPixels += count;
+    }
+
+    /// <summary>Pixels sent to the GPU for textures that changed, since the renderer was made (4 bytes each).</summary>
+    public long UploadedPixels { get; private set; }
 
     private static Rectangle Scissor(EngineRect clip, Letterbox area, float scaleX, float scaleY)
     {

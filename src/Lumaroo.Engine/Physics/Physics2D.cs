@@ -19,6 +19,9 @@ public sealed class Physics2D
 
     internal Physics2D(World world) => _world = world;
 
+    /// <summary>Objects on this layer are skipped by point tests, so the pointer passes through them.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
     public IReadOnlyList<Collider2D> Colliders => _colliders;
 
     internal void Add(Collider2D c)
@@ -37,13 +40,17 @@ public sealed class Physics2D
     /// <summary>
     /// The topmost collider at a world point: the one whose object draws on top (highest sorting
     /// order of its sprite), then the nearest to the camera (smallest z), then the latest made.
+    /// Objects on <see cref="IgnoreRaycastLayer"/> are passed over.
     /// </summary>
-    public Collider2D? OverlapPoint(Vector2 world)
+    public Collider2D? OverlapPoint(Vector2 world) => OverlapPoint(world, ~(1 << IgnoreRaycastLayer));
+
+    /// <summary>The topmost collider at a world point among objects whose layer is in the mask (bit n for layer n).</summary>
+    public Collider2D? OverlapPoint(Vector2 world, int layerMask)
     {
         Collider2D? best = null;
         foreach (var c in _colliders)
         {
-            if (!c.OverlapPoint(world)) continue;
+            if ((layerMask & (1 << (c.GameObject.Layer & 31))) == 0 || !c.OverlapPoint(world)) continue;
             if (best is null || IsAbove(c, best)) best = c;
         }
         return best;

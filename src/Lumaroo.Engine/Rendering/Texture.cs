@@ -3,7 +3,8 @@ namespace Lumaroo.Engine.Rendering;
 /// <summary>
 /// An RGBA picture held in memory. Pixels are stored top row first (as image files are), while the
 /// pixel accessors count y from the bottom row, as the game's picture code expects. A host keeps a
-/// GPU copy and uploads again only the rows marked dirty since its last upload.
+/// GPU copy and uploads again only the rectangle marked dirty since its last upload (whole rows
+/// unless a caller names the columns too, as the painting canvas does).
 /// </summary>
 public sealed class Texture
 {
@@ -62,6 +63,10 @@ public sealed class Texture
     public int DirtyTop { get; private set; } = -1;
     public int DirtyBottom { get; private set; } = -1;
 
+    /// <summary>First and last dirty column of those rows; -1 when clean.</summary>
+    public int DirtyLeft { get; private set; } = -1;
+    public int DirtyRight { get; private set; } = -1;
+
     /// <summary>Whatever the host keeps for this texture (a GPU texture, a Skia image).</summary>
     public object? HostHandle { get; set; }
 
@@ -85,6 +90,18 @@ public sealed class Texture
         MarkDirtyRows(Math.Min(a, b), Math.Max(a, b));
     }
 
+    /// <summary>Marks the rectangle of bottom-up texels [x, x + width) × [y, y + height) as changed; it is clipped to the texture.</summary>
+    public void MarkDirtyRect(int x, int y, int width, int height)
+    {
+        var x0 = Math.Max(0, x);
+        var x1 = Math.Min(Width, x + width) - 1;
+        var y0 = Math.Max(0, y);
+        var y1 = Math.Min(Height, y + height) - 1;
+        if (x1 < x0 || y1 < y0) return;
+        _changedByCode = true;
+        MarkDirtyArea(Height - 1 - y1, Height - 1 - y0, x0, x1);
+    }
+
     public void MarkAllDirty()
     {
         _changedByCode = true;
@@ -104,11 +121,16 @@ public sealed class Texture
     }
 
     /// <summary>Hands the dirty storage rows to the host and marks the texture clean.</summary>
-    public bool TakeDirtyRows(out int top, out int bottom)
+    public bool TakeDirtyRows(out int top, out int bottom) => TakeDirtyArea(out top, out bottom, out _, out _);
+
+    /// <summary>Hands the dirty storage rectangle (rows top to bottom, columns left to right, inclusive) to the host and marks the texture clean.</summary>
+    public bool TakeDirtyArea(out int top, out int bottom, out int left, out int right)
     {
         top = DirtyTop;
         bottom = DirtyBottom;
-        DirtyTop = DirtyBottom = -1;
+        left = DirtyLeft;
+        right = DirtyRight;
+        DirtyTop = DirtyBottom = DirtyLeft = DirtyRight = -1;
         return top >= 0;
     }
 
@@ -127,10 +149,15 @@ public sealed class Texture
         return (Height - 1 - y) * Width + x;
     }
 
-    private void MarkDirtyRows(int top, int bottom)
+    private void MarkDirtyRows(int top, int bottom) => MarkDirtyArea(top, bottom, 0, Width - 1);
+
+    private void MarkDirtyArea(int top, int bottom, int left, int right)
     {
-        DirtyTop = DirtyTop < 0 ? top : Math.Min(DirtyTop, top);
+        var clean = DirtyTop < 0;
+        DirtyTop = clean ? top : Math.Min(DirtyTop, top);
         DirtyBottom = Math.Max(DirtyBottom, bottom);
+        DirtyLeft = clean ? left : Math.Min(DirtyLeft, left);
+        DirtyRight = Math.Max(DirtyRight, right);
         Version++;
     }
 }

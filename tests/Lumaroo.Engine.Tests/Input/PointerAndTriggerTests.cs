@@ -59,6 +59,24 @@ public class PointerAndTriggerTests
     }
 
     [Fact]
+    public void An_object_on_the_ignore_layer_lets_the_pointer_through_to_the_one_below()
+    {
+        Recorder? back = null, front = null;
+        using var t = Stage(s =>
+        {
+            back = Box(s, "Back", 0, order: 1);
+            front = Box(s, "Front", 0, order: 2);
+        });
+        front!.GameObject.Layer = Physics2D.IgnoreRaycastLayer;
+        t.World.Input.FeedPointer(ScreenOf(0), true);
+        t.Step();
+        Assert.Equal(new[] { "press" }, back!.Steps);
+        Assert.Empty(front.Steps);
+        // A layer mask picks among the layers it names, the ignored one too.
+        Assert.Same(front.GameObject, t.World.Physics.OverlapPoint(Vector2.Zero, 1 << Physics2D.IgnoreRaycastLayer)?.GameObject);
+    }
+
+    [Fact]
     public void Equal_sorting_orders_fall_back_to_the_nearer_object()
     {
         Recorder? far = null, near = null;

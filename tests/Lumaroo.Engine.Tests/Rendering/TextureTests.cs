@@ -46,4 +46,21 @@ public class TextureTests
         t.ReleasePixels();
         Assert.True(t.IsLoaded);
     }
+
+    [Fact]
+    public void Marked_rectangles_add_up_to_one_dirty_area_that_the_host_takes_once()
+    {
+        var t = new Texture(100, 50);
+        t.TakeDirtyArea(out _, out _, out _, out _);
+        // Bottom-up texels: x 10..19, y 0..4 are storage rows 45..49; a second rectangle widens it.
+        t.MarkDirtyRect(10, 0, 10, 5);
+        t.MarkDirtyRect(30, 2, 5, 10);
+        t.MarkDirtyRect(95, 45, 20, 20); // clipped to the texture
+        Assert.True(t.TakeDirtyArea(out var top, out var bottom, out var left, out var right));
+        Assert.Equal((0, 49, 10, 99), (top, bottom, left, right));
+        Assert.False(t.TakeDirtyArea(out _, out _, out _, out _));
+        t.MarkDirty(3, 3);
+        Assert.True(t.TakeDirtyArea(out top, out bottom, out left, out right));
+        Assert.Equal((46, 46, 0, 99), (top, bottom, left, right));
+    }
 }

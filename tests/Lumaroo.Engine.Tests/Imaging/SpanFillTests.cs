@@ -1,0 +1,84 @@
+using Lumaroo.Engine.Imaging;
+
+namespace Lumaroo.Engine.Tests.Imaging;
+
+public class SpanFillTests
+{
+    /// <summary>The plain four-neighbour fill with a queue of single texels: what the span fill must equal.</summary>
+    internal static byte[] ReferenceFill(int w, int h, int x, int y, Func<int, bool> accepts)
+    {
+        var region = new byte[w * h];
+        if (!accepts(y * w + x)) return region;
+        var queue = new Queue<(int X, int Y)>();
+        queue.Enqueue((x, y));
+        region[y * w + x] = 1;
+        while (queue.Count > 0)
+        {
+            var (cx, cy) = queue.Dequeue();
+            foreach (var (nx, ny) in new[] { (cx - 1, cy), (cx + 1, cy), (cx, cy - 1), (cx, cy + 1) })
+            {
+                if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
+                var i = ny * w + nx;
+                if (region[i] != 0 || !accepts(i)) continue;
+                region[i] = 1;
+                queue.Enqueue((nx, ny));
+            }
+        }
+        return region;
+    }
+
+    /// <summary>
+    /// Noise of few, near colours: every kind of hole, one-texel wall, diagonal gap and comb that a
+    /// fill can get wrong, many times over.
+    /// </summary>
+    private static byte[] Noise(int w, int h, int seed)
+    {
+        var random = new Random(seed);
+        var rgba = new byte[w * h * 4];
+        for (var i = 0; i < w * h; i++)
+        {
+            var shade = random.Next(3) switch { 0 => 255, 1 => 200, _ => 40 };
+            rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = (byte)shade;
+            rgba[i * 4 + 3] = 255;
+        }
+        return rgba;
+    }
+
+    [Theory]
+    [InlineData(1, null)]
+    [InlineData(2, null)]
+    [InlineData(3, (byte)60)]
+    [InlineData(4, (byte)60)]
+    [InlineData(5, (byte)0)]
+    public void The_span_fill_reaches_exactly_what_a_plain_fill_reaches(int seed, byte? threshold)
+    {
+        const int w = 61, h = 47;
+        var rgba = Noise(w, h, seed);
+        var fill = new SpanFill();
+        for (var start = 0; start < w * h; start += 97)
+        {
+            var match = new ColourMatch(rgba, start, threshold);
+            var expected = ReferenceFill(w, h, start % w, start / w, match.Accepts);
+            var region = new byte[w * h];
+            var bounds = fill.Fill(w, h, start % w, start / w, region, match);
+            Assert.Equal(expected, region);
+            Assert.Equal(expected.Count(b => b == 1), bounds.Count);
+        }
+    }
+
+    [Fact]
+    public void A_fill_reports_its_bounds_and_refuses_starts_outside_or_already_taken()
+    {
+        var rgba = new byte[10 * 6 * 4];
+        // A ring of dark texels around x 2..6, y 1..4; inside it the fill stops at the ring.
+        for (var y = 1; y <= 4; y++)
+            for (var x = 2; x <= 6; x++)
+                if (y is 1 or 4 || x is 2 or 6) rgba[(y * 10 + x) * 4] = 255;
+        var fill = new SpanFill();
+        var region = new byte[60];
+        var inside = fill.Fill(10, 6, 4, 2, region, new ColourMatch(rgba, 2 * 10 + 4, null));
+        Assert.Equal(new FillBounds(3, 2, 5, 3, 6), inside);
+        Assert.True(fill.Fill(10, 6, 4, 2, region, new ColourMatch(rgba, 24, null)).IsEmpty);
+        Assert.True(fill.Fill(10, 6, 10, 2, region, new ColourMatch(rgba, 0, null)).IsEmpty);
+    }
+}
