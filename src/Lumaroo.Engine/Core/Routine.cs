@@ -39,12 +39,32 @@ public sealed class Routine : IRoutineWait
 
     internal static Routine Finished(Behaviour owner, string name) => new(owner, name);
 
-    /// <summary>Ends the routine; it never runs another step.</summary>
+    private bool _stepping;
+
+    /// <summary>
+    /// Ends the routine; it never runs another step. Its <c>finally</c> blocks run now (or, when the
+    /// routine stops itself, as soon as its step returns), so what it holds, such as a web request, is
+    /// released with it.
+    /// </summary>
     public void Stop()
     {
         if (IsDone) return;
         IsDone = true;
         Owner.Routines.Remove(this);
+        if (!_stepping) Release();
+    }
+
+    private void Release()
+    {
+        if (_steps is not IDisposable disposable) return;
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception e)
+        {
+            Owner.World.Log.Write($"Routine {Name} on {Owner} failed while stopping: {e.GetType().Name}: {e.Message}");
+        }
     }
 
     /// <summary>Runs one step; returns what it yielded, or ends the routine when the iterator is exhausted.</summary>
@@ -53,6 +73,7 @@ public sealed class Routine : IRoutineWait
         yielded = null;
         if (IsDone || _steps is null) return false;
         bool more;
+        _stepping = true;
         try
         {
             more = _steps.MoveNext();
@@ -61,6 +82,16 @@ public sealed class Routine : IRoutineWait
         {
             Owner.World.Log.Write($"Routine {Name} on {Owner} failed: {e.GetType().Name}: {e.Message}");
             more = false;
+        }
+        finally
+        {
+            _stepping = false;
+        }
+        // Stopped from inside its own step: release it now that the step is over.
+        if (IsDone)
+        {
+            Release();
+            return false;
         }
         if (!more)
         {

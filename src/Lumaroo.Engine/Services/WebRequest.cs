@@ -16,19 +16,19 @@ public sealed class WebRequest : IRoutineWait, IDisposable
     private volatile Outcome? _arrived;
     private string? _text;
 
-    internal WebRequest(string method, string url, int timeoutSeconds, bool wantsTexture)
+    internal WebRequest(string method, string url, RequestLimits limits, bool wantsTexture)
     {
         Method = method;
         Url = url;
-        TimeoutSeconds = Math.Max(0, timeoutSeconds);
+        Limits = limits;
         WantsTexture = wantsTexture;
     }
 
     public string Method { get; }
     public string Url { get; }
 
-    /// <summary>Whole seconds for the entire request; 0 means no limit.</summary>
-    public int TimeoutSeconds { get; }
+    /// <summary>What the request may cost in time and bytes, and the kind it is logged as.</summary>
+    public RequestLimits Limits { get; }
 
     public bool IsDone { get; private set; }
     public bool IsDisposed { get; private set; }
@@ -105,6 +105,9 @@ public sealed class WebRequest : IRoutineWait, IDisposable
     }
 
     public override string ToString() => $"{Method} {Url}";
+
+    /// <summary>How log lines name the request: its kind, method and address without the query.</summary>
+    public string LogName => $"{Limits.Kind}: {Method} {WebRequests.AddressForLog(Url)}";
 
     internal sealed record Outcome(WebResult Result, long ResponseCode, string? Error, byte[] Data, Texture? Texture);
 }

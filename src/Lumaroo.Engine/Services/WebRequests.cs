@@ -1,5 +1,7 @@
+using System.Buffers;
 using System.Collections.Concurrent;
 using System.Net;
+using System.Text.Unicode;
 using Lumaroo.Engine.Diagnostics;
 
 namespace Lumaroo.Engine.Services;
@@ -7,7 +9,9 @@ namespace Lumaroo.Engine.Services;
 /// <summary>
 /// Starts web requests over one shared HTTP client and hands their results to the main thread in
 /// <see cref="Pump"/>, which the world calls at the start of every frame. Only http and https
-/// addresses are requested. Every failure writes one log line with its error text.
+/// addresses are requested. Every request carries its <see cref="RequestLimits"/>: it ends within its
+/// time, an answer beyond its size is refused, and every failure writes one log line naming the kind
+/// of request, its address without the query, and what went wrong.
 /// </summary>
 public sealed class WebRequests : IDisposable
 {
@@ -18,25 +22,29 @@ public sealed class WebRequests : IDisposable
     private HttpClient? _client;
     private bool _disposed;
 
-    public WebRequests(DebugLog log, HttpMessageHandler? handler = null)
+    private readonly TimeSpan? _timeCap;
+
+    /// <param name="timeCap">When set, no request waits longer than this, whatever its limits say (tests).</param>
+    public WebRequests(DebugLog log, HttpMessageHandler? handler = null, TimeSpan? timeCap = null)
     {
         _log = log;
         _handler = handler;
+        _timeCap = timeCap;
     }
 
     /// <summary>Requests started and not yet published or aborted.</summary>
     public int RunningCount => _running.Count;
 
-    public WebRequest Get(string url, int timeoutSeconds = 0) =>
-        Start(new WebRequest("GET", url, timeoutSeconds, wantsTexture: false), null);
+    public WebRequest Get(string url, RequestLimits limits) =>
+        Start(new WebRequest("GET", url, limits, wantsTexture: false), null);
 
     /// <summary>Posts the fields URL-encoded, in the order given.</summary>
-    public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, int timeoutSeconds = 0) =>
-        Start(new WebRequest("POST", url, timeoutSeconds, wantsTexture: false), new FormUrlEncodedContent(fields.ToList()));
+    public WebRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, RequestLimits limits) =>
+        Start(new WebRequest("POST", url, limits, wantsTexture: false), new FormUrlEncodedContent(fields.ToList()));
 
-    /// <summary>Downloads a picture; on success <see cref="WebRequest.Texture"/> holds it, readable.</summary>
-    public WebRequest GetTexture(string url, int timeoutSeconds = 0) =>
-        Start(new WebRequest("GET", url, timeoutSeconds, wantsTexture: true), null);
+    /// <summary>Downloads a picture; on success <see cref="WebRequest.Texture"/> holds it, readable and whole.</summary>
+    public WebRequest GetTexture(string url, RequestLimits limits) =>
+        Start(new WebRequest("GET", url, limits, wantsTexture: true), null);
 
     /// <summary>Publishes the requests that have ended since the last call; main thread only.</summary>
     public void Pump()
@@ -45,7 +53,7 @@ public sealed class WebRequests : IDisposable
         {
             _running.Remove(request);
             if (request.Publish() && request.Result != WebResult.Success)
-                _log.Write($"Web request {request} failed: {request.Error}");
+                _log.Write($"{request.LogName} failed: {request.Error}");
         }
     }
 
@@ -64,7 +72,7 @@ public sealed class WebRequests : IDisposable
         if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {
             content?.Dispose();
-            _log.Write($"Web request {request} refused: only http and https addresses are requested.");
+            _log.Write($"{request.LogName} refused: only http and https addresses are requested.");
             request.Finish(new WebRequest.Outcome(WebResult.ConnectionError, 0, "Unsupported protocol", [], null));
             return request;
         }
@@ -75,7 +83,8 @@ public sealed class WebRequests : IDisposable
             return request;
         }
         var cancel = new CancellationTokenSource();
-        if (request.TimeoutSeconds > 0) cancel.CancelAfter(TimeSpan.FromSeconds(request.TimeoutSeconds));
+        var limit = request.Limits.Timeout;
+        cancel.CancelAfter(_timeCap is { } cap && cap < limit ? cap : limit);
         request.Begin(cancel);
         _running.Add(request);
         var client = Client();
@@ -102,21 +111,30 @@ public sealed class WebRequests : IDisposable
     private static async Task<WebRequest.Outcome> Send(HttpClient client, WebRequest request, Uri uri, HttpContent? content, CancellationToken token)
     {
         long code = 0;
+        var limits = request.Limits;
         try
         {
             using var message = new HttpRequestMessage(new HttpMethod(request.Method), uri) { Content = content };
             using var response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             code = (long)response.StatusCode;
-            var data = await response.Content.ReadAsByteArrayAsync(token).ConfigureAwait(false);
+            if (response.Content.Headers.ContentLength is { } declared && declared > limits.MaxBytes && code < 400)
+                return new(WebResult.DataProcessingError, code, TooLarge(limits), [], null);
+            var (data, complete) = await ReadCapped(response.Content, limits.MaxBytes, token).ConfigureAwait(false);
             if (code >= 400)
             {
                 var error = $"HTTP/{response.Version.Major}.{response.Version.Minor} {code} {response.ReasonPhrase}".TrimEnd();
                 return new(WebResult.ProtocolError, code, error, data, null);
             }
-            if (!request.WantsTexture) return new(WebResult.Success, code, null, data, null);
-            var texture = Services.AssetStore.Decode(data, request.Url);
+            if (!complete) return new(WebResult.DataProcessingError, code, TooLarge(limits), [], null);
+            if (!request.WantsTexture)
+            {
+                if (limits.ExpectsText && !Utf8.IsValid(data))
+                    return new(WebResult.DataProcessingError, code, "Received text is not valid UTF-8", [], null);
+                return new(WebResult.Success, code, null, data, null);
+            }
+            var texture = DownloadedPicture.Decode(data, request.Url, limits, out var fault);
             return texture is null
-                ? new(WebResult.DataProcessingError, code, "Received data is not a picture", data, null)
+                ? new(WebResult.DataProcessingError, code, fault, [], null)
                 : new(WebResult.Success, code, null, data, texture);
         }
         catch (OperationCanceledException)
@@ -133,6 +151,41 @@ public sealed class WebRequests : IDisposable
             // Whatever went wrong, the request must still end, or its routine would wait for ever.
             return new(WebResult.ConnectionError, code, e.Message, [], null);
         }
+    }
+
+    /// <summary>Reads the body up to <paramref name="maxBytes"/>; false when there was more.</summary>
+    private static async Task<(byte[] Data, bool Complete)> ReadCapped(HttpContent content, long maxBytes, CancellationToken token)
+    {
+        await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
+        using var body = new MemoryStream();
+        var chunk = ArrayPool<byte>.Shared.Rent(16 * 1024);
+        try
+        {
+            int read;
+            while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > maxBytes)
+                {
+                    body.Write(chunk, 0, (int)(maxBytes - body.Length));
+                    return (body.ToArray(), false);
+                }
+                body.Write(chunk, 0, read);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        return (body.ToArray(), true);
+    }
+
+    private static string TooLarge(RequestLimits limits) => $"Received answer is larger than the limit of {limits.MaxBytes} bytes";
+
+    /// <summary>The address as a log line shows it: no query or fragment, which may carry what is not ours to write down.</summary>
+    internal static string AddressForLog(string url)
+    {
+        var cut = url.IndexOfAny(['?', '#']);
+        return cut < 0 ? url : url[..cut];
     }
 
     private static string ErrorText(HttpRequestException e, long code) => e.HttpRequestError switch

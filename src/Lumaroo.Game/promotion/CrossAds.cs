@@ -160,12 +160,20 @@ public sealed class CrossAds : Behaviour
         if (!response.Success || response.DataJson is null) return;
         if (response.DataJson is not JsonArray array)
         {
-            World.Log.Write("CrossAds: the promotion list is not a JSON array; nothing is promoted.");
+            World.Log.Write($"CrossAds: {response.Source} answered {response.DataJson.GetValueKind()}, not a list of promotions; nothing is promoted.");
             return;
         }
+        var skipped = 0;
+        string? firstProblem = null;
         for (var i = 0; i < array.Count; i++)
         {
-            if (ReadEntry(array[i], i) is not ({ } entry, var kind)) continue;
+            var (entry, kind, problem) = ReadEntry(array[i], i);
+            if (entry is null)
+            {
+                skipped++;
+                firstProblem ??= problem;
+                continue;
+            }
             var target = kind switch
             {
                 1 => iconList,
@@ -175,6 +183,9 @@ public sealed class CrossAds : Behaviour
             };
             target?.Add(entry);
         }
+        // One line for the whole list, however many of its entries are broken.
+        if (array.Count == 0) World.Log.Write($"CrossAds: {response.Source} holds no promotions.");
+        else if (skipped > 0) World.Log.Write($"CrossAds: {response.Source}: {skipped} of {array.Count} promotions skipped (first: {firstProblem}).");
         if (BannerActive)
         {
             ourAdsBannerDownloaded = false;
@@ -187,8 +198,8 @@ public sealed class CrossAds : Behaviour
         }
     }
 
-    /// <summary>An element with a missing key or a number that is not whole is skipped with one log line.</summary>
-    private (ads? Entry, int Kind) ReadEntry(JsonNode? element, int index)
+    /// <summary>An element with a missing key, a value of the wrong type or a number that is not whole is skipped; the problem says why.</summary>
+    private static (ads? Entry, int Kind, string? Problem) ReadEntry(JsonNode? element, int index)
     {
         string? problem = null;
         int id = 0, weight = 0, kind = 0;
@@ -199,12 +210,8 @@ public sealed class CrossAds : Behaviour
         else if (!TryWhole(o["weight"], out weight)) problem = "has no whole \"weight\"";
         else if ((url = TryText(o["url"])) is null) problem = "has no \"url\" text";
         else if ((icon = TryText(o["icon"])) is null) problem = "has no \"icon\" text";
-        if (problem is not null)
-        {
-            World.Log.Write($"CrossAds: promotion {index} {problem}; skipped.");
-            return (null, 0);
-        }
-        return (new ads { id = id, icon = icon!, url = url!, weight = weight }, kind);
+        if (problem is not null) return (null, 0, $"promotion {index} {problem}");
+        return (new ads { id = id, icon = icon!, url = url!, weight = weight }, kind, null);
     }
 
     private static bool TryWhole(JsonNode? node, out int value)
@@ -228,15 +235,12 @@ public sealed class CrossAds : Behaviour
     {
         if (PromoLinks.Base(World.Settings.AdServerUrl) is not { } server) yield break;
         // The name comes from the server: escaped, it cannot leave the image folder or add a query.
-        var request = World.Web.GetTexture(server + "/storage/images/" + Uri.EscapeDataString(icon));
+        var request = World.Web.GetTexture(server + "/storage/images/" + Uri.EscapeDataString(icon), PromoRequests.PromotionPicture);
         try
         {
             yield return request;
-            if (request.Result != WebResult.Success || request.Texture is null)
-            {
-                World.Log.Write($"CrossAds: picture {icon}: {request.Error}");
-                yield break;
-            }
+            // The web layer has logged why; a picture that is not whole never arrives as a texture.
+            if (request.Result != WebResult.Success || request.Texture is null) yield break;
             var target = banner ? BannerObj : IconObj;
             if (target is not { ChildCount: > 0 })
             {

@@ -25,10 +25,6 @@ public sealed partial class ServerConnectionController : Behaviour
     /// <summary>Empty leaderboard replies in a row after which we stop asking, so a broken server is not hammered.</summary>
     internal const int LeaderBoardAttemptLimit = 10;
 
-    private const int AdsListTimeout = 10;
-    private const int StaticListTimeout = 5;
-    private const int LeaderBoardTimeout = 5;
-
     public static ServerConnectionController? Instance;
 
     public bool shouldShowLog;
@@ -49,7 +45,7 @@ public sealed partial class ServerConnectionController : Behaviour
     {
         var (package, market) = PromotedApp();
         var url = Address(World.Settings.AdServerUrl, "/ads/" + ((int)market).ToString(CultureInfo.InvariantCulture) + "/" + Uri.EscapeDataString(package));
-        Begin(Kind.AdsList, url, u => World.Web.Get(u, AdsListTimeout), responseCallback, 1);
+        Begin(Kind.AdsList, url, u => World.Web.Get(u, PromoRequests.PromotionList), responseCallback, 1);
     }
 
     public void AdsEvent(int id, string icon, Action<ServerResponse> responseCallback)
@@ -62,20 +58,20 @@ public sealed partial class ServerConnectionController : Behaviour
             new("icon", icon ?? ""),
             new("package", package),
         };
-        Begin(Kind.AdsEvent, url, u => World.Web.PostForm(u, fields), responseCallback, 1);
+        Begin(Kind.AdsEvent, url, u => World.Web.PostForm(u, fields, PromoRequests.ClickReport), responseCallback, 1);
     }
 
     public void GetBannerJson(Action<ServerResponse> responseCallback) =>
-        Begin(Kind.BannerList, StaticListAddress("-banner.json"), u => World.Web.Get(u, StaticListTimeout), responseCallback, 1);
+        Begin(Kind.BannerList, StaticListAddress("-banner.json"), u => World.Web.Get(u, PromoRequests.StaticList), responseCallback, 1);
 
     public void GetIconJson(Action<ServerResponse> responseCallback) =>
-        Begin(Kind.IconList, StaticListAddress("-icon.json"), u => World.Web.Get(u, StaticListTimeout), responseCallback, 1);
+        Begin(Kind.IconList, StaticListAddress("-icon.json"), u => World.Web.Get(u, PromoRequests.StaticList), responseCallback, 1);
 
     public void GetLeaderBoardData(int main_id, int game_id, Action<ServerResponse> responseCallback)
     {
         var url = Address(World.Settings.AppServerUrl,
             "/app/rank/" + main_id.ToString(CultureInfo.InvariantCulture) + "/" + game_id.ToString(CultureInfo.InvariantCulture));
-        Begin(Kind.LeaderBoard, url, u => World.Web.Get(u, LeaderBoardTimeout), responseCallback, 1);
+        Begin(Kind.LeaderBoard, url, u => World.Web.Get(u, PromoRequests.LeaderBoard), responseCallback, 1);
     }
 
     /// <summary>Replaces every \uXXXX escape by its character, except those the JSON reader must see escaped.</summary>
@@ -125,11 +121,14 @@ public sealed partial class ServerConnectionController : Behaviour
         }
 
         var request = send(url);
+        response.Source = request.LogName;
         try
         {
             yield return request;
             // An empty 200 carries no data either; it is treated like the web layer's empty reply.
             var empty = request.Result == WebResult.Success && request.Data.Length == 0;
+            // The web layer logs its own failures; an empty 200 is a success to it, so it is said here.
+            if (empty) World.Log.Write($"{request.LogName} answered with no data.");
             if (request.Result != WebResult.Success || empty)
             {
                 var error = empty ? NoDataText : request.Error ?? "";
@@ -151,7 +150,7 @@ public sealed partial class ServerConnectionController : Behaviour
             {
                 var text = DecodeEncodedNonAsciiCharacters(request.Text);
                 if (kind == Kind.LeaderBoard && shouldShowLog) World.Log.Write("GetAppUser Data: " + text);
-                response.DataJson = Parse(text, url);
+                response.DataJson = Parse(text, request);
                 response.Success = true;
                 response.Message = "";
             }
@@ -173,7 +172,7 @@ public sealed partial class ServerConnectionController : Behaviour
         Begin(Kind.LeaderBoard, url, send, responseCallback, attempt + 1);
     }
 
-    private JsonNode? Parse(string text, string url)
+    private JsonNode? Parse(string text, WebRequest request)
     {
         try
         {
@@ -182,7 +181,7 @@ public sealed partial class ServerConnectionController : Behaviour
         catch (JsonException e)
         {
             // Still a reply from the server: the caller sees Success with nothing to read.
-            World.Log.Write($"The answer of {url} is not JSON ({e.Message}).");
+            World.Log.Write($"{request.LogName} answered with text that is not JSON ({e.Message}).");
             return null;
         }
     }

@@ -13,5 +13,8 @@ public sealed class ServerResponse
     /// <summary>The parsed body; null after a failure, an empty reply or a body that is not JSON.</summary>
     public JsonNode? DataJson { get; set; }
 
+    /// <summary>The request as log lines name it (kind, method, address without query), for the caller's lines about the content.</summary>
+    internal string Source { get; set; } = "";
+
     public override string ToString() => $"Success={Success} Message=\"{Message}\" DataJson={(DataJson is null ? "none" : DataJson.GetValueKind().ToString())}";
 }

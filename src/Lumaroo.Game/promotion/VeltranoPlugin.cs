@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Lumaroo.Engine.Core;
@@ -111,8 +112,7 @@ public sealed class VeltranoPlugin : Behaviour
     public void ShowVideo(bool isRewardedVideo)
     {
         var weights = World.Prefs.GetString(WeightsKey, DefaultWeights);
-        if (!IsNumeric(weights) || weights.Length <= 2 || !char.IsAsciiDigit(weights[0]) || !char.IsAsciiDigit(weights[1]) || !char.IsAsciiDigit(weights[2]))
-            weights = DefaultWeights;
+        if (!IsWeights(weights)) weights = DefaultWeights;
         var a = weights[0] - '0';
         var b = weights[1] - '0';
         var c = weights[2] - '0';
@@ -170,7 +170,7 @@ public sealed class VeltranoPlugin : Behaviour
 
     public void MakeToast(string message, int time) => World.Devices.Toast.Show(message, time);
 
-    public bool IsNumeric(string input) => int.TryParse(input, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+    public bool IsNumeric(string input) => IsNumericText(input);
 
     // The networks' own operations: none of their SDKs is in this build.
     private void NetworkAInit() { }
@@ -248,13 +248,18 @@ public sealed class VeltranoPlugin : Behaviour
 
     private IEnumerator StartAdsWeight()
     {
-        var request = World.Web.Get(adsWeightUrl);
+        var request = World.Web.Get(adsWeightUrl, PromoRequests.AdsWeights);
         yield return request;
-        if (request.Result != WebResult.Success) World.Log.Write("Ads weights: " + request.Error);
-        else
+        // A failure was logged by the web layer. Only a weights text that the draw can read is kept:
+        // anything else would be replaced by the default at every draw, and would sit in the preferences.
+        if (request.Result == WebResult.Success)
         {
-            World.Prefs.SetString(WeightsKey, request.Text);
-            World.Prefs.Save();
+            if (IsWeights(request.Text))
+            {
+                World.Prefs.SetString(WeightsKey, request.Text);
+                World.Prefs.Save();
+            }
+            else World.Log.Write($"{request.LogName} answered \"{Shorten(request.Text)}\", which is not three digits of weights; the stored weights stay.");
         }
         request.Dispose();
     }
@@ -278,20 +283,18 @@ public sealed class VeltranoPlugin : Behaviour
         SetDownloading(kind, true);
         try
         {
-            var list = World.Web.Get(listUrl);
+            var list = World.Web.Get(listUrl, PromoRequests.OwnAdsList);
             yield return list;
+            // A failure was logged by the web layer.
             if (list.Result != WebResult.Success)
             {
-                World.Log.Write($"Own {Name(kind)} list: {list.Error}");
                 list.Dispose();
                 yield break;
             }
-            var element = PickElement(list.Text, listUrl, kind);
+            var element = PickElement(list, kind);
             list.Dispose();
-            if (element is null) yield break;
+            if (element is not var (link, icon)) yield break;
 
-            var link = Text(element["url"]);
-            var icon = Text(element["icon"]);
             var picture = PromoLinks.IsWebAddress(icon)
                 ? icon.Trim()
                 : listUrl[..(listUrl.LastIndexOf('/') + 1)] + Uri.EscapeDataString(icon.Trim());
@@ -302,11 +305,9 @@ public sealed class VeltranoPlugin : Behaviour
                 default: ourAdsFullScreenImageUrl = picture; break;
             }
 
-            var download = World.Web.GetTexture(picture);
+            var download = World.Web.GetTexture(picture, PromoRequests.OwnAdsPicture);
             yield return download;
-            if (download.Result != WebResult.Success || download.Texture is null)
-                World.Log.Write($"Own {Name(kind)} picture {picture}: {download.Error}");
-            else Install(kind, download.Texture.Clone(), link);
+            if (download.Result == WebResult.Success && download.Texture is not null) Install(kind, download.Texture.Clone(), link);
             download.Dispose();
         }
         finally
@@ -315,35 +316,48 @@ public sealed class VeltranoPlugin : Behaviour
         }
     }
 
-    private JsonObject? PickElement(string body, string listUrl, Kind kind)
+    /// <summary>One advert of the list, drawn at random: its link and picture, or null with one log line.</summary>
+    private (string Link, string Icon)? PickElement(WebRequest list, Kind kind)
     {
         JsonNode? root;
         try
         {
-            root = JsonNode.Parse(body);
+            root = JsonNode.Parse(list.Text);
         }
         catch (JsonException e)
         {
-            World.Log.Write($"Own {Name(kind)} list {listUrl} is not JSON ({e.Message}).");
+            World.Log.Write($"{list.LogName} answered with text that is not JSON ({e.Message}).");
             return null;
         }
         if (root is not JsonArray { Count: > 0 } array)
         {
-            World.Log.Write($"Own {Name(kind)} list {listUrl} holds no adverts.");
+            World.Log.Write($"{list.LogName} holds no {Name(kind)} adverts.");
             return null;
         }
-        if (array[World.Random.Range(0, array.Count)] is JsonObject element) return element;
-        World.Log.Write($"Own {Name(kind)} list {listUrl}: the chosen entry is not an object.");
+        var index = World.Random.Range(0, array.Count);
+        if (array[index] is JsonObject element && Text(element["url"]) is { Length: > 0 } link && Text(element["icon"]) is { Length: > 0 } icon)
+            return (link, icon);
+        World.Log.Write($"{list.LogName}: advert {index} is not an object with \"url\" and \"icon\" texts; nothing is shown.");
         return null;
     }
 
-    /// <summary>A member as text without any double quote, as the list's values are read.</summary>
-    private static string Text(JsonNode? node) => node switch
+    /// <summary>A text member without any double quote, as the list's values are read; null when it is not text.</summary>
+    private static string? Text(JsonNode? node) =>
+        node is JsonValue v && v.GetValueKind() == JsonValueKind.String ? v.GetValue<string>().Replace("\"", "", StringComparison.Ordinal) : null;
+
+    /// <summary>Whether a downloaded weights text is one the draw reads as it is: a whole number whose first three characters are digits.</summary>
+    internal static bool IsWeights(string text) =>
+        text.Length >= 3 && char.IsAsciiDigit(text[0]) && char.IsAsciiDigit(text[1]) && char.IsAsciiDigit(text[2]) && IsNumericText(text);
+
+    private static bool IsNumericText(string input) => int.TryParse(input, NumberStyles.Integer, CultureInfo.InvariantCulture, out _);
+
+    private static string Shorten(string text)
     {
-        null => "",
-        JsonValue v when v.GetValueKind() == JsonValueKind.String => v.GetValue<string>().Replace("\"", "", StringComparison.Ordinal),
-        _ => node.ToJsonString().Replace("\"", "", StringComparison.Ordinal),
-    };
+        var shown = text.Length > 16 ? text[..16] + "…" : text;
+        var plain = new StringBuilder(shown.Length);
+        foreach (var c in shown) plain.Append(char.IsControl(c) ? ' ' : c);
+        return plain.ToString();
+    }
 
     private void Install(Kind kind, Texture texture, string link)
     {

@@ -45,7 +45,7 @@ public sealed class WebRequestsTests : IDisposable
     {
         var url = path == "refused" ? $"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}/hello" : _server.Url(path);
 
-        var request = Finish(_web.Get(url, timeout));
+        var request = Finish(_web.Get(url, Limits(timeout)));
 
         Assert.Equal(result, request.Result);
         Assert.Equal(code, request.ResponseCode);
@@ -66,7 +66,7 @@ public sealed class WebRequestsTests : IDisposable
     [Fact]
     public void A_finished_request_shows_nothing_until_the_main_thread_pumps()
     {
-        var request = _web.Get(_server.Url("/hello"));
+        var request = _web.Get(_server.Url("/hello"), Limits());
         SpinUntil(() => request.HasArrived);
 
         Assert.False(request.IsDone);
@@ -90,7 +90,7 @@ public sealed class WebRequestsTests : IDisposable
             new KeyValuePair<string, string>("package", "ir.lumaroo.game"),
         };
 
-        var request = Finish(_web.PostForm(_server.Url("/form"), fields));
+        var request = Finish(_web.PostForm(_server.Url("/form"), fields, Limits()));
 
         var received = Assert.Single(_server.Requests);
         Assert.Equal("POST", received.Method);
@@ -103,7 +103,7 @@ public sealed class WebRequestsTests : IDisposable
     [Fact]
     public void A_picture_download_gives_a_readable_texture()
     {
-        var request = Finish(_web.GetTexture(_server.Url("/picture.png")));
+        var request = Finish(_web.GetTexture(_server.Url("/picture.png"), Limits()));
 
         Assert.Equal(WebResult.Success, request.Result);
         var texture = Assert.IsType<Texture>(request.Texture);
@@ -117,7 +117,7 @@ public sealed class WebRequestsTests : IDisposable
     [InlineData("/missing", WebResult.ProtocolError, 404)]
     public void A_picture_download_without_a_picture_fails_and_says_why(string path, WebResult result, long code)
     {
-        var request = Finish(_web.GetTexture(_server.Url(path)));
+        var request = Finish(_web.GetTexture(_server.Url(path), Limits()));
 
         Assert.Equal(result, request.Result);
         Assert.Equal(code, request.ResponseCode);
@@ -133,7 +133,7 @@ public sealed class WebRequestsTests : IDisposable
     [InlineData("")]
     public void Only_http_and_https_are_requested_anything_else_fails_at_once(string url)
     {
-        var request = _web.Get(url);
+        var request = _web.Get(url, Limits());
 
         Assert.True(request.IsDone);
         Assert.Equal(WebResult.ConnectionError, request.Result);
@@ -145,7 +145,7 @@ public sealed class WebRequestsTests : IDisposable
     [Fact]
     public void Disposing_a_running_request_aborts_it_and_its_late_answer_is_ignored()
     {
-        var request = _web.Get(_server.Url("/slow"));
+        var request = _web.Get(_server.Url("/slow"), Limits());
         SpinUntil(() => _server.Requests.Count == 1);
 
         request.Dispose();
@@ -185,11 +185,13 @@ public sealed class WebRequestsTests : IDisposable
 
         private IEnumerator Fetch()
         {
-            using var request = World.Web.Get(Url, 5);
+            using var request = World.Web.Get(Url, Limits(5));
             yield return request;
             Text = request.Text;
         }
     }
+
+    private static RequestLimits Limits(int seconds = 5, long maxBytes = 1 << 20) => new("test", seconds, maxBytes);
 
     private WebRequest Finish(WebRequest request)
     {

@@ -81,7 +81,7 @@ public sealed class CrossAdsTests : IClassFixture<ServerFixture>
     }
 
     [Fact]
-    public void Elements_with_a_missing_key_or_a_number_that_is_not_whole_are_skipped_with_one_line_each()
+    public void Elements_with_a_missing_key_or_a_number_that_is_not_whole_are_skipped_with_one_line_for_the_list()
     {
         _server.Data.AdsList = """
             [
@@ -101,9 +101,8 @@ public sealed class CrossAdsTests : IClassFixture<ServerFixture>
         var ads = CrossAds.instance!;
         Assert.Equal([6], ads.bannerList.Select(a => a.id));
         Assert.Empty(ads.iconList);
-        var lines = game.LinesContaining("CrossAds: promotion").ToList();
-        Assert.Equal(5, lines.Count);
-        Assert.All(new[] { 0, 1, 2, 3, 4 }, i => Assert.Single(lines, l => l.StartsWith($"CrossAds: promotion {i} ", StringComparison.Ordinal)));
+        var line = Assert.Single(game.LinesContaining("promotions skipped"));
+        Assert.Contains("CrossAds: promotion list: GET " + _server.AdServerUrl + "/ads/0/ir.lumaroo.game: 5 of 7 promotions skipped (first: promotion 0 has no \"icon\" text)", line);
     }
 
     [Fact]
@@ -118,7 +117,7 @@ public sealed class CrossAdsTests : IClassFixture<ServerFixture>
         var ads = CrossAds.instance!;
         Assert.False(ads.ourAdsBannerDownloaded);
         Assert.False(ads.ourAdsIconDownloaded);
-        Assert.Equal(2, game.LinesContaining("CrossAds: picture").Count(l => l.Contains("not a picture", StringComparison.Ordinal)));
+        Assert.Equal(2, game.LinesContaining("promotion picture: GET " + _server.AdServerUrl + "/storage/images/").Count(l => l.Contains("not a picture", StringComparison.Ordinal)));
         game.Enter("GameRoom");
         Assert.False(Shown(game, "Banner"));
         Assert.Null(Obj(game, Panel + "Banner/Image").GetComponent<UIImage>()!.Sprite);

@@ -132,7 +132,7 @@ public sealed class VeltranoPluginTests : IClassFixture<ServerFixture>
             game.World.Prefs.SetString("adsWeight", "900");
             game.Settle();
             Assert.Equal("900", game.World.Prefs.GetString("adsWeight"));
-            Assert.Contains("Ads weights: HTTP/1.1 404 Not Found", game.Log.Lines);
+            Assert.Contains($"ads weights: GET {_server.OwnAdsHostUrl}/ads/ir.lumaroo.game failed: HTTP/1.1 404 Not Found", game.Log.Lines);
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class VeltranoPluginTests : IClassFixture<ServerFixture>
         using var game = Start();
         game.Settle();
         Assert.False(Plugin.ourAdsIconDownloaded);
-        Assert.Contains("Own icon list: HTTP/1.1 500 Internal Server Error", game.Log.Lines);
+        Assert.Contains($"own-ads list: GET {_server.OwnAdsHostUrl}/icon/icon.json failed: HTTP/1.1 500 Internal Server Error", game.Log.Lines);
         game.Enter("GameRoom");
         Assert.False(game.World.FindByPath(Root + "OwnIcon")!.ActiveSelf);
 
