@@ -26,4 +26,25 @@ public enum Fault
 
     /// <summary>200 OK, declared as image/png, but the body is plain text. Picture routes only.</summary>
     NotAnImage,
+
+    /// <summary>200 OK, JSON with the expected keys holding values of the wrong types.</summary>
+    WrongTypes,
+
+    /// <summary>200 OK, JSON whose entries lack the expected keys.</summary>
+    MissingKeys,
+
+    /// <summary>200 OK, the route's sample answer followed by 50 MB of padding, sent without a length.</summary>
+    HugeBody,
+
+    /// <summary>200 OK with the full length declared, half of the body sent, then nothing until the client gives up.</summary>
+    StalledBody,
+
+    /// <summary>200 OK, the route's sample answer with bytes that are not UTF-8 inside it.</summary>
+    InvalidUtf8,
+
+    /// <summary>200 OK, the first 60 % of the picture. Picture routes only.</summary>
+    TruncatedImage,
+
+    /// <summary>200 OK, a small PNG whose header claims 30000 × 30000 pixels. Picture routes only.</summary>
+    OversizedImage,
 }

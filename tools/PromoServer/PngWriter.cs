@@ -56,6 +56,34 @@ internal static class PngWriter
         return file.ToArray();
     }
 
+    /// <summary>
+    /// A file of a few dozen bytes whose header claims <paramref name="width"/> × <paramref name="height"/>
+    /// pixels, as a decompression bomb does; a careful reader refuses it before decoding.
+    /// </summary>
+    public static byte[] HeaderClaiming(int width, int height)
+    {
+        using var file = new MemoryStream();
+        file.Write(Signature);
+        var header = new byte[13];
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
+        BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 8;
+        header[9] = 6;
+        WriteChunk(file, "IHDR", header);
+        using (var compressed = new MemoryStream())
+        {
+            using (var zlib = new ZLibStream(compressed, CompressionLevel.SmallestSize, leaveOpen: true))
+            {
+                zlib.Write(new byte[4096]);
+            }
+
+            WriteChunk(file, "IDAT", compressed.ToArray());
+        }
+
+        WriteChunk(file, "IEND", []);
+        return file.ToArray();
+    }
+
     private static void WriteChunk(Stream file, string type, byte[] data)
     {
         Span<byte> word = stackalloc byte[4];

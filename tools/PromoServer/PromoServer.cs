@@ -34,6 +34,11 @@ public sealed class PromoServer : IDisposable
     private const string MalformedBody = "[{\"id\": 101, \"ads_type\": 2, \"url\": \"ir.lumaroo.sample.puz";
     private const string NotAnImageBody = "<html><body>502 Bad Gateway</body></html>";
 
+    // Every key a list entry has, each holding the wrong kind of value; and entries without their keys.
+    private const string WrongTypesBody = "[{\"id\": \"one\", \"ads_type\": \"2\", \"weight\": \"100\", \"url\": 7, \"icon\": false}]";
+    private const string MissingKeysBody = "[{\"id\": 1}, {\"ads_type\": 2, \"weight\": 100}]";
+    private const long HugeBodyBytes = 50L * 1024 * 1024;
+
     private readonly TimeProvider time;
     private readonly object gate = new();
     private readonly List<RecordedRequest> requests = [];
@@ -102,8 +107,11 @@ public sealed class PromoServer : IDisposable
         }
     }
 
-    /// <summary>Whether a route serves pictures (the only routes that take <see cref="Fault.NotAnImage"/>).</summary>
+    /// <summary>Whether a route serves pictures (the only routes that take the picture faults).</summary>
     public static bool IsPictureRoute(PromoRoute route) => route is PromoRoute.AdsImage or PromoRoute.OwnImage;
+
+    /// <summary>Faults that only make sense for a picture.</summary>
+    public static bool IsPictureFault(Fault fault) => fault is Fault.NotAnImage or Fault.TruncatedImage or Fault.OversizedImage;
 
     /// <summary>Starts listening on 127.0.0.1; port 0 picks a free one. Returns the bound port.</summary>
     public int Start(int port = 0)
@@ -166,7 +174,7 @@ public sealed class PromoServer : IDisposable
     public void SetFault(PromoRoute route, Fault fault, int times)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(times);
-        if (fault == Fault.NotAnImage && !IsPictureRoute(route))
+        if (IsPictureFault(fault) && !IsPictureRoute(route))
         {
             throw new ArgumentException($"{route} does not serve pictures.", nameof(fault));
         }
@@ -351,7 +359,89 @@ public sealed class PromoServer : IDisposable
             case Fault.NotAnImage:
                 await WriteText(context, 200, "image/png", NotAnImageBody);
                 break;
+            case Fault.WrongTypes:
+                await WriteJson(context, 200, WrongTypesBody);
+                break;
+            case Fault.MissingKeys:
+                await WriteJson(context, 200, MissingKeysBody);
+                break;
+            case Fault.HugeBody:
+                await WriteHugeAsync(context, route, match);
+                break;
+            case Fault.StalledBody:
+                await WriteStalledAsync(context, route, match);
+                break;
+            case Fault.InvalidUtf8:
+                var (type, sample) = SampleAnswer(route, match);
+                await WriteBytes(context, type, [.. sample.AsSpan(0, Math.Min(1, sample.Length)), 0xC3, 0x28, 0xFF, .. sample.AsSpan(Math.Min(1, sample.Length))]);
+                break;
+            case Fault.TruncatedImage:
+                var whole = SampleAnswer(route, match).Body;
+                await WriteBytes(context, "image/png", whole[..(whole.Length * 6 / 10)]);
+                break;
+            case Fault.OversizedImage:
+                await WriteBytes(context, "image/png", PngWriter.HeaderClaiming(30000, 30000));
+                break;
         }
+    }
+
+    /// <summary>What a route answers normally, as bytes, for the faults that bend it; the click report's "ok".</summary>
+    private (string ContentType, byte[] Body) SampleAnswer(PromoRoute route, RouteMatch match)
+    {
+        const string json = "application/json; charset=utf-8";
+        return route switch
+        {
+            PromoRoute.AdsList => (json, Encoding.UTF8.GetBytes(ServerJson(Data.AdsList))),
+            PromoRoute.AdsEvent => (json, "{\"status\":\"ok\"}"u8.ToArray()),
+            PromoRoute.AdsImage => ("image/png", Data.AdImages.TryGetValue(match.Name, out var ad) ? ad : Data.AdImages.Values.First()),
+            PromoRoute.OwnImage => ("image/png", Data.OwnImages.TryGetValue(match.Name, out var own) ? own : Data.OwnImages.Values.First()),
+            PromoRoute.BannerList => (json, Encoding.UTF8.GetBytes(FillTokens(Data.BannerList))),
+            PromoRoute.IconList => (json, Encoding.UTF8.GetBytes(FillTokens(Data.IconList))),
+            PromoRoute.LeaderBoard => (json, Encoding.UTF8.GetBytes(ServerJson(Data.LeaderBoard))),
+            PromoRoute.OwnBannerList => (json, Encoding.UTF8.GetBytes(FillTokens(Data.OwnBannerList))),
+            PromoRoute.OwnIconList => (json, Encoding.UTF8.GetBytes(FillTokens(Data.OwnIconList))),
+            PromoRoute.OwnFullScreenList => (json, Encoding.UTF8.GetBytes(FillTokens(Data.OwnFullScreenList))),
+            _ => ("text/plain; charset=utf-8", Encoding.UTF8.GetBytes(Data.AdsWeight)),
+        };
+    }
+
+    private async Task WriteHugeAsync(HttpContext context, PromoRoute route, RouteMatch match)
+    {
+        var (type, sample) = SampleAnswer(route, match);
+        context.Response.StatusCode = 200;
+        context.Response.ContentType = type;
+        // Spaces keep a JSON or number text valid, zeros trail a picture as decoders ignore: read whole, each would be "used".
+        var padding = new byte[64 * 1024];
+        if (!IsPictureRoute(route)) Array.Fill(padding, (byte)' ');
+        try
+        {
+            await context.Response.Body.WriteAsync(sample, context.RequestAborted);
+            for (var sent = 0L; sent < HugeBodyBytes; sent += padding.Length)
+                await context.Response.Body.WriteAsync(padding, context.RequestAborted);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+            // The client stopped reading at its limit.
+        }
+    }
+
+    private async Task WriteStalledAsync(HttpContext context, PromoRoute route, RouteMatch match)
+    {
+        var (type, sample) = SampleAnswer(route, match);
+        context.Response.StatusCode = 200;
+        context.Response.ContentType = type;
+        context.Response.ContentLength = sample.Length;
+        try
+        {
+            await context.Response.Body.WriteAsync(sample.AsMemory(0, sample.Length / 2), context.RequestAborted);
+            await context.Response.Body.FlushAsync(context.RequestAborted);
+        }
+        catch (Exception e) when (e is OperationCanceledException or IOException)
+        {
+            return;
+        }
+
+        await HoldAsync(context);
     }
 
     private Fault TakeFault(PromoRoute route)

@@ -81,10 +81,12 @@ public sealed class LoopbackHttpServer : IDisposable
                     await Task.Delay(Timeout.Infinite, _stop.Token);
                     return;
                 }
-                var head = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
+                var length = reply.Unsized ? "" : $"Content-Length: {reply.Body.Length}\r\n";
+                var head = $"HTTP/1.1 {reply.Status} {reply.Reason}\r\nContent-Type: {reply.ContentType}\r\n{length}Connection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), _stop.Token);
-                await stream.WriteAsync(reply.Body, _stop.Token);
+                await stream.WriteAsync(reply.StallHalfway ? reply.Body.AsMemory(0, reply.Body.Length / 2) : reply.Body, _stop.Token);
                 await stream.FlushAsync(_stop.Token);
+                if (reply.StallHalfway) await Task.Delay(Timeout.Infinite, _stop.Token);
             }
             catch (Exception e) when (e is IOException or OperationCanceledException or ObjectDisposedException or SocketException)
             {

@@ -36,4 +36,16 @@ public sealed class LoopbackReply
     public static LoopbackReply Never() => new(0, "", [], "", true, false);
 
     public static LoopbackReply Nothing() => new(0, "", [], "", false, true);
+
+    /// <summary>200 with no length: the body ends when the connection closes.</summary>
+    public static LoopbackReply Chunked(byte[] body) => new(200, "OK", body, "application/octet-stream", false, false) { Unsized = true };
+
+    /// <summary>200 with the body's full length declared, half of it sent, then nothing until the server stops.</summary>
+    public static LoopbackReply Stalled(byte[] body) => new(200, "OK", body, "application/json", false, false) { StallHalfway = true };
+
+    /// <summary>Sent without a Content-Length.</summary>
+    public bool Unsized { get; private init; }
+
+    /// <summary>Stops sending after half the body and holds the connection.</summary>
+    public bool StallHalfway { get; private init; }
 }

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Collections;
 using System.Diagnostics;
 using WebUtility = System.Net.WebUtility;
@@ -26,7 +27,13 @@ public sealed class WebRequestsTests : IDisposable
             .Map("/empty", LoopbackReply.Nothing())
             .Map("/picture.png", LoopbackReply.Bytes(TwoPixelPng(), "image/png"))
             .Map("/fake.png", LoopbackReply.Text("this is not a picture"))
-            .Map("/form", r => LoopbackReply.Text(r.BodyText));
+            .Map("/form", r => LoopbackReply.Text(r.BodyText))
+            .Map("/big", LoopbackReply.Text(new string(' ', 5000)))
+            .Map("/big-chunked", LoopbackReply.Chunked(new byte[5000]))
+            .Map("/stalled", LoopbackReply.Stalled(Encoding.UTF8.GetBytes("[1, 2, 3]")))
+            .Map("/not-utf8", LoopbackReply.Bytes([0x5B, 0xC3, 0x28, 0x5D], "application/json"))
+            .Map("/cut.png", LoopbackReply.Bytes(Noise[..(Noise.Length / 2)], "image/png"))
+            .Map("/bomb.png", LoopbackReply.Bytes(Noise, "image/png"));
     }
 
     public static TheoryData<string, int, WebResult, long, string?> Outcomes => new()
@@ -176,16 +183,67 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal("سلام", fetcher.Text);
     }
 
+    [Fact]
+    public void A_request_ends_when_the_object_whose_routine_waits_for_it_is_destroyed()
+    {
+        using var world = new TestWorld();
+        var fetcher = world.World.CreateObject("Fetcher").AddComponent<Fetcher>();
+        fetcher.Url = _server.Url("/slow");
+        world.Step();
+        SpinUntil(() => _server.Requests.Count == 1);
+        Assert.Equal(1, world.World.Web.RunningCount);
+
+        world.World.Destroy(fetcher.GameObject);
+        world.Step();
+        SpinUntil(() =>
+        {
+            world.World.Web.Pump();
+            return world.World.Web.RunningCount == 0;
+        });
+
+        Assert.True(fetcher.Request!.IsDone);
+        Assert.Equal("Request aborted", fetcher.Request.Error);
+    }
+
+    [Theory]
+    [InlineData("/big", "larger than the limit of 1000 bytes")]
+    [InlineData("/big-chunked", "larger than the limit of 1000 bytes")]
+    [InlineData("/stalled", "Request timeout")]
+    [InlineData("/not-utf8", "not valid UTF-8")]
+    public void An_answer_beyond_its_limits_fails_within_them_and_says_so(string path, string error)
+    {
+        var watch = Stopwatch.StartNew();
+        var request = Finish(_web.Get(_server.Url(path), new RequestLimits("test list", 1, 1000) { ExpectsText = true }));
+
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5));
+        Assert.NotEqual(WebResult.Success, request.Result);
+        Assert.Contains(error, request.Error);
+        Assert.StartsWith("test list: GET " + _server.Url(path) + " failed: ", Assert.Single(_log.Lines));
+    }
+
+    [Theory]
+    [InlineData("/cut.png", 1000, "cut off")]
+    [InlineData("/bomb.png", 512, "larger than allowed")]
+    public void A_picture_that_is_not_whole_or_too_large_is_never_decoded(string path, int maxSide, string error)
+    {
+        var request = Finish(_web.GetTexture(_server.Url(path), new RequestLimits("test picture", 5, 4 << 20) { MaxSide = maxSide, MaxPixels = maxSide * maxSide }));
+
+        Assert.Equal(WebResult.DataProcessingError, request.Result);
+        Assert.Null(request.Texture);
+        Assert.Contains(error, request.Error);
+    }
+
     public sealed class Fetcher : Behaviour
     {
         public string Url = "";
         public string? Text;
+        public WebRequest? Request;
 
         protected override void Start() => StartRoutine(Fetch());
 
         private IEnumerator Fetch()
         {
-            using var request = World.Web.Get(Url, Limits(5));
+            using var request = Request = World.Web.Get(Url, Limits(30));
             yield return request;
             Text = request.Text;
         }
@@ -212,6 +270,19 @@ public sealed class WebRequestsTests : IDisposable
             Thread.Sleep(2);
             return false;
         }, TimeSpan.FromSeconds(20)), "the request never finished");
+    }
+
+    // Larger than the pictures' limit in these tests, and noisy enough that half the file is half the picture.
+    private static readonly byte[] Noise = PictureOf(600, 600);
+
+    private static byte[] PictureOf(int width, int height)
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul));
+        var random = new Random(7);
+        for (var y = 0; y < height; y++)
+            for (var x = 0; x < width; x++) bitmap.SetPixel(x, y, new SKColor((byte)random.Next(256), (byte)y, 90));
+        using var data = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
     }
 
     private static byte[] TwoPixelPng()

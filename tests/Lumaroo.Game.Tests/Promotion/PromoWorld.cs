@@ -29,7 +29,8 @@ internal sealed class PromoWorld : IDriverHost, IDisposable
     ];
 
     public PromoWorld(BuildSettings settings, Action<Scene>? splash = null, Action<Scene>? everyScene = null,
-        int seed = 1, int width = 1920, int height = 1080, string? startScene = null, Dictionary<string, Action<Scene>>? builders = null)
+        int seed = 1, int width = 1920, int height = 1080, string? startScene = null, Dictionary<string, Action<Scene>>? builders = null,
+        TimeSpan? requestTimeCap = null)
     {
         ResetStatics();
         DataFolder = Directory.CreateTempSubdirectory("lumaroo-promo-").FullName;
@@ -53,6 +54,7 @@ internal sealed class PromoWorld : IDriverHost, IDisposable
             Settings = settings,
             Log = Log,
             Prefs = Preferences.Open(DataFolder, Log),
+            Web = requestTimeCap is null ? null : new WebRequests(Log, timeCap: requestTimeCap),
             DataFolder = DataFolder,
             CacheFolder = Path.Combine(DataFolder, "cache"),
             ScreenWidth = width,
