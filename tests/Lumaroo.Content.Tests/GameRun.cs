@@ -2,6 +2,7 @@ using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Driver;
 using Lumaroo.Engine.Hosting;
 using Lumaroo.Game.Framework;
+using Lumaroo.Game.GameRoom;
 
 namespace Lumaroo.Content.Tests;
 
@@ -23,6 +24,8 @@ public sealed class GameRun : IDisposable
         Gamemanager.doneRoom = 0;
         Gamemanager.firstStart = true;
         Gamemanager.getTicket = false;
+        GameRoomController.animationTime = false;
+        GameRoomController.lastPosition = 1;
         Host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = seed, DataFolder = _dataFolder }, startScene);
     }
 

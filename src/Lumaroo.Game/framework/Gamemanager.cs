@@ -1,4 +1,3 @@
-using Lumaroo.Engine.Services.Devices;
 using System.Collections;
 using System.Numerics;
 using Lumaroo.Engine.Animation;
@@ -29,7 +28,6 @@ public partial class Gamemanager : Behaviour
     private const int CurtainChild = 0;
     private const int LoadingChild = 3;
     private const float CurtainSeconds = 0.5f;
-    private const string StreetScene = "3";
 
     /// <summary>The shop just finished (4 to 12), or -1; the street consumes it.</summary>
     public static int doneRoomIndex = -1;
@@ -80,7 +78,7 @@ public partial class Gamemanager : Behaviour
 
     protected override void LateUpdate()
     {
-        if (World.Scenes.ActiveName != StreetScene) return;
+        if (World.Scenes.ActiveName != SceneNames.Street) return;
         var walkers = scene3.players.Count > 1 ? scene3.players[1] : null;
         if (walkers is null || scene3.mainCamera is null)
         {
@@ -106,21 +104,16 @@ public partial class Gamemanager : Behaviour
     {
         getTicket = true;
         GameRoomController.animationTime = true;
-        LoadScene("GameRoom", 0.2f);
+        LoadScene(SceneNames.GameRoom, 0.2f);
     }
 
     public void OnGameRoomClicked()
     {
         SendEvent("EXIT_GAME_ROOM");
-        LoadScene(getTicket ? "1" : StreetScene, 0.2f);
+        LoadScene(getTicket ? SceneNames.Title : SceneNames.Street, 0.2f);
     }
 
-    public void SendEvent(string eventName)
-    {
-        var analytics = World.Devices.ProgressionAnalytics;
-        analytics.Initialize();
-        analytics.ReportProgression(ProgressionStatus.Start, eventName);
-    }
+    public void SendEvent(string eventName) => ProgressionEvents.Start(World, eventName);
 
     /// <summary>Hides the object 2 seconds from now; a second call restarts the wait.</summary>
     public void DisableWithDelay(GameObject obj) => Restart(_pendingDisables, obj, DisableWithSecondDelay(obj));

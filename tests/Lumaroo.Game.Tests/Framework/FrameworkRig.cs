@@ -17,6 +17,7 @@ internal static class FrameworkRig
         MoveObject.ResetForTests();
         Gamemanager.ResetForTests();
         GameRoomController.ResetForTests();
+        Lumaroo.Game.GameRoom.Puzzles.PuzzleMainManager.ResetForTests();
     }
 
     /// <summary>A manager whose child 0 holds the full-screen radial curtain and child 3 the (hidden) spinner.</summary>
