@@ -11,7 +11,7 @@ public class SceneFrameBenchmark
 {
     private HeadlessHost _host = null!;
 
-    [Params("1", "2", "3")]
+    [Params("1", "2", "3", "JumpGame")]
     public string Scene { get; set; } = "1";
 
     [GlobalSetup]

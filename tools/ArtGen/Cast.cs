@@ -42,6 +42,9 @@ public static class Cast
         lists.Add(new("walkingSideView", Poses.WalkingSide()));
         for (var i = 0; i < KittenPoses.MenuPoseCount; i++) lists.Add(new($"menuPose{i}", KittenPoses.Menu(i)));
         lists.Add(new("victory", Poses.Victory()));
+        lists.Add(new("running", GamePoses.Running()));
+        lists.Add(new("jumping", GamePoses.Jumping()));
+        lists.Add(new("falling", GamePoses.Falling()));
         return new Character(style, lists);
     }
 

@@ -34,5 +34,6 @@ if (only == null)
     File.WriteAllText(Path.Combine(output, "characters", "characters.json"), json.Replace("\r\n", "\n") + "\n");
     Extras.Write(output);
     StreetWriter.Write(output);
+    MiniGameArt.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");

@@ -1,0 +1,106 @@
+using System.Numerics;
+using Lumaroo.Content.Assets;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+using Lumaroo.Game.Framework;
+using Lumaroo.Game.GameRoom;
+
+namespace Lumaroo.Content.Builders;
+
+/// <summary>
+/// What the jump game and the runner show around the play: the draining clock at the top left,
+/// the score with a star, the pause button at the top right, the pause menu (play on, play again,
+/// home) and the end menu (the score on a board, play again, home), and the spoken help at the start.
+/// Everything a child taps here is big and named for the driver: `Pause`, `Resume`, `Restart`, `Back`.
+/// </summary>
+public static class MiniGameScreen
+{
+    private const int HudOrder = 20, MenuOrder = 40;
+    private static readonly Color Ink = Color.FromHex("#7A3E1D");
+
+    /// <summary>Builds the pieces and hands them to the game's manager, with the controls bound to it.</summary>
+    public static void Build(Scene scene, MiniGameManager game, string helpVoice)
+    {
+        var assets = AssetCatalogue.Of(scene.World);
+        game.timeSprites = Enumerable.Range(0, MiniGameManager.MaxTime + 1).Select(i => assets.Picture($"games/clock_{i:00}")).ToList();
+        game.timeSp = Props.Picture(scene, "Clock", game.timeSprites[0], new Vector3(-5.55f, 2.8f, 0), sortingOrder: HudOrder, scale: 0.72f);
+        game.endAnim1 = assets.Frames("kitten0", "falling");
+        game.endAnim2 = assets.Frames("kitten1", "falling");
+        game.endAnim3 = assets.Frames("kitten2", "falling");
+        game.endAnim4 = assets.Frames("kitten3", "falling");
+
+        var hud = SceneFrame.Canvas(scene, "GameUI", HudOrder);
+        Image(hud, "ScoreStar", assets.Picture("games/reward_03"), new Vector3(-560, 445, 0), new Vector2(130, 130), raycast: false);
+        game.scoreText = Text(hud, "Score", new Vector3(-440, 440, 0), 96);
+        var pause = Button(hud, "Pause", assets.Picture("ui/pause"), new Vector3(835, 420, 0), 170);
+
+        var pauseMenu = SceneFrame.Canvas(scene, "PauseMenu", MenuOrder);
+        Dim(pauseMenu);
+        var resume = Button(pauseMenu, "Resume", assets.Picture("ui/start"), new Vector3(0, 80, 0), 320);
+        var restart = Button(pauseMenu, "Restart", assets.Picture("ui/restart"), new Vector3(-300, -300, 0), 210);
+        var back = Button(pauseMenu, "Back", assets.Picture("ui/home"), new Vector3(300, -300, 0), 210);
+        pauseMenu.SetActive(false);
+        game.pauseMenu = pauseMenu;
+
+        var endMenu = SceneFrame.Canvas(scene, "EndGameMenu", MenuOrder);
+        Dim(endMenu);
+        Image(endMenu, "Board", assets.Picture("games/board"), new Vector3(0, 90, 0), new Vector2(900, 620), raycast: false);
+        game.scoreEndgameText = Text(endMenu, "FinalScore", new Vector3(0, 60, 0), 220);
+        var again = Button(endMenu, "Restart", assets.Picture("ui/restart"), new Vector3(-200, -360, 0), 230);
+        var home = Button(endMenu, "Back", assets.Picture("ui/home"), new Vector3(200, -360, 0), 230);
+        endMenu.SetActive(false);
+        game.endGameMenu = endMenu;
+
+        var help = scene.Create("Help");
+        help.AddComponent<AudioSource>();
+        help.AddComponent<PlayRandomSounds>(p => p.clipSounds = new List<AudioClip> { assets.Voice(helpVoice) });
+
+        var manager = SceneFrame.Manager(scene);
+        pause.myOwnEvent.Bind(game, nameof(game.OnPauseClicked));
+        resume.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(game, nameof(game.OnResumeClicked));
+        foreach (var r in new[] { restart, again }) r.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(game, nameof(game.OnRestartClicked));
+        foreach (var b in new[] { back, home }) b.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(game, nameof(game.OnBackClicked));
+    }
+
+    /// <summary>A full-screen veil that dims the game and keeps taps from reaching it.</summary>
+    private static void Dim(GameObject menu) =>
+        Image(menu, "Dim", null, Vector3.Zero, SceneFrame.ScreenSize, raycast: true).Color = new Color(0.29f, 0.18f, 0.13f, 0.55f);
+
+    private static UIImage Image(GameObject parent, string name, Sprite? sprite, Vector3 at, Vector2 size, bool raycast)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = at;
+        return obj.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = sprite;
+            i.Size = size;
+            i.RaycastTarget = raycast;
+        });
+    }
+
+    private static ObjectBehaviourScript Button(GameObject parent, string name, Sprite sprite, Vector3 at, float size)
+    {
+        var image = Image(parent, name, sprite, at, new Vector2(size, size), raycast: true);
+        return image.GameObject.AddComponent<ObjectBehaviourScript>(o =>
+        {
+            o.isButton = true;
+            o.useAnimation = true;
+        });
+    }
+
+    private static UIText Text(GameObject parent, string name, Vector3 at, float fontSize)
+    {
+        var obj = parent.CreateChild(name);
+        obj.Transform.LocalPosition = at;
+        return obj.AddComponent<UIText>(t =>
+        {
+            t.Text = "0";
+            t.FontSize = fontSize;
+            t.Bold = true;
+            t.Size = new Vector2(400, fontSize * 1.4f);
+            t.Color = Ink;
+        });
+    }
+}

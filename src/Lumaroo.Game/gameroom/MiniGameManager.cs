@@ -1,0 +1,182 @@
+using System.Collections;
+using System.Globalization;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+using Lumaroo.Game.Framework;
+
+namespace Lumaroo.Game.GameRoom;
+
+/// <summary>
+/// What the jump game and the runner share: the chosen kitten among the manager's children, the
+/// 40-second clock with its pictures, the score on the screen and on the end menu, the count of
+/// games played, the kitten's end animation, and leaving by restart or back with the clock running
+/// again (a paused game stopped the game time, and the load waits in game time).
+/// </summary>
+public abstract class MiniGameManager : Behaviour
+{
+    public const int MaxTime = 40;
+
+    /// <summary>Clock pictures: index 40 − seconds left.</summary>
+    public List<Sprite> timeSprites = new();
+    public List<Sprite> endAnim1 = new();
+    public List<Sprite> endAnim2 = new();
+    public List<Sprite> endAnim3 = new();
+    public List<Sprite> endAnim4 = new();
+    public SpriteRenderer? timeSp;
+    public UIText? scoreText;
+    public UIText? scoreEndgameText;
+    public GameObject? endGameMenu;
+    public GameObject? pauseMenu;
+
+    public ObjectBehaviourScript? player;
+    public int time;
+    public int score;
+    public int catNumber;
+    public int gameCount;
+    public AudioSource? au;
+
+    private bool _leaving;
+
+    /// <summary>The preference that counts this kind of game.</summary>
+    protected abstract string GameCountKey { get; }
+
+    /// <summary>The scene a restart loads again.</summary>
+    protected abstract string SceneName { get; }
+
+    /// <summary>The fewest points that count as a game played.</summary>
+    protected abstract int CountingScore { get; }
+
+    public int Score
+    {
+        get => score;
+        set
+        {
+            score = value;
+            var text = value.ToString(CultureInfo.InvariantCulture);
+            if (scoreText is not null) scoreText.Text = text;
+            if (scoreEndgameText is not null) scoreEndgameText.Text = text;
+        }
+    }
+
+    /// <summary>True once a restart or a way back was asked for: the game is over for this scene.</summary>
+    protected bool Leaving => _leaving;
+
+    public abstract void EndGame();
+
+    /// <summary>The pause button: stops the game time and shows the pause menu, when the game allows it now.</summary>
+    public abstract void OnPauseClicked();
+
+    /// <summary>The common start: the clock full, no points, the chosen kitten shown, the count read.</summary>
+    protected void SetUpGame()
+    {
+        au = GetComponent<AudioSource>();
+        time = MaxTime;
+        Score = 0;
+        catNumber = World.Prefs.GetInt(Gamemanager.SaveCatNumber);
+        player = TakeKitten();
+        gameCount = GameCount.Read(World, GameCountKey, this);
+    }
+
+    /// <summary>Activates the manager's child for the chosen kitten; an unknown number shows kitten 0.</summary>
+    private ObjectBehaviourScript? TakeKitten()
+    {
+        var kittens = GameObject.ChildCount;
+        if (kittens == 0)
+        {
+            World.Log.Write($"{this}: has no kittens among its children.");
+            return null;
+        }
+        var index = catNumber;
+        if (index < 0 || index >= kittens)
+        {
+            World.Log.Write($"{this}: there is no kitten {catNumber}; kitten 0 plays.");
+            index = 0;
+        }
+        var kitten = GameObject.GetChild(index);
+        kitten.SetActive(true);
+        var obs = kitten.GetComponent<ObjectBehaviourScript>();
+        if (obs is null) World.Log.Write($"{this}: kitten {index} has no interactive object.");
+        return obs;
+    }
+
+    /// <summary>One second at a time; the game ends when the clock is empty.</summary>
+    protected IEnumerator ClockRoutine()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            time -= 1;
+            if (time <= 0)
+            {
+                ShowClock();
+                EndGame();
+                yield break;
+            }
+            time = Math.Min(time, MaxTime);
+            ShowClock();
+        }
+    }
+
+    /// <summary>A clock reward: five more seconds, never past a full clock.</summary>
+    public void SetTime()
+    {
+        time = Math.Min(time + 5, MaxTime);
+        ShowClock();
+    }
+
+    protected void ShowClock()
+    {
+        var index = MaxTime - Math.Clamp(time, 0, MaxTime);
+        if (timeSp is not null && index < timeSprites.Count) timeSp.Sprite = timeSprites[index];
+    }
+
+    /// <summary>Counts the game when it scored enough, and saves at once.</summary>
+    protected void CountGame()
+    {
+        if (score >= CountingScore) gameCount = GameCount.Add(World, GameCountKey, gameCount);
+    }
+
+    /// <summary>The chosen kitten's end animation, played once; another kitten number plays none.</summary>
+    protected void PlayEndAnimation()
+    {
+        var frames = catNumber switch
+        {
+            0 => endAnim1,
+            1 => endAnim2,
+            2 => endAnim3,
+            3 => endAnim4,
+            _ => null,
+        };
+        if (player is not null && frames is { Count: > 0 }) player.SetNewChangeSpriteAnimation(frames, true, false, -1, -1);
+    }
+
+    protected void ShowMenu(GameObject? menu, bool show)
+    {
+        if (menu is not null) menu.SetActive(show);
+    }
+
+    public void OnResumeClicked()
+    {
+        World.Time.TimeScale = 1f;
+        ShowMenu(pauseMenu, false);
+    }
+
+    /// <summary>Plays again: the clock runs again first, so the load's delay does not wait for ever.</summary>
+    public void OnRestartClicked() => Leave(SceneName);
+
+    /// <summary>Back to the game room, with the clock running again.</summary>
+    public void OnBackClicked() => Leave(SceneNames.GameRoom);
+
+    private void Leave(string scene)
+    {
+        if (_leaving) return;
+        _leaving = true;
+        // Nothing of this game may end or count while the curtain closes.
+        StopAllRoutines();
+        World.Time.TimeScale = 1f;
+        if (World.FindObjectOfType<Gamemanager>() is { } manager) manager.LoadScene(scene, 0.2f);
+        else World.Log.Write($"{this}: no Gamemanager in the scene to load \"{scene}\".");
+    }
+}

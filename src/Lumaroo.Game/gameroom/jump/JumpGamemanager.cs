@@ -1,0 +1,277 @@
+using System.Collections;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Framework;
+
+namespace Lumaroo.Game.GameRoom.Jump;
+
+/// <summary>
+/// The climbing game: the kitten jumps diagonally up from platform to platform against the clock.
+/// Four rows of seven cells live under <see cref="groups"/> (child 0 the lowest); each jump scrolls
+/// them down one row, the lowest row goes to the top and is drawn again from the row below it, so
+/// every platform has a platform diagonally above. A row object's name is its pattern: "1" a
+/// platform, "0" an empty cell, "2" an empty cell in the second picture (a checkered field).
+/// </summary>
+public class JumpGamemanager : MiniGameManager
+{
+    public enum GameState
+    {
+        Running = 0,
+        Pause = 1,
+        Endgame = 2,
+    }
+
+    public const string FirstRow = "0001000";
+    public const int Cells = 7;
+
+    /// <summary>A row that cannot be read becomes all platforms: wherever the kitten is, the game goes on.</summary>
+    public const string SafeRow = "1111111";
+
+    private const float RowHeight = 2.2f;
+    private const float JumpWidth = 1.5f;
+
+    /// <summary>The cell under the kitten by its x rounded up, plus 3; outside the table it is cell 0.</summary>
+    private static readonly int[] SlotTable = { 1, 1, 2, 3, 4, 4, 5, 5, 6 };
+
+    public Camera? gameCamera;
+    public ObjectBehaviourScript? groups;
+
+    /// <summary>Cell pictures by pattern digit: [0] empty, [1] platform, [2] the second empty picture.</summary>
+    public List<Sprite> sprites = new();
+
+    /// <summary>[0] no reward, [1] the clock reward, [2…] the ordinary rewards.</summary>
+    public List<Sprite> rewardSprites = new();
+
+    public GameState gameState;
+
+    protected override string GameCountKey => Gamemanager.SaveJumpGameCount;
+    protected override string SceneName => SceneNames.JumpGame;
+    protected override int CountingScore => 5;
+
+    protected override void Awake()
+    {
+        SetUpGame();
+        gameState = GameState.Pause;
+        SetGroup(0, FirstRow, false);
+        SetGroup(1, GetNewNumber(RowName(0), 0), true);
+        SetGroup(2, GetNewNumber(RowName(1), 1), true);
+        SetGroup(3, GetNewNumber(RowName(2), 0), true);
+        StartRoutine(ClockRoutine());
+    }
+
+    protected override void Start() => gameState = GameState.Running;
+
+    // ---- the rows ----
+
+    /// <summary>Draws row <paramref name="groupNum"/> from its pattern, with a reward drawn for each platform when asked.</summary>
+    public void SetGroup(int groupNum, string number, bool hasReward)
+    {
+        var row = Row(groupNum);
+        if (row is null) return;
+        number = Readable(number);
+        for (var i = 0; i < row.ChildCount && i < number.Length; i++)
+        {
+            var cell = row.GetChild(i);
+            var d = number[i] - '0';
+            SetSprite(cell, Pick(sprites, d));
+            if (cell.ChildCount == 0) continue;
+            var holder = cell.GetChild(0);
+            if (d == 1 && hasReward)
+            {
+                var a = World.Random.Range(0, 100);
+                if (a < 5) SetReward(holder, Pick(rewardSprites, 1), "time");
+                else if (a < 30) SetReward(holder, rewardSprites.Count > 2 ? rewardSprites[World.Random.Range(2, rewardSprites.Count)] : null, "reward");
+                else SetReward(holder, Pick(rewardSprites, 0), "obj");
+            }
+            else SetReward(holder, Pick(rewardSprites, 0), "obj");
+        }
+        row.Name = number;
+    }
+
+    /// <summary>
+    /// The pattern of the row above one with pattern <paramref name="number"/>: each platform leads
+    /// to a platform diagonally left, right or both (at an edge, inwards); then every second empty
+    /// cell, from cell 1 when <paramref name="row"/> is not 0 and from cell 0 when it is, gets the
+    /// second picture.
+    /// </summary>
+    public string GetNewNumber(string number, int row)
+    {
+        number = Readable(number);
+        Span<char> cells = stackalloc char[Cells];
+        Span<int> platforms = stackalloc int[Cells];
+        var count = 0;
+        for (var i = 0; i < Cells; i++)
+        {
+            if (number[i] == '1') platforms[count++] = i;
+            cells[i] = '0';
+        }
+        for (var k = 0; k < count; k++)
+        {
+            var p = platforms[k];
+            var a = World.Random.Range(0, 100);
+            if (a < 45) cells[p == 0 ? 1 : p - 1] = '1';
+            else if (a < 90) cells[p == Cells - 1 ? Cells - 2 : p + 1] = '1';
+            else
+            {
+                if (p > 0) cells[p - 1] = '1';
+                if (p < Cells - 1) cells[p + 1] = '1';
+            }
+        }
+        for (var i = row != 0 ? 1 : 0; i < Cells; i += 2)
+            if (cells[i] == '0') cells[i] = '2';
+        return new string(cells);
+    }
+
+    /// <summary>A pattern of seven cells of "0", "1" and "2" as it stands; anything else is replaced by <see cref="SafeRow"/>.</summary>
+    private string Readable(string? number)
+    {
+        if (number is { Length: Cells } && number.AsSpan().IndexOfAnyExcept("012") < 0) return number;
+        World.Log.Write($"{this}: the row pattern \"{number}\" is not {Cells} cells of 0, 1 or 2; using {SafeRow}.");
+        return SafeRow;
+    }
+
+    // ---- taps ----
+
+    /// <summary>The tap area: a tap right of the kitten jumps right, anything else (its own x too) jumps left.</summary>
+    public void OnAreaClick()
+    {
+        if (gameState != GameState.Running || player is null) return;
+        gameState = GameState.Pause;
+        var camera = gameCamera ?? World.Graphics.MainCamera;
+        var tapX = camera is null ? 0f : camera.ScreenToWorldPoint(new Vector3(World.Input.PointerPosition, 0)).X;
+        if (player.Transform.LocalPosition.X < tapX) OnRightClick();
+        else OnLeftClick();
+    }
+
+    public void OnRightClick()
+    {
+        var p = player!.Transform.LocalPosition;
+        if (p.X < 4f) Jump(p, +1, 0.2f);
+        else gameState = GameState.Running;
+    }
+
+    public void OnLeftClick()
+    {
+        var p = player!.Transform.LocalPosition;
+        if (p.X > -4f) Jump(p, -1, 0.3f);
+        else gameState = GameState.Running;
+    }
+
+    private void Jump(Vector3 p, int side, float riseTime)
+    {
+        player!.StartMyMoveAction(p, new Vector3(p.X + side, p.Y + 1, p.Z), riseTime);
+        player.StartMyAnimation(false);
+        if (groups is not null)
+        {
+            var q = groups.Transform.LocalPosition;
+            groups.StartMyMoveAction(q, new Vector3(q.X, q.Y - RowHeight, q.Z), 0.3f);
+        }
+        StartRoutine(Landing(new Vector3(p.X + side * JumpWidth, p.Y, p.Z)));
+    }
+
+    private IEnumerator Landing(Vector3 epos)
+    {
+        au?.Play();
+        yield return Wait.Seconds(0.21f);
+        player!.StartMyMoveAction(player.Transform.LocalPosition, epos, 0.1f);
+        RecycleLowestRow();
+        yield return Wait.Seconds(0.11f);
+
+        var landed = Row(0);
+        var slot = SlotUnder(player.Transform.LocalPosition.X);
+        if (landed is not null && slot < landed.ChildCount && landed.Name.Length == Cells && landed.Name[slot] == '1')
+        {
+            var cell = landed.GetChild(slot);
+            if (cell.ChildCount > 0)
+            {
+                var holder = cell.GetChild(0);
+                SetSprite(holder, Pick(rewardSprites, 0));
+                if (holder.Name.Contains("time", StringComparison.Ordinal)) SetTime();
+            }
+            Score += 1;
+            SetGroup(3, GetNewNumber(RowName(2), score % 2), true);
+            yield return Wait.Seconds(0.02f);
+            gameState = GameState.Running;
+        }
+        else
+        {
+            if (landed is not null && slot < landed.ChildCount) SetSprite(landed.GetChild(slot), Pick(sprites, 0));
+            EndGame();
+        }
+    }
+
+    /// <summary>The cell under a kitten standing at local x (jumps of 1.5 put it at −4.5 … 4.5 for cells 0 … 6).</summary>
+    public static int SlotUnder(float x)
+    {
+        var c = (int)MathF.Ceiling(x) + 3;
+        return c >= 0 && c < SlotTable.Length ? SlotTable[c] : 0;
+    }
+
+    /// <summary>The row just passed goes to the top, four rows up, where it is drawn again.</summary>
+    private void RecycleLowestRow()
+    {
+        if (groups is null || groups.GameObject.ChildCount == 0) return;
+        var lowest = groups.GameObject.GetChild(0).Transform;
+        lowest.SetParent(null);
+        lowest.SetParent(groups.Transform);
+        var q = lowest.LocalPosition;
+        lowest.LocalPosition = new Vector3(q.X, q.Y + 4 * RowHeight, q.Z);
+    }
+
+    // ---- pause and end ----
+
+    public override void OnPauseClicked()
+    {
+        if (gameState != GameState.Running || Leaving) return;
+        World.Time.TimeScale = 0f;
+        ShowMenu(pauseMenu, true);
+    }
+
+    public override void EndGame()
+    {
+        if (Leaving) return;
+        player?.StopMyAnimation();
+        StopAllRoutines();
+        gameState = GameState.Endgame;
+        CountGame();
+        StartRoutine(EndRoutine());
+    }
+
+    private IEnumerator EndRoutine()
+    {
+        yield return Wait.Seconds(0.02f);
+        PlayEndAnimation();
+        if (player is not null)
+        {
+            var p = player.Transform.LocalPosition;
+            player.StartMyMoveAction(p, new Vector3(p.X, p.Y - 1, p.Z), 2f);
+        }
+        yield return Wait.Seconds(1f);
+        ShowMenu(endGameMenu, true);
+    }
+
+    // ---- cells ----
+
+    private GameObject? Row(int index)
+    {
+        if (groups is not null && index < groups.GameObject.ChildCount) return groups.GameObject.GetChild(index);
+        World.Log.Write($"{this}: has no row {index}.");
+        return null;
+    }
+
+    private string RowName(int index) => Row(index)?.Name ?? SafeRow;
+
+    private static Sprite? Pick(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
+
+    private static void SetSprite(GameObject obj, Sprite? sprite)
+    {
+        if (obj.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+    }
+
+    private static void SetReward(GameObject holder, Sprite? sprite, string name)
+    {
+        SetSprite(holder, sprite);
+        holder.Name = name;
+    }
+}

@@ -1,0 +1,13 @@
+namespace Lumaroo.Content.Tests;
+
+public class MiniGameTests
+{
+    [Fact]
+    public void The_jump_game_plays_as_a_child_would_and_counts_the_game()
+    {
+        using var run = new GameRun(startScene: "JumpGame", seed: 3);
+        var (code, output) = run.Script(RepositoryScript.Read("jump.txt"));
+        Assert.True(code == 0, output);
+        Assert.Contains("SaveJumpGameCount = 1", output);
+    }
+}
