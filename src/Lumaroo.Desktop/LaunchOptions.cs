@@ -9,11 +9,14 @@ public sealed class LaunchOptions
     public const string Usage =
         """
         Usage: Lumaroo [--headless] [--data-dir DIR] [--seed N] [--start-scene NAME] [--script FILE|-]
+               Lumaroo --help | --version
           --headless          run without a window (needs --script): fixed 1/60 s frames, no sound
           --data-dir DIR      where preferences, pictures and logs go (default: the XDG data folder)
           --seed N            seed of every random draw of the game
           --start-scene NAME  the scene to start in (default: the first of the build)
           --script FILE|-     run a driver script from FILE, or from standard input with -
+          --help              print this and exit
+          --version           print the version and exit
         """;
 
     public bool Headless { get; private set; }
@@ -22,6 +25,7 @@ public sealed class LaunchOptions
     public string? StartScene { get; private set; }
     public string? Script { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
 
     /// <summary>Reads the arguments; null with an error message when they are not understood.</summary>
     public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,6 +42,9 @@ public sealed class LaunchOptions
                     break;
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 case "--data-dir" or "--seed" or "--start-scene" or "--script":
                     if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal)))
@@ -66,7 +73,7 @@ public sealed class LaunchOptions
                     return null;
             }
         }
-        if (o.Headless && o.Script is null && !o.Help)
+        if (o.Headless && o.Script is null && !o.Help && !o.Version)
         {
             error = "--headless needs --script (a headless run has nothing else to do).";
             return null;
@@ -74,7 +81,6 @@ public sealed class LaunchOptions
         return o;
     }
 
-    /// <summary>The data folder: the one given, else $XDG_DATA_HOME/lumaroo, else ~/.local/share/lumaroo.</summary>
     /// <summary>The data and cache folders: XDG folders unless --data-dir names one.</summary>
     public AppFolders ResolveFolders() => AppFolders.Resolve(DataDir is { Length: > 0 } d ? Path.GetFullPath(d) : null);
 }

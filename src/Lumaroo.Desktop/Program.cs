@@ -25,6 +25,11 @@ public static class Program
             Console.WriteLine(LaunchOptions.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine("Lumaroo " + VersionText);
+            return 0;
+        }
 
         TextReader? script = null;
         if (options.Script is { } scriptPath)
@@ -38,11 +43,12 @@ public static class Program
             }
         }
 
-        var folders = options.ResolveFolders();
+        var folders = options.ResolveFolders().Writable(out var folderProblem);
         var dataDir = folders.DataFolder;
-        Directory.CreateDirectory(dataDir);
         var log = new DebugLog { EchoToConsole = true };
         log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        if (folderProblem is not null) log.Write(folderProblem);
+        if (!options.Headless && NoDisplay() is { } displayProblem) return Fatal(log, displayProblem, 3);
         var seed = options.Seed ?? Environment.TickCount;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Random seed {seed}."));
         var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings.json"), BuildSettings.ProcessEnvironment(), log);
@@ -64,12 +70,25 @@ public static class Program
 
         using (script)
         {
-            if (options.Headless)
-            {
-                using var host = new HeadlessHost(WorldOptions(1920, 1080, null), options.StartScene);
-                return new ScriptRunner(host, script!, Console.Out).Run();
-            }
+            if (options.Headless) return RunHeadless(options, script!, WorldOptions(1920, 1080, null), log);
             return RunWindow(options, script, WorldOptions, log);
+        }
+    }
+
+    private static int RunHeadless(LaunchOptions options, TextReader script, WorldOptions worldOptions, DebugLog log)
+    {
+        HeadlessHost? host = null;
+        try
+        {
+            host = new HeadlessHost(worldOptions, options.StartScene);
+            var code = new ScriptRunner(host, script, Console.Out).Run();
+            host.Dispose();
+            return code;
+        }
+        catch (Exception e)
+        {
+            host?.World.Abandon();
+            return Fatal(log, Unexpected(e), 70);
         }
     }
 
@@ -91,13 +110,47 @@ public static class Program
         }
         catch (NoSuitableGraphicsDeviceException e)
         {
-            log.Write($"Lumaroo cannot open its window: no graphics device with OpenGL 3 was found ({e.Message}). --headless runs a script without a window.");
-            return 1;
+            world?.Abandon();
+            world = null;
+            return Fatal(log, $"Lumaroo cannot open its window: no graphics device with OpenGL 3 was found ({e.Message}). --headless runs a script without a window.", 4);
+        }
+        catch (Exception e)
+        {
+            world?.Abandon();
+            world = null;
+            return Fatal(log, Unexpected(e), 70);
         }
         finally
         {
             world?.Dispose();
             log.Dispose();
         }
+    }
+
+    private static string VersionText =>
+        typeof(Program).Assembly.GetCustomAttributes(typeof(System.Reflection.AssemblyInformationalVersionAttribute), false)
+            is [System.Reflection.AssemblyInformationalVersionAttribute { InformationalVersion: var v }, ..] ? v.Split('+')[0] : "0";
+
+    /// <summary>On Linux a window needs an X or Wayland display; without one SDL would run on, drawing nowhere.</summary>
+    private static string? NoDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("SDL_VIDEODRIVER"))) return null;
+        var x = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        return string.IsNullOrEmpty(x) && string.IsNullOrEmpty(wayland)
+            ? "Lumaroo cannot open its window: no display was found (neither DISPLAY nor WAYLAND_DISPLAY is set). --headless runs a script without a window."
+            : null;
+    }
+
+    private static string Unexpected(Exception e) =>
+        $"Lumaroo stopped after an unexpected error; the preferences were left as they were last saved. {e.GetType().Name}: {e.Message}{Environment.NewLine}{e.StackTrace}";
+
+    /// <summary>One clear message for the person at the terminal and the same in log.txt; the exit code says it failed.</summary>
+    private static int Fatal(DebugLog log, string message, int code)
+    {
+        log.EchoToConsole = false;
+        log.Write(message);
+        Console.Error.WriteLine(message);
+        return code;
     }
 }

@@ -339,6 +339,12 @@ public sealed class World : IDisposable
     public void Dispose()
     {
         Prefs.Save();
+        Abandon();
+    }
+
+    /// <summary>Ends the world after a failure without saving the preferences: what a broken frame left half changed never reaches the file.</summary>
+    public void Abandon()
+    {
         Web.Dispose();
         Audio.StopAll();
         Log.Dispose();

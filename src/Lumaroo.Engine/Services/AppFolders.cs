@@ -46,6 +46,58 @@ public sealed class AppFolders
             Path.Combine(XdgBase(Env("XDG_CACHE_HOME"), Path.Combine(home, ".cache")), AppFolderName));
     }
 
+    /// <summary>
+    /// These folders, once the data folder is known to take files: it is created and a probe file is
+    /// written and removed. When it cannot be, both move to a folder of the user's own under the
+    /// temporary folder, and <paramref name="problem"/> says why (the caller logs it once).
+    /// </summary>
+    public AppFolders Writable(out string? problem)
+    {
+        problem = null;
+        if (CanWrite(DataFolder, out var why)) return this;
+        foreach (var fallback in Fallbacks())
+        {
+            if (!CanWrite(fallback, out _)) continue;
+            problem = $"The data folder {DataFolder} cannot be used ({why}); this run keeps its preferences, pictures and log in {fallback}.";
+            return new AppFolders(fallback, Path.Combine(fallback, "cache"));
+        }
+        problem = $"Neither the data folder {DataFolder} ({why}) nor a temporary folder can be written; nothing of this run is kept.";
+        return this;
+    }
+
+    private static IEnumerable<string> Fallbacks()
+    {
+        yield return Path.Combine(Path.GetTempPath(), AppFolderName + "-" + Environment.UserName);
+        // Someone else's folder of that name: a fresh one of our own.
+        string? fresh = null;
+        try
+        {
+            fresh = Directory.CreateTempSubdirectory(AppFolderName + "-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        if (fresh is not null) yield return fresh;
+    }
+
+    private static bool CanWrite(string folder, out string? why)
+    {
+        why = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            why = e.Message;
+            return false;
+        }
+    }
+
     // The XDG rules ignore a relative path in these variables.
     private static string XdgBase(string? value, string fallback) =>
         !string.IsNullOrEmpty(value) && Path.IsPathRooted(value) ? value : fallback;

@@ -76,4 +76,25 @@ public sealed class AppServicesTests
 
         Assert.Equal((data, cache), (folders.DataFolder, folders.CacheFolder));
     }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_made_moves_to_a_temporary_one_and_says_why()
+    {
+        using var temp = new TempFolder();
+        var file = Path.Combine(temp.Path, "a-file");
+        File.WriteAllText(file, "not a folder");
+
+        var folders = AppFolders.Resolve(Path.Combine(file, "lumaroo")).Writable(out var problem);
+
+        Assert.StartsWith(Path.GetTempPath(), folders.DataFolder);
+        Assert.Equal(Path.Combine(folders.DataFolder, "cache"), folders.CacheFolder);
+        File.WriteAllText(Path.Combine(folders.DataFolder, "prefs.json"), "{}");
+        Assert.Contains(Path.Combine(file, "lumaroo"), problem);
+        Assert.Contains("cannot be used", problem);
+
+        var good = AppFolders.Resolve(Path.Combine(temp.Path, "data")).Writable(out var none);
+        Assert.Equal(Path.Combine(temp.Path, "data"), good.DataFolder);
+        Assert.Null(none);
+        Assert.Empty(Directory.GetFiles(good.DataFolder));
+    }
 }
