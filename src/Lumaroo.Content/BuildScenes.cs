@@ -15,6 +15,7 @@ public static class BuildScenes
         .Add(ChooseKitten.Name, ChooseKitten.Build)
         .Add(Street.Name, Street.Build)
         .Add(JumpGame.Name, JumpGame.Build)
+        .Add(Checkout.Name, Checkout.Build)
         // The ad test panel: only by --start-scene AdsTest, never by a child's tap.
         .Add(AdsTest.Name, AdsTest.Build)
         // A bare scroll list for trying the lists' touch handling: only by --start-scene ScrollTest.

@@ -35,5 +35,6 @@ if (only == null)
     Extras.Write(output);
     StreetWriter.Write(output);
     MiniGameArt.Write(output);
+    CheckoutArt.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");
