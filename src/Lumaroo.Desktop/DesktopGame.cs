@@ -21,6 +21,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly GraphicsDeviceManager _graphics;
     private readonly Func<MonoGameFrameRenderer, int, int, World> _makeWorld;
     private readonly Func<IDriverHost, int>? _script;
+    private readonly FrameStats? _stats;
     private World? _world;
     private MonoGameFrameRenderer? _renderer;
     private WindowDriverHost? _driver;
@@ -29,6 +30,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private (int Width, int Height) _backBuffer;
     private (int Width, int Height) _windowedSize = (StartWidth, StartHeight);
     private readonly HashSet<Keys> _keysDown = new();
+    private readonly List<Keys> _released = new();
+    private readonly Dictionary<Keys, string> _keyNames = new();
+    private Keys[] _pressed = new Keys[16];
     private bool _pointerDown;
     private bool _toggleFullScreen;
     private bool _frameDrawn;
@@ -36,10 +40,12 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     /// <param name="makeWorld">Builds and boots the world once the graphics device exists, given the renderer and the game area's size.</param>
     /// <param name="script">The driver script to run, one turn a frame; null to just play.</param>
-    public DesktopGame(Func<MonoGameFrameRenderer, int, int, World> makeWorld, Func<IDriverHost, int>? script)
+    /// <param name="stats">Where each frame's times go, or null.</param>
+    public DesktopGame(Func<MonoGameFrameRenderer, int, int, World> makeWorld, Func<IDriverHost, int>? script, FrameStats? stats = null)
     {
         _makeWorld = makeWorld;
         _script = script;
+        _stats = stats;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = StartWidth,
@@ -75,6 +81,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Update(GameTime gameTime)
     {
         var world = _world!;
+        _stats?.BeginUpdate();
         if (_toggleFullScreen)
         {
             _toggleFullScreen = false;
@@ -88,6 +95,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (world.Input.GetKeyDown("F11")) _toggleFullScreen = true;
 
+        _stats?.EndUpdate(world.Scenes.ActiveName);
         _driver?.RunTurn();
         if (_driver is { Finished: true })
         {
@@ -101,7 +109,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         FollowBackBuffer();
+        _stats?.BeginDraw();
         _renderer!.DrawFrame();
+        _stats?.EndDraw(_renderer.UploadedLastFrame, _renderer.QuadsLastFrame);
         _frameDrawn = _renderer.HasFrame;
         base.Draw(gameTime);
     }
@@ -146,17 +156,30 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         TouchPanel.DisplayHeight = size.BackBufferHeight;
     }
 
+    // The key arrays and names are kept, so reading the keyboard allocates nothing per frame.
     private void FeedKeys(World world)
     {
-        var pressed = Keyboard.GetState().GetPressedKeys();
-        foreach (var key in _keysDown.ToArray())
+        var state = Keyboard.GetState();
+        var count = state.GetPressedKeyCount();
+        if (_pressed.Length < count) _pressed = new Keys[count * 2];
+        Array.Clear(_pressed);
+        state.GetPressedKeys(_pressed);
+        _released.Clear();
+        foreach (var key in _keysDown)
+            if (Array.IndexOf(_pressed, key, 0, count) < 0) _released.Add(key);
+        foreach (var key in _released)
         {
-            if (Array.IndexOf(pressed, key) >= 0) continue;
             _keysDown.Remove(key);
-            world.Input.FeedKey(key.ToString(), false);
+            world.Input.FeedKey(NameOf(key), false);
         }
-        foreach (var key in pressed)
-            if (_keysDown.Add(key)) world.Input.FeedKey(key.ToString(), true);
+        for (var i = 0; i < count; i++)
+            if (_keysDown.Add(_pressed[i])) world.Input.FeedKey(NameOf(_pressed[i]), true);
+    }
+
+    private string NameOf(Keys key)
+    {
+        if (!_keyNames.TryGetValue(key, out var name)) _keyNames[key] = name = key.ToString();
+        return name;
     }
 
     /// <summary>The first touch if there is one, else the mouse; a press must start inside the game area.</summary>

@@ -8,13 +8,14 @@ public sealed class LaunchOptions
 {
     public const string Usage =
         """
-        Usage: Lumaroo [--headless] [--data-dir DIR] [--seed N] [--start-scene NAME] [--script FILE|-]
+        Usage: Lumaroo [--headless] [--data-dir DIR] [--seed N] [--start-scene NAME] [--script FILE|-] [--frame-stats FILE]
                Lumaroo --help | --version
           --headless          run without a window (needs --script): fixed 1/60 s frames, no sound
           --data-dir DIR      where preferences, pictures and logs go (default: the XDG data folder)
           --seed N            seed of every random draw of the game
           --start-scene NAME  the scene to start in (default: the first of the build)
           --script FILE|-     run a driver script from FILE, or from standard input with -
+          --frame-stats FILE  write each frame's times, allocations and uploads to FILE at exit
           --help              print this and exit
           --version           print the version and exit
         """;
@@ -24,6 +25,7 @@ public sealed class LaunchOptions
     public int? Seed { get; private set; }
     public string? StartScene { get; private set; }
     public string? Script { get; private set; }
+    public string? FrameStats { get; private set; }
     public bool Help { get; private set; }
     public bool Version { get; private set; }
 
@@ -46,7 +48,7 @@ public sealed class LaunchOptions
                 case "--version":
                     o.Version = true;
                     break;
-                case "--data-dir" or "--seed" or "--start-scene" or "--script":
+                case "--data-dir" or "--seed" or "--start-scene" or "--script" or "--frame-stats":
                     if (i + 1 >= args.Count || (args[i + 1].StartsWith("--", StringComparison.Ordinal)))
                     {
                         error = $"{arg} needs a value.";
@@ -58,6 +60,7 @@ public sealed class LaunchOptions
                         case "--data-dir": o.DataDir = value; break;
                         case "--start-scene": o.StartScene = value; break;
                         case "--script": o.Script = value; break;
+                        case "--frame-stats": o.FrameStats = value; break;
                         default:
                             if (!int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed))
                             {

@@ -23,6 +23,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[6];
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private DrawList? _frame;
+    private long _uploadedBeforeFrame;
     private Rgba32[] _staging = new Rgba32[4096];
 
     public MonoGameFrameRenderer(GraphicsDevice device)
@@ -45,6 +46,12 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
 
     public bool HasFrame => _frame is not null;
 
+    /// <summary>Bytes of pixels sent to the GPU while drawing the last frame.</summary>
+    public long UploadedLastFrame => 4 * (UploadedPixels - _uploadedBeforeFrame);
+
+    /// <summary>Textured quads (pairs of triangles) in the last frame drawn.</summary>
+    public int QuadsLastFrame { get; private set; }
+
     public void Render(DrawList frame) => _frame = frame;
 
     /// <summary>Draws the last frame the world handed over into the back buffer.</summary>
@@ -55,6 +62,8 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
 
     private void Draw(DrawList frame)
     {
+        _uploadedBeforeFrame = UploadedPixels;
+        QuadsLastFrame = frame.VertexCount / 6;
         var d = _device;
         var pp = d.PresentationParameters;
         d.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
@@ -143,6 +152,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
         (texture.HostHandle as IDisposable)?.Dispose();
         gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
         gpu.SetData(texture.Pixels);
+        UploadedPixels += (long)texture.Width * texture.Height;
         texture.TakeDirtyRows(out _, out _);
         texture.HostHandle = gpu;
         // A picture from a file lives on the GPU now; its memory copy comes back only if asked for.
@@ -173,7 +183,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
         UploadedPixels += count;
     }
 
-    /// <summary>Pixels sent to the GPU for textures that changed, since the renderer was made (4 bytes each).</summary>
+    /// <summary>Pixels sent to the GPU since the renderer was made (4 bytes each).</summary>
     public long UploadedPixels { get; private set; }
 
     private static Rectangle Scissor(EngineRect clip, Letterbox area, float scaleX, float scaleY)

@@ -81,7 +81,10 @@ public static class Program
         try
         {
             host = new HeadlessHost(worldOptions, options.StartScene);
-            var code = new ScriptRunner(host, script, Console.Out).Run();
+            var stats = options.FrameStats is null ? null : new FrameStats();
+            IDriverHost driven = stats is null ? host : new MeasuredDriverHost(host, stats);
+            var code = new ScriptRunner(driven, script, Console.Out).Run();
+            stats?.Write(options.FrameStats!);
             host.Dispose();
             return code;
         }
@@ -98,14 +101,16 @@ public static class Program
         World? world = null;
         try
         {
+            var stats = options.FrameStats is null ? null : new FrameStats();
             using var game = new DesktopGame((renderer, width, height) =>
             {
                 world = new World(worldOptions(width, height, renderer));
                 world.Audio.UseBackend(OpenAlAudioBackend.Create(world.Log, () => world.Time.UnscaledTime));
                 world.Boot(options.StartScene);
                 return world;
-            }, runScript);
+            }, runScript, stats);
             game.Run();
+            stats?.Write(options.FrameStats!);
             return game.ExitCode;
         }
         catch (NoSuitableGraphicsDeviceException e)

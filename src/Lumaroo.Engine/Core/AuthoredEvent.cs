@@ -59,8 +59,7 @@ public sealed class AuthoredEvent : ICopyable
     }
 
     private static MethodInfo? FindOperation(Component target, string name, int arguments) =>
-        target.GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public)
-            .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == arguments);
+        OperationLookup.Find(target.GetType(), name, arguments, includeNonPublic: false);
 
     object ICopyable.CopyWith(Func<object?, object?> remap)
     {

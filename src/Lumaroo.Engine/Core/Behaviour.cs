@@ -174,6 +174,5 @@ public abstract class Behaviour : Component
     public bool IsInvoking(string operationName) => World.DelayedCalls.IsPending(this, operationName);
 
     internal MethodInfo? FindOperation(string name, int argumentCount) =>
-        GetType().GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
-            .FirstOrDefault(m => m.Name == name && m.GetParameters().Length == argumentCount);
+        OperationLookup.Find(GetType(), name, argumentCount, includeNonPublic: true);
 }

@@ -31,6 +31,12 @@ public sealed class SceneManager
 
     public IReadOnlyList<GameObject> KeptAlive => _keptAlive;
 
+    /// <summary>The roots of <see cref="Roots"/> by index, for walks that must not allocate.</summary>
+    internal int RootCount => _active.RootList.Count + _keptAlive.Count;
+
+    internal GameObject RootAt(int index) =>
+        index < _active.RootList.Count ? _active.RootList[index] : _keptAlive[index - _active.RootList.Count];
+
     public SceneLoad? Load(string name) => Request(name, background: false);
 
     public SceneLoad? Load(int buildIndex) => Request(buildIndex, background: false);

@@ -165,9 +165,9 @@ public sealed class World : IDisposable
     /// <summary>The first active object with this name anywhere in the tree, depth first.</summary>
     public GameObject? FindByName(string name)
     {
-        foreach (var root in Scenes.Roots)
+        for (var i = 0; i < Scenes.RootCount; i++)
         {
-            var found = FindDepthFirst(root, name);
+            var found = FindDepthFirst(Scenes.RootAt(i), name);
             if (found is not null) return found;
         }
         return null;
@@ -197,9 +197,9 @@ public sealed class World : IDisposable
     /// <summary>The first component of that type on an active object (or on any object when asked), tree order.</summary>
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
-        foreach (var root in Scenes.Roots)
+        for (var i = 0; i < Scenes.RootCount; i++)
         {
-            var found = root.GetComponentInChildren<T>(includeInactive);
+            var found = Scenes.RootAt(i).GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
         }
         return null;
@@ -216,16 +216,19 @@ public sealed class World : IDisposable
     {
         if (!includeInactive && !obj.ActiveInHierarchy) return;
         into.AddRange(obj.GetComponents<T>());
-        foreach (var child in obj.Transform.Children) Collect(child.GameObject, includeInactive, into);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, includeInactive, into);
     }
 
     private static GameObject? FindDepthFirst(GameObject obj, string name)
     {
         if (!obj.ActiveInHierarchy) return null;
         if (obj.Name == name) return obj;
-        foreach (var child in obj.Transform.Children)
+        // Indexed walks: a foreach over the read-only view would box its enumerator at every node.
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = FindDepthFirst(child.GameObject, name);
+            var found = FindDepthFirst(children[i].GameObject, name);
             if (found is not null) return found;
         }
         return null;

@@ -26,8 +26,9 @@ public sealed class GridLayout : Core.Behaviour
     {
         var children = _children;
         children.Clear();
-        foreach (var c in GameObject.Transform.Children)
-            if (c.GameObject.ActiveSelf) children.Add(c);
+        var all = GameObject.Transform.Children;
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].GameObject.ActiveSelf) children.Add(all[i]);
         if (children.Count == 0) return;
         var width = (GetComponent<UIElement>()?.Size.X ?? 0) - Padding.Left - Padding.Right;
         var columns = Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));

@@ -243,12 +243,16 @@ public class ObjectBehaviourScript : Behaviour
     /// </summary>
     public IEnumerator ChangeSpriteAnimation()
     {
+        // One wait while the pace stays the same: a new one at every frame would be garbage each step.
+        WaitSeconds? wait = null;
         while (true)
         {
             ShowSprite(spritesList[spritesListIndex]);
             spritesListIndex++;
             if (spritesListIndex >= spritesList.Count) spritesListIndex = 0;
-            yield return Wait.Seconds(animSpeed / spritesList.Count);
+            var seconds = animSpeed / spritesList.Count;
+            if (wait is null || wait.Seconds != seconds) wait = Wait.Seconds(seconds);
+            yield return wait;
             if (spritesListIndex != 0) continue;
 
             if (loopSpriteAnim)

@@ -55,16 +55,18 @@ public partial class Gamemanager
     }
 
     /// <summary>
-    /// One pass of the idle reminder: every 2 seconds, after 7 idle seconds at a ready street, the
-    /// kitten jumps and calls the child. Each pass starts the next.
+    /// The idle reminder: every 2 seconds, after 7 idle seconds at a ready street, the kitten jumps
+    /// and calls the child. One routine loops through the passes, so a quiet street makes no garbage.
     /// </summary>
     private IEnumerator Scene3StartCheckForDelay()
     {
-        yield return Wait.Seconds(IdleCheckSeconds);
-        var kitten = WalkingKitten;
-        if (kitten is not null && World.Time.Time - scene3.lastClickedTime > IdleSeconds
-            && scene3.actionMode == ActionMode.Ready && !kitten.changeSpriteAnim)
+        var check = Wait.Seconds(IdleCheckSeconds);
+        while (true)
         {
+            yield return check;
+            var kitten = WalkingKitten;
+            if (kitten is null || World.Time.Time - scene3.lastClickedTime <= IdleSeconds
+                || scene3.actionMode != ActionMode.Ready || kitten.changeSpriteAnim) continue;
             Scene3SetTime();
             SetFrames(kitten, KittenFrames(k => k.happy), run: true, loop: false);
             Sound()?.Scene3HeyCat();
@@ -79,7 +81,6 @@ public partial class Gamemanager
                 Scene3SetTime();
             }
         }
-        StartRoutine(nameof(Scene3StartCheckForDelay));
     }
 
     /// <summary>The jump on coming back with a shop done; the street stays busy until it is over.</summary>
