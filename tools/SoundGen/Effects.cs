@@ -30,6 +30,8 @@ internal static class Effects
         ("whoosh", Whoosh),
         ("pop", Pop),
         ("sparkle", Sparkle),
+        ("giggle", Giggle),
+        ("hello", Hello),
     ];
 
     /// <summary>A soft wooden tock for every button.</summary>
@@ -327,6 +329,42 @@ internal static class Effects
         }
 
         return Finish(Dsp.Echo(s, 0.11, 0.35, 0.45, 0.35));
+    }
+
+    /// <summary>A tickled giggle: four quick bouncing chirps, each sliding down, getting softer.</summary>
+    private static Signal Giggle()
+    {
+        const double length = 0.6;
+        var s = Signal.OfSeconds(length);
+        var a = new Oscillator();
+        s.Render(0, length, t =>
+        {
+            double k = Math.Min(3, Math.Floor(t / 0.12));
+            double u = t - k * 0.12;
+            double f = (900 - 60 * k) * (1.25 - 0.25 * Envelope.Smooth(u / 0.1));
+            double p = a.Next(f * (1 + 0.03 * Math.Sin(2 * Math.PI * 28 * t)));
+            double amp = (1 - 0.18 * k) * Envelope.Perc(u, 0.12, 0.006, 0.05, 0.02);
+            return t < 0.48 ? amp * (Oscillator.Sine(p) + 0.25 * Oscillator.Sine(2 * p)) : 0;
+        });
+        return Finish(Dsp.Echo(s, 0.05, 0.15, 0.4));
+    }
+
+    /// <summary>A friendly two-note "hel-lo" on a soft whistle, for a wave.</summary>
+    private static Signal Hello()
+    {
+        const double length = 0.6;
+        var s = Signal.OfSeconds(length);
+        var a = new Oscillator();
+        s.Render(0, length, t =>
+        {
+            bool second = t >= 0.2;
+            double u = second ? t - 0.2 : t;
+            double f = second ? Synth.Midi(76) : Synth.Midi(81);
+            double p = a.Next(f * (1 + 0.012 * Math.Sin(2 * Math.PI * 6 * t)));
+            double env = second ? Envelope.Adsr(u, 0.02, 0.08, 0.7, 0.22, 0.12) : Envelope.Adsr(u, 0.015, 0.05, 0.7, 0.13, 0.05);
+            return env * (Oscillator.Sine(p) + 0.15 * Oscillator.Triangle(p));
+        });
+        return Finish(Dsp.Echo(s, 0.08, 0.2, 0.45));
     }
 
     private static Signal Finish(Signal s)

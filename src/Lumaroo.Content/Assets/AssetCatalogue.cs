@@ -18,6 +18,7 @@ public sealed class AssetCatalogue
     {
         "click", "correctChime", "scannerBeep", "receipt", "door", "cardTurn", "pairMatch", "jump", "snap",
         "spoon", "clothesBig", "clothesLittle", "clothesLittle2", "whoosh", "pop", "sparkle",
+        "giggle", "hello",
     };
 
     public static readonly IReadOnlyList<string> Musics = new[] { "menu", "game" };
@@ -50,7 +51,12 @@ public sealed class AssetCatalogue
     /// <summary>Character ids with their frame lists and frame counts, as listed in the characters manifest.</summary>
     public IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>> Characters => _characters.Value;
 
-    public AudioClip Voice(string id) => _store.LoadClip($"audio/voice/{id}.wav");
+    public AudioClip Voice(string id)
+    {
+        var clip = _store.LoadClip($"audio/voice/{id}.wav");
+        clip.IsSpeech = true;
+        return clip;
+    }
 
     /// <summary>The clips "id_0", "id_1", … of a spoken list, in order.</summary>
     public List<AudioClip> VoiceList(string id)

@@ -19,6 +19,9 @@ public sealed class AudioClip
     public int Channels { get; }
     public float Length => Samples.Length / (float)(SampleRate * Channels);
 
+    /// <summary>A spoken line rather than an effect or music: the game speaks one at a time and lowers the music under it.</summary>
+    public bool IsSpeech { get; set; }
+
     /// <summary>Whatever the host keeps for this clip (a sound effect).</summary>
     public object? HostHandle { get; set; }
 

@@ -11,9 +11,27 @@ public sealed class AudioSource : Behaviour
 {
     private readonly List<AudioSystem.Voice> _voices = new();
     private AudioSystem.Voice? _main;
+    private float _gain = 1f;
 
     public AudioClip? Clip { get; set; }
     public float Volume { get; set; } = 1f;
+
+    /// <summary>
+    /// A level on top of <see cref="Volume"/> that also reaches what is already sounding (music
+    /// lowered under speech); each change is kept in the play records.
+    /// </summary>
+    public float Gain
+    {
+        get => _gain;
+        set
+        {
+            value = Math.Clamp(value, 0f, 1f);
+            if (value == _gain) return;
+            _gain = value;
+            Prune();
+            foreach (var v in _voices) World.Audio.SetGain(v, value);
+        }
+    }
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
 
@@ -61,7 +79,7 @@ public sealed class AudioSource : Behaviour
     private AudioSystem.Voice Start(AudioClip clip, float volumeScale, bool loop)
     {
         Prune();
-        var voice = World.Audio.Play(clip, GameObject.Name, Volume, volumeScale, loop);
+        var voice = World.Audio.Play(clip, GameObject.Name, Volume, volumeScale, loop, _gain);
         _voices.Add(voice);
         return voice;
     }

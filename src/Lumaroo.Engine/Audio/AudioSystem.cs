@@ -22,22 +22,30 @@ public sealed class AudioSystem
     /// <summary>Replaces the backend (the desktop host falls back to silence when there is no device).</summary>
     public void UseBackend(IAudioBackend backend) => _backend = backend;
 
-    internal Voice Play(AudioClip clip, string source, float volume, float volumeScale, bool loop)
+    internal Voice Play(AudioClip clip, string source, float volume, float volumeScale, bool loop, float gain = 1f)
     {
-        var record = new PlayRecord(clip.Name, source, volumeScale, loop, _world.Time.UnscaledTime);
+        var record = new PlayRecord(clip.Name, source, volumeScale, loop, _world.Time.UnscaledTime, gain);
         _played.Add(record);
         IAudioVoice? output = null;
         try
         {
-            output = _backend.Play(clip, Math.Clamp(volume * volumeScale, 0f, 1f), loop);
+            output = _backend.Play(clip, Math.Clamp(volume * volumeScale * gain, 0f, 1f), loop);
         }
         catch (Exception e)
         {
             _world.Log.Write($"Sound {clip.Name} could not be played: {e.GetType().Name}: {e.Message}");
         }
-        var voice = new Voice(record, output, _world.Time.UnscaledTime + (loop ? double.MaxValue : clip.Length));
+        var voice = new Voice(record, output, _world.Time.UnscaledTime + (loop ? double.MaxValue : clip.Length), Math.Clamp(volume * volumeScale, 0f, 1f));
         _voices.Add(voice);
         return voice;
+    }
+
+    /// <summary>Sets a sounding voice's level on top of its own volume.</summary>
+    internal void SetGain(Voice voice, float gain)
+    {
+        if (voice.Ended) return;
+        voice.Record.AddGain(_world.Time.UnscaledTime, gain);
+        if (voice.Output is { } output) output.Volume = Math.Clamp(voice.BaseVolume * gain, 0f, 1f);
     }
 
     internal void Stop(Voice voice)
@@ -68,12 +76,16 @@ public sealed class AudioSystem
 
     internal sealed class Voice
     {
-        public Voice(PlayRecord record, IAudioVoice? output, double endTime)
+        public Voice(PlayRecord record, IAudioVoice? output, double endTime, float baseVolume)
         {
             Record = record;
             Output = output;
             EndTime = endTime;
+            BaseVolume = baseVolume;
         }
+
+        /// <summary>The voice's own level before any gain.</summary>
+        public float BaseVolume { get; }
 
         public PlayRecord Record { get; }
         public IAudioVoice? Output { get; }

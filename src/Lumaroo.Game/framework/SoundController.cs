@@ -7,6 +7,9 @@ namespace Lumaroo.Game.Framework;
 /// The story's one voice: every prompt and effect is a one-shot on <see cref="au"/>, and the two
 /// music children are switched on and off. The first controller created registers in
 /// <see cref="USE"/> and lives for the whole run; later ones are left alone and never called.
+/// Spoken lines (clips marked as speech) go to <see cref="voiceAu"/> instead, one at a time: a new
+/// line replaces the one speaking, so quick taps never make two voices talk over each other. While
+/// one speaks the music is lowered by 12 dB and comes back over half a second; effects never lower it.
 /// </summary>
 public class SoundController : Behaviour
 {
@@ -64,12 +67,27 @@ public class SoundController : Behaviour
     public AudioClip? correctSoundEffect;
 
     public AudioSource? au;
+
+    /// <summary>Where the spoken lines play; made on creation beside <see cref="au"/> when the content gives none.</summary>
+    public AudioSource? voiceAu;
+
     public GameObject? menuMusic;
     public GameObject? gameMusic;
+
+    /// <summary>How far the music goes down under speech, and how fast it goes down and comes back.</summary>
+    public const float DuckDecibels = -12f;
+    public const float DuckDownSeconds = 0.1f;
+    public const float DuckReturnSeconds = 0.5f;
+
+    private float _duckDb;
+
+    /// <summary>True while a spoken line is sounding.</summary>
+    public bool IsSpeaking => voiceAu is { IsPlaying: true };
 
     protected override void Awake()
     {
         au = GetComponent<AudioSource>();
+        voiceAu ??= GameObject.AddComponent<AudioSource>();
         if (GameObject.ChildCount > 0) menuMusic = GameObject.GetChild(0);
         if (GameObject.ChildCount > 1) gameMusic = GameObject.GetChild(1);
         if (USE is not null) return;
@@ -82,6 +100,21 @@ public class SoundController : Behaviour
     {
         (USE ?? this).StopAllRoutines();
         au?.Stop();
+        voiceAu?.Stop();
+    }
+
+    protected override void LateUpdate()
+    {
+        if (USE != this) return;
+        var target = IsSpeaking ? DuckDecibels : 0f;
+        if (_duckDb == target) return;
+        // Straight lines in decibels: the ear hears those as an even fade.
+        _duckDb = target < _duckDb
+            ? Math.Max(target, _duckDb + DuckDecibels / DuckDownSeconds * World.Time.UnscaledDeltaTime)
+            : Math.Min(target, _duckDb - DuckDecibels / DuckReturnSeconds * World.Time.UnscaledDeltaTime);
+        var gain = MathF.Pow(10f, _duckDb / 20f);
+        foreach (var music in new[] { menuMusic, gameMusic })
+            if (music?.GetComponent<AudioSource>() is { } source) source.Gain = gain;
     }
 
     public void MenuMusic()
@@ -188,6 +221,13 @@ public class SoundController : Behaviour
         if (au is null)
         {
             World.Log.Write($"{this}: no audio source to play {clip?.Name ?? "a clip"} on.");
+            return;
+        }
+        if (clip is { IsSpeech: true } && voiceAu is not null)
+        {
+            // One voice at a time: the newest line is the one that answers the child.
+            voiceAu.Stop();
+            voiceAu.PlayOneShot(clip);
             return;
         }
         au.PlayOneShot(clip);

@@ -219,4 +219,63 @@ public sealed class SoundControllerTests : IDisposable
         var expected = Enumerable.Range(0, 4).Select(_ => $"bird/{random.Range(0, 4)}").ToList();
         Assert.Equal(expected, game.World.Audio.Played.Select(p => p.Clip).ToList());
     }
+
+    private AudioClip Speech(string name, float seconds)
+    {
+        var clip = FrameworkRig.Clip(name, seconds);
+        clip.IsSpeech = true;
+        return clip;
+    }
+
+    [Fact]
+    public void Prompts_in_quick_succession_never_overlap_and_effects_play_over_speech()
+    {
+        _sound.scene3Mom = Speech("scene3Mom", 3f);
+        _sound.roomName[2] = Speech("roomName/2", 2f);
+        _sound.scene2 = Speech("scene2", 2f);
+        var before = Played.Count;
+
+        _sound.Scene3Mom();
+        _game.Seconds(0.2f);
+        _sound.ClickSound();
+        _sound.CallRoomName(2);
+        _game.Step();
+        _sound.Scene2Title();
+        _game.Seconds(3f);
+
+        var spoken = Played.Skip(before).Where(p => p.Clip != "clickSound").ToList();
+        Assert.Equal(new[] { "scene3Mom", "roomName/2", "scene2" }, spoken.Select(p => p.Clip));
+        for (var i = 0; i + 1 < spoken.Count; i++)
+            Assert.True(spoken[i].StopTime <= spoken[i + 1].StartTime, $"{spoken[i]} still speaks under {spoken[i + 1]}");
+        Assert.Null(spoken[^1].StopTime);
+        Assert.Null(Last("clickSound").StopTime);
+    }
+
+    [Fact]
+    public void Music_goes_12_dB_down_while_a_line_is_spoken_and_comes_back_over_half_a_second()
+    {
+        _sound.GameMusic();
+        _game.Step();
+        var music = Last("GameMusic");
+        _sound.scene2 = Speech("scene2", 2f);
+
+        _sound.CorrectSoundEffect();
+        _game.Seconds(1f);
+        Assert.All(music.Gains, g => Assert.Equal(1f, g.Gain));
+
+        var start = _game.World.Time.UnscaledTime;
+        _sound.Scene2Title();
+        _game.Seconds(4f);
+
+        float Db(double at) => 20f * MathF.Log10(music.GainAt(start + at));
+        Assert.Equal(0f, Db(-0.05), 0.01f);
+        Assert.InRange(Db(0.05), -10f, -2f);
+        Assert.Equal(-12f, Db(0.15), 0.01f);
+        Assert.Equal(-12f, Db(1.95), 0.01f);
+        Assert.InRange(Db(2.25), -8f, -4f);
+        Assert.InRange(Db(2.45), -2f, -0.01f);
+        Assert.Equal(0f, Db(2.55), 0.01f);
+        // The music stays the same play all along: lowered, never cut.
+        Assert.Null(music.StopTime);
+    }
 }
