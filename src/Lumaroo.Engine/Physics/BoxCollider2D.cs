@@ -36,7 +36,12 @@ public sealed class BoxCollider2D : Collider2D
     /// <summary>Fits the box to the sprite on the same object.</summary>
     public void FitToSprite()
     {
-        if (GetComponent<SpriteRenderer>()?.Sprite is not { } s) return;
+        if (GetComponent<SpriteRenderer>()?.Sprite is { } s) FitTo(s);
+    }
+
+    /// <summary>Fits the box to a picture drawn at this object (which may differ from the one it shows now).</summary>
+    public void FitTo(Sprite s)
+    {
         Size = s.Size;
         Offset = new Vector2((0.5f - s.Pivot.X) * s.Size.X, (0.5f - s.Pivot.Y) * s.Size.Y);
     }
