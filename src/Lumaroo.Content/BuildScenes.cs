@@ -16,6 +16,10 @@ public static class BuildScenes
         .Add(Street.Name, Street.Build)
         .Add(JumpGame.Name, JumpGame.Build)
         .Add(Checkout.Name, Checkout.Build)
+        .Add(SliderPuzzleGame.Name, SliderPuzzleGame.Build)
+        .Add(SwapPuzzleGame.Name, SwapPuzzleGame.Build)
+        .Add(RotatePuzzleGame.Name, RotatePuzzleGame.Build)
+        .Add(JigsawPuzzleGame.Name, JigsawPuzzleGame.Build)
         // The ad test panel: only by --start-scene AdsTest, never by a child's tap.
         .Add(AdsTest.Name, AdsTest.Build)
         // A bare scroll list for trying the lists' touch handling: only by --start-scene ScrollTest.

@@ -33,6 +33,7 @@ if (only == null)
     });
     File.WriteAllText(Path.Combine(output, "characters", "characters.json"), json.Replace("\r\n", "\n") + "\n");
     Extras.Write(output);
+    PuzzleArt.Write(output);
     StreetWriter.Write(output);
     MiniGameArt.Write(output);
     CheckoutArt.Write(output);
