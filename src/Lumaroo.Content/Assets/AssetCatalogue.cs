@@ -45,6 +45,12 @@ public sealed class AssetCatalogue
         _characters = new Lazy<IReadOnlyDictionary<string, IReadOnlyDictionary<string, int>>>(ReadCharacters);
     }
 
+    /// <summary>A plain white picture, for bars and panels tinted by their colour.</summary>
+    public Sprite Plain => _plain ??= new Sprite(new Texture(4, 4, Enumerable.Repeat(new Rgba32(255, 255, 255, 255), 16).ToArray(), "plain"),
+        new Rect(0, 0, 4, 4), new Vector2(0.5f, 0.5f), Sprite.DefaultPixelsPerUnit, "plain");
+
+    private Sprite? _plain;
+
     /// <summary>The spoken lines, as listed in the voice manifest.</summary>
     public IReadOnlyList<string> VoiceIds => _voiceIds.Value;
 

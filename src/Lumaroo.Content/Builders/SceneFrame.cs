@@ -16,6 +16,9 @@ public static class SceneFrame
     /// <summary>The warm cream every scene's camera clears to behind its pictures.</summary>
     public static readonly Color Warm = Color.FromHex("#FCEBD2");
 
+    /// <summary>The keyboard's focus ring: a bright orange that stands out on the warm pictures.</summary>
+    private static readonly Color FocusColour = Color.FromHex("#FF6A00");
+
     /// <summary>The curtain and the spinner draw over every other canvas.</summary>
     private const int CurtainSortingOrder = 1000;
 
@@ -93,6 +96,15 @@ public static class SceneFrame
         loading.AddComponent<Loading>();
         loading.SetActive(false);
 
-        return obj.AddComponent<Gamemanager>(m => configure?.Invoke(m));
+        var manager = obj.AddComponent<Gamemanager>(m => configure?.Invoke(m));
+        var ring = obj.CreateChild("FocusRing");
+        var bars = new[] { "Top", "Bottom", "Left", "Right" }.Select(side => ring.CreateChild(side).AddComponent<UIImage>(i =>
+        {
+            i.Sprite = assets.Plain;
+            i.Color = FocusColour;
+            i.RaycastTarget = false;
+        })).ToArray();
+        obj.AddComponent<KeyboardPlay>(k => k.ringBars = bars);
+        return manager;
     }
 }

@@ -45,6 +45,7 @@ public sealed class World : IDisposable
         DelayedCalls = new DelayedCalls(this);
         Physics = new Physics2D(this);
         Pointer = new PointerDispatcher(this);
+        TapTargets = new TapTargets(this, Pointer);
         Graphics = new RenderPipeline(this);
         Scenes = new SceneManager(this, options.Scenes ?? new SceneList());
     }
@@ -76,6 +77,9 @@ public sealed class World : IDisposable
     internal RoutineScheduler Routines { get; }
     internal DelayedCalls DelayedCalls { get; }
     internal PointerDispatcher Pointer { get; }
+
+    /// <summary>What can be tapped on screen now, for play without a pointer.</summary>
+    public TapTargets TapTargets { get; }
     internal bool IsCreationDeferred => _deferDepth > 0;
     internal bool InEndOfFrame { get; private set; }
     internal bool InFrame { get; private set; }

@@ -17,6 +17,8 @@ public sealed class InputState
     private bool _fedDown;
     private bool _pressQueued;
     private bool _releaseQueued;
+    private Vector2 _tapAt;
+    private int _tapStep;
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -42,6 +44,20 @@ public sealed class InputState
         else _keysFed.Remove(key);
     }
 
+    /// <summary>
+    /// A tap at a screen point made by the game itself (keyboard play): pressed on the next frame,
+    /// released on the one after, whatever the mouse does meanwhile. Ignored while the pointer is held.
+    /// </summary>
+    public void QueueTap(Vector2 screenPosition)
+    {
+        if (_fedDown || _tapStep != 0) return;
+        _tapAt = screenPosition;
+        _tapStep = 1;
+    }
+
+    /// <summary>True on frames that a queued tap owns.</summary>
+    public bool IsSyntheticTap { get; private set; }
+
     public bool GetKey(string key) => _keysHeld.Contains(key);
 
     public bool GetKeyDown(string key) => _keysHeld.Contains(key) && !_keysPrevious.Contains(key);
@@ -50,6 +66,23 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        BeginPointerFrame();
+        BeginKeysFrame();
+    }
+
+    private void BeginPointerFrame()
+    {
+        IsSyntheticTap = _tapStep != 0;
+        if (_tapStep != 0)
+        {
+            PointerDelta = _tapAt - PointerPosition;
+            PointerPosition = _tapAt;
+            PointerPressed = _tapStep == 1;
+            PointerReleased = _tapStep == 2;
+            PointerHeld = _tapStep == 1;
+            _tapStep = _tapStep == 1 ? 2 : 0;
+            return;
+        }
         PointerDelta = _fedPosition - PointerPosition;
         PointerPosition = _fedPosition;
         PointerPressed = _pressQueued;
@@ -58,7 +91,10 @@ public sealed class InputState
         PointerHeld = _fedDown || PointerPressed;
         if (PointerPressed) _pressQueued = false;
         if (PointerReleased) _releaseQueued = false;
+    }
 
+    private void BeginKeysFrame()
+    {
         // Set copies are skipped when empty: walking a set as a sequence allocates.
         _keysPrevious.Clear();
         if (_keysHeld.Count > 0) _keysPrevious.UnionWith(_keysHeld);

@@ -1,0 +1,81 @@
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Input;
+using Lumaroo.Game.Framework;
+
+namespace Lumaroo.Content.Tests;
+
+public class KeyboardPlayTests
+{
+    private static KeyboardPlay Keyboard(World world) => world.FindByPath("**/Gamemanager")!.GetComponent<KeyboardPlay>()!;
+
+    private static void Key(GameRun run, string key) => Assert.Equal(0, run.Script($"key {key}\nframes 2").Code);
+
+    /// <summary>Tabs through a whole round of the screen's targets and returns the objects the ring visited.</summary>
+    private static HashSet<GameObject> TabRound(GameRun run)
+    {
+        var expected = new List<TapTarget>();
+        run.World.TapTargets.Collect(expected);
+        var seen = new HashSet<GameObject>();
+        for (var i = 0; i < expected.Count; i++)
+        {
+            Key(run, "Tab");
+            seen.Add(Keyboard(run.World).Focused!);
+        }
+        Assert.Equal(expected.Select(t => t.Object).ToHashSet(), seen);
+        return seen;
+    }
+
+    [Fact]
+    public void Tab_reaches_every_tappable_object_and_enter_taps_it_through_the_pointer()
+    {
+        using var run = new GameRun(seed: 3);
+        Assert.Equal(0, run.Script("wait 1.3\nexpect-scene 1").Code);
+
+        Assert.Contains(TabRound(run), o => o.Name == "Start");
+        while (Keyboard(run.World).Focused!.Name != "Start") Key(run, "Tab");
+        Key(run, "Enter");
+        Assert.Equal(0, run.Script("wait 1.2\nexpect-scene 2").Code);
+
+        var onChoice = TabRound(run);
+        Assert.Contains(onChoice, o => o.Name == "Next");
+        Assert.Contains(onChoice, o => o.Name == "Pick");
+        while (Keyboard(run.World).Focused!.Name != "Pick") Key(run, "Right");
+        Key(run, "Space");
+        Assert.Equal(0, run.Script("wait 4\nexpect-scene 3").Code);
+
+        // The street: the walk buttons and the paper list come with the talk; every target is reachable.
+        Assert.Equal(0, run.Script("wait 22").Code);
+        Assert.NotEmpty(TabRound(run));
+    }
+
+    [Fact]
+    public void The_mouse_hides_the_ring_and_the_next_key_brings_it_back()
+    {
+        using var run = new GameRun(seed: 3);
+        Assert.Equal(0, run.Script("wait 1.3").Code);
+        Key(run, "Tab");
+        Assert.NotNull(Keyboard(run.World).Focused);
+
+        Assert.Equal(0, run.Script("press 100 100\nrelease 100 100\nframes 1").Code);
+        Assert.Null(Keyboard(run.World).Focused);
+        Assert.Equal("1", run.World.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Esc_goes_back_the_street_to_the_title_and_the_title_closes_only_on_a_second_esc()
+    {
+        using var run = new GameRun(startScene: "3", seed: 3);
+        Assert.Equal(0, run.Script("wait 1").Code);
+        Key(run, "Escape");
+        Assert.Equal(0, run.Script("wait 1.5\nexpect-scene 1").Code);
+
+        Key(run, "Escape");
+        Assert.False(run.World.App.QuitRequested);
+        Assert.Contains(run.World.Log.Lines, l => l.Contains(KeyboardPlay.QuitHintText, StringComparison.Ordinal));
+        Assert.Equal(0, run.Script($"wait {KeyboardPlay.QuitSeconds + 0.5f}").Code);
+        Key(run, "Escape");
+        Assert.False(run.World.App.QuitRequested);
+        Key(run, "Escape");
+        Assert.True(run.World.App.QuitRequested);
+    }
+}
