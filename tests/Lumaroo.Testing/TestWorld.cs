@@ -7,10 +7,10 @@ public sealed class TestWorld : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public TestWorld(Action<Scene>? build = null, SceneList? scenes = null)
+    public TestWorld(Action<Scene>? build = null, SceneList? scenes = null, string? dataFolder = null)
     {
         scenes ??= new SceneList().Add("Test", s => build?.Invoke(s));
-        World = new World(new WorldOptions { Scenes = scenes, Seed = 1 });
+        World = new World(new WorldOptions { Scenes = scenes, Seed = 1, DataFolder = dataFolder, CacheFolder = dataFolder });
         World.Boot();
     }
 

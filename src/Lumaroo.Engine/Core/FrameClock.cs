@@ -22,6 +22,11 @@ public sealed class FrameClock
 
     public long FrameCount { get; private set; }
 
+    /// <summary>The local calendar date and time (for file names); a test may put a fixed date here.</summary>
+    public Func<DateTime> LocalClock { get; set; } = () => DateTime.Now;
+
+    public DateTime LocalNow => LocalClock();
+
     public float TimeScale
     {
         get => _timeScale;

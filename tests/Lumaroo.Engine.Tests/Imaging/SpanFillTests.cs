@@ -1,32 +1,10 @@
 using Lumaroo.Engine.Imaging;
+using Lumaroo.Testing;
 
 namespace Lumaroo.Engine.Tests.Imaging;
 
 public class SpanFillTests
 {
-    /// <summary>The plain four-neighbour fill with a queue of single texels: what the span fill must equal.</summary>
-    internal static byte[] ReferenceFill(int w, int h, int x, int y, Func<int, bool> accepts)
-    {
-        var region = new byte[w * h];
-        if (!accepts(y * w + x)) return region;
-        var queue = new Queue<(int X, int Y)>();
-        queue.Enqueue((x, y));
-        region[y * w + x] = 1;
-        while (queue.Count > 0)
-        {
-            var (cx, cy) = queue.Dequeue();
-            foreach (var (nx, ny) in new[] { (cx - 1, cy), (cx + 1, cy), (cx, cy - 1), (cx, cy + 1) })
-            {
-                if (nx < 0 || ny < 0 || nx >= w || ny >= h) continue;
-                var i = ny * w + nx;
-                if (region[i] != 0 || !accepts(i)) continue;
-                region[i] = 1;
-                queue.Enqueue((nx, ny));
-            }
-        }
-        return region;
-    }
-
     /// <summary>
     /// Noise of few, near colours: every kind of hole, one-texel wall, diagonal gap and comb that a
     /// fill can get wrong, many times over.
@@ -58,7 +36,7 @@ public class SpanFillTests
         for (var start = 0; start < w * h; start += 97)
         {
             var match = new ColourMatch(rgba, start, threshold);
-            var expected = ReferenceFill(w, h, start % w, start / w, match.Accepts);
+            var expected = ReferenceFill.Region(w, h, start % w, start / w, ReferenceFill.SameColour(rgba, start, threshold));
             var region = new byte[w * h];
             var bounds = fill.Fill(w, h, start % w, start / w, region, match);
             Assert.Equal(expected, region);

@@ -5,13 +5,16 @@ namespace Lumaroo.Engine.Services.Devices;
 /// <summary>The desktop's gallery is the data folder's "Pictures" folder; a picture saved from elsewhere is copied there.</summary>
 public sealed class DesktopGallery : IGallery
 {
+    /// <summary>The folder of the data folder that holds the saved pictures.</summary>
+    public const string FolderName = "Pictures";
+
     private readonly DebugLog _log;
     private readonly List<(string Path, string Album)> _saved = new();
 
     public DesktopGallery(DebugLog log, string dataFolder)
     {
         _log = log;
-        PicturesFolder = Path.Combine(dataFolder, "Pictures");
+        PicturesFolder = Path.Combine(dataFolder, FolderName);
     }
 
     public string PicturesFolder { get; }

@@ -1,0 +1,99 @@
+using System.Runtime.InteropServices;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.Services;
+
+namespace Lumaroo.Game.GameRoom.Colouring;
+
+/// <summary>
+/// The unfinished drawing of each page, kept in the data folder's "Drawings" folder as a PNG named
+/// after the page, so it comes back when the child opens that page again. A kept file that cannot
+/// be read is set aside (renamed, never deleted) and the page starts fresh.
+/// </summary>
+public static class KeptDrawings
+{
+    public const string FolderName = "Drawings";
+
+    public static string PathOf(World world, string pageName) => Path.Combine(world.App.DataFolder, FolderName, SafeName(pageName) + ".png");
+
+    /// <summary>Reads the kept drawing into <paramref name="pixels"/> (RGBA, rows from the bottom); false when there is none or it is unusable.</summary>
+    public static bool TryLoad(World world, string pageName, byte[] pixels, int width, int height)
+    {
+        var path = PathOf(world, pageName);
+        if (!File.Exists(path)) return false;
+        Texture? picture;
+        try
+        {
+            picture = AssetStore.Decode(File.ReadAllBytes(path), pageName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write($"Kept drawing {path} could not be read ({e.Message}); the page starts empty.");
+            return false;
+        }
+        if (picture is null || picture.Width != width || picture.Height != height)
+        {
+            var why = picture is null ? "not a picture" : $"{picture.Width} × {picture.Height} instead of {width} × {height}";
+            SetAside(world, path, why);
+            return false;
+        }
+        var source = MemoryMarshal.AsBytes(picture.Pixels.AsSpan());
+        var rowBytes = width * 4;
+        for (var y = 0; y < height; y++)
+            source.Slice((height - 1 - y) * rowBytes, rowBytes).CopyTo(pixels.AsSpan(y * rowBytes, rowBytes));
+        world.Log.Write($"Kept drawing of {pageName} restored from {path}.");
+        return true;
+    }
+
+    /// <summary>Keeps the drawing; a blank page removes what was kept. Returns false, with a log line, when it cannot be written.</summary>
+    public static bool Save(World world, string pageName, byte[] pixels, int width, int height, bool blank)
+    {
+        var path = PathOf(world, pageName);
+        try
+        {
+            if (blank)
+            {
+                if (File.Exists(path)) File.Delete(path);
+                return true;
+            }
+            var picture = new Texture(width, height, pageName);
+            var target = MemoryMarshal.AsBytes(picture.Pixels.AsSpan());
+            var rowBytes = width * 4;
+            for (var y = 0; y < height; y++)
+                pixels.AsSpan(y * rowBytes, rowBytes).CopyTo(target.Slice((height - 1 - y) * rowBytes, rowBytes));
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            // Written beside and renamed, so a half-written file never replaces a good one.
+            var temporary = path + ".tmp";
+            File.WriteAllBytes(temporary, PngWriter.Encode(picture));
+            File.Move(temporary, path, overwrite: true);
+            world.Log.Write($"Kept drawing of {pageName} written to {path}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write($"Kept drawing of {pageName} could not be written to {path} ({e.Message}).");
+            return false;
+        }
+    }
+
+    private static void SetAside(World world, string path, string why)
+    {
+        var aside = path + ".corrupt";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            world.Log.Write($"Kept drawing {path} is unusable ({why}); set aside as {aside}, the page starts empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write($"Kept drawing {path} is unusable ({why}) and could not be set aside ({e.Message}); the page starts empty.");
+        }
+    }
+
+    /// <summary>Page names come from picture names: only letters, digits, '-' and '_' reach the file name.</summary>
+    private static string SafeName(string pageName)
+    {
+        var name = new string(pageName.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray());
+        return name.Length == 0 ? "page" : name;
+    }
+}

@@ -1,0 +1,260 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Sharing;
+
+namespace Lumaroo.Game.GameRoom.Colouring;
+
+/// <summary>The painting scene's controls, which the canvas recognises by the names of the objects pressed.</summary>
+public partial class PaintingCanvas
+{
+    public const float SwatchHeight = -220f;
+    public const float RaisedSwatchHeight = -202f;
+    public const string GalleryFilePrefix = "MyPicture";
+    public const string GalleryAlbum = "Velmora";
+
+    private const float SizeMarkerX = 283f;
+    private const float SizeMarkerZ = -8.9f;
+    private const float NoticeSeconds = 1f;
+    private const float FailedNoticeSeconds = 4f;
+
+    /// <summary>The Persian notice after a save; {0} is where the picture was written.</summary>
+    public const string SavedNotice = "نقاشی‌ات ذخیره شد:\n{0}";
+    public const string NotSavedNotice = "نقاشی ذخیره نشد، ولی نقاشی‌ات همین‌جا مانده است.";
+
+    /// <summary>The result of the last save, for the notice and for tests.</summary>
+    public ScreenshotSaved? LastSave { get; private set; }
+
+    private void Controls()
+    {
+        var input = World.Input;
+        if (!input.PointerPressed) return;
+        var camera = World.Graphics.CameraAt(input.PointerPosition) ?? World.Graphics.MainCamera;
+        if (camera is null) return;
+        var world = camera.ScreenToWorldPoint(new Vector3(input.PointerPosition, 0));
+        var hit = World.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.GameObject;
+        if (hit is null) return;
+        var n = hit.Name;
+
+        if (!canPaint)
+        {
+            const string brushMark = "CBModeSelected";
+            if (!n.Contains(brushMark, StringComparison.Ordinal)) return;
+            if (!int.TryParse(n.Replace(brushMark, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
+            {
+                World.Log.Write($"{this}: brush control {n} does not end in a brush number; the brush stays {selectedBrush}.");
+                return;
+            }
+            SetCustomBrush(index);
+            return;
+        }
+
+        if (n.Contains("ButtonColor", StringComparison.Ordinal))
+        {
+            if (hit.GetComponent<ColorScript>() is { } swatch) TakeColour(swatch.myColor);
+            else World.Log.Write($"{this}: swatch {n} carries no ColorScript; the colour stays.");
+            ResetAllOffsets();
+            // Only the row of swatches steps up; a swatch of the palette dialog stays where it is.
+            if (hit.Parent == PanelColors) Raise(hit);
+            if (drawMode == DrawMode.CustomBrush) SetToolBrush();
+        }
+        else if (n.Contains("Eraser", StringComparison.Ordinal))
+        {
+            TakeColour(clearColor.ToColor());
+            ResetAllOffsets();
+            if (hit.Parent == PanelColors) Raise(hit);
+        }
+        else if (n.Contains("SelectedColorBorder", StringComparison.Ordinal)) StepBrushSize();
+        else if (n.Contains("Clear", StringComparison.Ordinal)) ClearImage();
+        else if (n.Contains("PaintbucketMode", StringComparison.Ordinal))
+        {
+            drawMode = DrawMode.FloodFill;
+            ShowTool(bucket: true);
+        }
+        else if (n.Contains("BrushMode", StringComparison.Ordinal)) SetToolBrush();
+        else if (n.Contains("CustombrushMode", StringComparison.Ordinal))
+        {
+            drawMode = DrawMode.CustomBrush;
+            ShowTool(custom: true);
+            OpenCustomBrushPanel();
+        }
+        else if (n.Contains("Screenshot", StringComparison.Ordinal)) onSavePictureClickListener();
+        else if (n.Contains("Undo", StringComparison.Ordinal)) DoUndo();
+        else if (n.Contains("Redo", StringComparison.Ordinal)) DoRedo();
+    }
+
+    private void SetToolBrush()
+    {
+        drawMode = DrawMode.Default;
+        ShowTool(brush: true);
+    }
+
+    /// <summary>The chosen tool shows its lit picture, the two others their dim one.</summary>
+    private void ShowTool(bool custom = false, bool bucket = false, bool brush = false)
+    {
+        Look(custombrushModeBtn, custom ? normalBtn : disableBtn, 0);
+        Look(paintbucketModeBtn, bucket ? normalBtn : disableBtn, 1);
+        Look(brushModeBtn, brush ? normalBtn : disableBtn, 2);
+    }
+
+    private static void Look(GameObject? control, Sprite[] looks, int index)
+    {
+        if (control?.GetComponent<SpriteRenderer>() is { } renderer && index < looks.Length) renderer.Sprite = looks[index];
+    }
+
+    /// <summary>Sizes step 8 → 16 → 24 → 8; any other size is left alone.</summary>
+    private void StepBrushSize()
+    {
+        var next = brushSize switch { 8 => 16, 16 => 24, 24 => 8, _ => brushSize };
+        if (next == brushSize) return;
+        brushSize = next;
+        PlaceSizeMarker(BrushSizeMarkerY(next));
+    }
+
+    public static float BrushSizeMarkerY(int size) => size switch { 8 => -114.29f, 24 => -156.16f, _ => -133.83f };
+
+    private void PlaceSizeMarker(float y)
+    {
+        if (penSizeSelected is not null) penSizeSelected.Transform.LocalPosition = new Vector3(SizeMarkerX, y, SizeMarkerZ);
+    }
+
+    /// <summary>Takes a colour: shown as the current colour, and painted in 8-bit channels rounded half to even.</summary>
+    public void TakeColour(Color c)
+    {
+        if (currentColorImage is not null) currentColorImage.Color = c;
+        paintColor = new Color(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f)).ToRgba32();
+    }
+
+    private static void Raise(GameObject swatch)
+    {
+        var p = swatch.Transform.LocalPosition;
+        swatch.Transform.LocalPosition = new Vector3(p.X, RaisedSwatchHeight, p.Z);
+    }
+
+    // ---- operations bound to controls ----
+
+    public void OpenCustomBrushPanel()
+    {
+        CustomBrushPanel?.SetActive(true);
+        canPaint = false;
+    }
+
+    public void CloseCustomBrushPanel()
+    {
+        CustomBrushPanel?.SetActive(false);
+        // The tap that closed the panel must not paint when its finger lands on the canvas.
+        Invoke(nameof(SetCanPaint), 0.3f);
+    }
+
+    public void SetCanPaint() => canPaint = true;
+
+    public void SetCustomBrush(int index)
+    {
+        selectedBrush = index;
+        ReadBrush();
+        CloseCustomBrushPanel();
+    }
+
+    public void DisableObject() => toEnable?.SetActive(false);
+
+    public void ResetAllOffsets()
+    {
+        if (PanelColors is null) return;
+        for (var i = 0; i < PanelColors.ChildCount; i++)
+        {
+            var child = PanelColors.GetChild(i).Transform;
+            var p = child.LocalPosition;
+            child.LocalPosition = new Vector3(p.X, SwatchHeight, p.Z);
+        }
+    }
+
+    /// <summary>Takes back the last step (a stroke, a fill, a stamp or a clear) and shows it at once.</summary>
+    public void DoUndo()
+    {
+        if (!undoEnabled || _history is null) return;
+        CommitStroke();
+        ShowRestored(_history.Undo(pixels));
+    }
+
+    /// <summary>Does the last undone step again.</summary>
+    public void DoRedo()
+    {
+        if (!undoEnabled || _history is null) return;
+        CommitStroke();
+        ShowRestored(_history.Redo(pixels));
+    }
+
+    private void ShowRestored(TexelArea area)
+    {
+        if (area.IsEmpty) return;
+        CopyArea(pixels, undoPixels, area);
+        MarkChanged(area);
+        _strokeArea = TexelArea.Empty;
+        UpdateTexture();
+    }
+
+    /// <summary>Empties the page; with undo on, the clear itself can be taken back.</summary>
+    public void ClearImage()
+    {
+        if (pixels.Length == 0) return;
+        CommitStroke();
+        var whole = new TexelArea(0, 0, texWidth - 1, texHeight - 1);
+        if (pixels.AsSpan().SequenceEqual(clearPixels)) return;
+        _history?.Record(undoPixels, whole);
+        clearPixels.CopyTo(pixels, 0);
+        if (_history is not null) clearPixels.CopyTo(undoPixels, 0);
+        MarkChanged(whole);
+        _strokeArea = TexelArea.Empty;
+        textureNeedsUpdate = true;
+    }
+
+    public void SetDrawModeBrush() => SetToolBrush();
+
+    public void SetDrawModeFill()
+    {
+        drawMode = DrawMode.FloodFill;
+        ShowTool(bucket: true);
+    }
+
+    public void SetDrawModeShapes()
+    {
+        drawMode = DrawMode.CustomBrush;
+        ShowTool(custom: true);
+    }
+
+    public void SetDrawModePattern() => drawMode = DrawMode.Pattern;
+
+    public void SetBrushSize(int size) => brushSize = Math.Clamp(size, brushSizeMin, brushSizeMax);
+
+    public void StartColoringBook() { }
+
+    /// <summary>
+    /// The save control: the notice for a second, the shutter sound, the drawing's capture, then the
+    /// storage permissions; when they are refused the save control goes (the picture is saved anyway).
+    /// </summary>
+    public void onSavePictureClickListener()
+    {
+        toEnable?.SetActive(true);
+        if (saveNoticeText is not null) saveNoticeText.Text = "";
+        GetComponent<AudioSource>()?.Play();
+        StartRoutine(SavePicture());
+        Invoke(nameof(DisableObject), NoticeSeconds);
+        if (!StoragePermissions.RequestStoragePermissions(World.Devices.Permissions)) cameraButton?.SetActive(false);
+    }
+
+    private IEnumerator SavePicture() => ScreenshotManager.SaveForPaint(World, GalleryFilePrefix, GalleryAlbum, false, ShowSaved);
+
+    /// <summary>Says where the picture went; a failed save says so for longer. The drawing itself is never touched.</summary>
+    private void ShowSaved(ScreenshotSaved result)
+    {
+        LastSave = result;
+        if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? string.Format(CultureInfo.InvariantCulture, SavedNotice, result.Path) : NotSavedNotice;
+        if (result.Succeeded) return;
+        toEnable?.SetActive(true);
+        CancelInvoke(nameof(DisableObject));
+        Invoke(nameof(DisableObject), FailedNoticeSeconds);
+    }
+}

@@ -1,0 +1,463 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Imaging;
+using Lumaroo.Engine.Physics;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+
+namespace Lumaroo.Game.GameRoom.Colouring;
+
+/// <summary>
+/// The picture a child paints: a texture the size of the drawing surface, painted through its raw
+/// pixels under the page's outline picture. Every frame, in this order: the pointer painting, the
+/// controls (recognised by their names), then the upload of what changed. Strokes, fills and stamps
+/// touch only their own rectangle; undo and redo keep the changed rectangles many steps deep; the
+/// unfinished drawing of a page is kept in the data folder until the child clears it.
+/// </summary>
+public partial class PaintingCanvas : Behaviour
+{
+    /// <summary>Only strokes over an object whose name holds this paint.</summary>
+    public const string CanvasNameMark = "DrawingPlaneCanvas";
+
+    private const float PixelsPerUnit = Sprite.DefaultPixelsPerUnit;
+    private const int SurfaceSortingOrder = -99;
+    private const float KeepEverySeconds = 5f;
+
+    // ---- settings ----
+    public bool enableMouse = true;
+    /// <summary>The engine delivers one pointer, so the touch path paints through the pointer path.</summary>
+    public bool enableTouch;
+    /// <summary>Layers (bit n for layer n) that the painting ray hits.</summary>
+    public int paintLayerMask = 1;
+    public bool createCanvasMesh = true;
+    public bool connectBrushStokes = true;
+    public Rgba32 paintColor = new(255, 0, 0, 255);
+    public float resolutionScaler = 1f;
+    public int brushSize = 24;
+    public int brushSizeMin = 1;
+    public int brushSizeMax = 64;
+    public bool useAdditiveColors = true;
+    public float brushAlphaStrength = 0.5f;
+    public DrawMode drawMode;
+    public bool useLockArea;
+    public bool useMaskLayerOnly;
+    public bool useThreshold;
+    public byte paintThreshold = 128;
+    /// <summary>When false, a brush leaves the page's black outline texels alone.</summary>
+    public bool canDrawOnBlack = true;
+    /// <summary>Screen pixels added to the drawing surface's size.</summary>
+    public Vector2 canvasSizeAdjust = new(-32, 0);
+    public Rgba32 clearColor = Rgba32.White;
+    public bool useMaskImage;
+    /// <summary>The page's outline picture, set by the colouring list before this scene loads.</summary>
+    public static Texture? maskTex;
+    public bool useCustomBrushes = true;
+    public bool useCustomBrushAlpha = true;
+    public List<Texture> customBrushes = new();
+    public int selectedBrush;
+    public List<Texture> customPatterns = new();
+    public int selectedPattern;
+    public bool undoEnabled;
+
+    // ---- additions of this game ----
+    /// <summary>Keep the unfinished drawing of the page in the data folder and bring it back.</summary>
+    public bool keepDrawing;
+    /// <summary>Bytes the undo steps may take together.</summary>
+    public long undoByteBudget = CanvasHistory.DefaultByteBudget;
+    /// <summary>The text of the save notice: where the picture went, or that it could not be saved.</summary>
+    public UIText? saveNoticeText;
+
+    // ---- the scene's controls ----
+    public GameObject? cameraButton;
+    public GameObject? CustomBrushPanel;
+    public GameObject? toEnable;
+    public GameObject? PanelColors;
+    public GameObject? penSizeSelected;
+    public SpriteRenderer? currentColorImage;
+    public GameObject? custombrushModeBtn;
+    public GameObject? paintbucketModeBtn;
+    public GameObject? brushModeBtn;
+    public Sprite[] normalBtn = Array.Empty<Sprite>();
+    public Sprite[] disableBtn = Array.Empty<Sprite>();
+    public bool canPaint = true;
+    public bool canMakeCustemBrush = true;
+
+    // ---- run-time ----
+    public byte[] pixels = Array.Empty<byte>();
+    public byte[] maskPixels = Array.Empty<byte>();
+    /// <summary>One byte a texel: 1 marks the region a locked stroke may paint.</summary>
+    public byte[] lockMaskPixels = Array.Empty<byte>();
+    public byte[] undoPixels = Array.Empty<byte>();
+    public byte[] clearPixels = Array.Empty<byte>();
+    public int texWidth;
+    public int texHeight;
+    public Vector2 pixelUV;
+    public Vector2 pixelUVOld;
+    public bool wentOutside;
+    public bool textureNeedsUpdate;
+
+    private readonly SpanFill _spanFill = new();
+    private byte[] _fillRegion = Array.Empty<byte>();
+    private TexelArea _fillBounds = TexelArea.Empty;
+    private bool _filledThisPress;
+    private Texture? _texture;
+    private Texture? _brush;
+    private Texture? _pattern;
+    private BoxCollider2D? _surface;
+    private CanvasHistory? _history;
+    private TexelArea _dirty = TexelArea.Empty;
+    private TexelArea _strokeArea = TexelArea.Empty;
+    private bool _strokeOnCanvas;
+    private string? _pageName;
+    private bool _changedSinceKept;
+    private double _lastKept;
+
+    /// <summary>The canvas texture shown on the drawing surface.</summary>
+    public Texture? CanvasTexture => _texture;
+
+    /// <summary>Undo and redo; null unless <see cref="undoEnabled"/>.</summary>
+    public CanvasHistory? History => _history;
+
+    protected override void Awake()
+    {
+        var renderer = GetComponent<SpriteRenderer>() ?? (createCanvasMesh ? GameObject.AddComponent<SpriteRenderer>() : null);
+        if (renderer is null)
+        {
+            World.Log.Write($"{this}: the drawing surface has no sprite renderer and createCanvasMesh is off; nothing can be painted.");
+            Enabled = false;
+            return;
+        }
+        renderer.SortingOrder = SurfaceSortingOrder;
+        SetUpCanvas(renderer);
+    }
+
+    private void SetUpCanvas(SpriteRenderer renderer)
+    {
+        var camera = World.Graphics.MainCamera;
+        var heightUnits = 2 * (camera?.OrthographicSize ?? 3.6f);
+        // The pictures are laid out for 16:9, whatever the window's shape.
+        var widthUnits = heightUnits * 16f / 9f;
+        if (createCanvasMesh && camera is not null)
+            Transform.Position = new Vector3(camera.Transform.Position.X, camera.Transform.Position.Y, Transform.Position.Z);
+        var scale = resolutionScaler > 0 && float.IsFinite(resolutionScaler) ? resolutionScaler : 1f;
+        texWidth = Math.Max(1, (int)MathF.Round((widthUnits * PixelsPerUnit + canvasSizeAdjust.X) * scale));
+        texHeight = Math.Max(1, (int)MathF.Round((heightUnits * PixelsPerUnit + canvasSizeAdjust.Y) * scale));
+
+        _texture = new Texture(texWidth, texHeight, "paintingCanvas");
+        renderer.Sprite = new Sprite(_texture, new Rect(0, 0, texWidth, texHeight), new Vector2(0.5f, 0.5f), PixelsPerUnit * scale, "paintingCanvas");
+        _surface = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
+        _surface.Size = renderer.Sprite.Size;
+        _surface.Offset = Vector2.Zero;
+
+        pixels = new byte[texWidth * texHeight * 4];
+        clearPixels = new byte[pixels.Length];
+        MemoryMarshal.Cast<byte, uint>(clearPixels.AsSpan()).Fill(CanvasPaint.Pack(clearColor));
+        clearPixels.CopyTo(pixels, 0);
+        _fillRegion = new byte[texWidth * texHeight];
+
+        if (useMaskImage) ReadMask(renderer);
+        if (undoEnabled)
+        {
+            undoPixels = (byte[])pixels.Clone();
+            _history = new CanvasHistory(texWidth, texHeight, undoByteBudget);
+        }
+        if (useLockArea) lockMaskPixels = new byte[texWidth * texHeight];
+        if (customPatterns.Count > 0) ReadPattern();
+        if (useCustomBrushes && customBrushes.Count > 0) ReadBrush();
+
+        if (keepDrawing && _pageName is not null && KeptDrawings.TryLoad(World, _pageName, pixels, texWidth, texHeight))
+            undoPixels = undoEnabled ? (byte[])pixels.Clone() : undoPixels;
+        MarkChanged(new TexelArea(0, 0, texWidth - 1, texHeight - 1));
+        _changedSinceKept = false;
+        UpdateTexture();
+    }
+
+    /// <summary>Reads the outline picture (scaled to the canvas when its size differs) and lays it over the surface.</summary>
+    private void ReadMask(SpriteRenderer surface)
+    {
+        var mask = maskTex;
+        if (mask is null)
+        {
+            World.Log.Write($"{this}: useMaskImage is set but no outline picture was handed over; the page is blank.");
+            useMaskImage = false;
+            return;
+        }
+        _pageName = mask.Name;
+        if (mask.Width != texWidth || mask.Height != texHeight)
+        {
+            World.Log.Write($"{this}: the outline picture {mask.Name} is {mask.Width} × {mask.Height}, the canvas {texWidth} × {texHeight}; it is scaled to fit.");
+            mask = Scaled(mask, texWidth, texHeight);
+        }
+        maskPixels = new byte[texWidth * texHeight * 4];
+        var source = MemoryMarshal.AsBytes(mask.Pixels.AsSpan());
+        var rowBytes = texWidth * 4;
+        for (var y = 0; y < texHeight; y++)
+            source.Slice((texHeight - 1 - y) * rowBytes, rowBytes).CopyTo(maskPixels.AsSpan(y * rowBytes, rowBytes));
+
+        var outline = Transform.Find("Outline")?.GameObject ?? GameObject.CreateChild("Outline");
+        outline.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
+        var renderer = outline.GetComponent<SpriteRenderer>() ?? outline.AddComponent<SpriteRenderer>();
+        renderer.Sprite = new Sprite(mask, new Rect(0, 0, mask.Width, mask.Height), new Vector2(0.5f, 0.5f), surface.Sprite!.PixelsPerUnit, mask.Name);
+        renderer.SortingOrder = SurfaceSortingOrder + 1;
+    }
+
+    private static Texture Scaled(Texture source, int width, int height)
+    {
+        var scaled = new Texture(width, height, source.Name);
+        var from = source.Pixels;
+        var to = scaled.Pixels;
+        for (var y = 0; y < height; y++)
+        {
+            var sy = (int)((long)y * source.Height / height);
+            for (var x = 0; x < width; x++) to[y * width + x] = from[sy * source.Width + (int)((long)x * source.Width / width)];
+        }
+        return scaled;
+    }
+
+    protected override void Start()
+    {
+        if (StoragePermissions.CheckDeniedStoragePermissions(World.Devices.Permissions)) cameraButton?.SetActive(false);
+        var first = PanelColors is { ChildCount: > 0 } ? PanelColors.GetChild(0) : null;
+        if (first?.GetComponent<ColorScript>() is { } swatch) TakeColour(swatch.myColor);
+        else World.Log.Write($"{this}: child 0 of PanelColors carries no ColorScript; painting starts in {paintColor}.");
+        ResetAllOffsets();
+        if (first is not null) Raise(first);
+        brushSize = 16;
+        PlaceSizeMarker(BrushSizeMarkerY(16));
+        ShowTool(brush: true);
+        canPaint = true;
+        canMakeCustemBrush = true;
+    }
+
+    protected override void Update()
+    {
+        if (enableMouse || enableTouch) PointerPainting();
+        Controls();
+        if (World.Input.GetKeyDown("U")) DoUndo();
+        if (textureNeedsUpdate)
+        {
+            textureNeedsUpdate = false;
+            UpdateTexture();
+        }
+    }
+
+    protected override void OnDestroy() => KeepDrawing();
+
+    // ---- pointer painting ----
+
+    private void PointerPainting()
+    {
+        var input = World.Input;
+        if (input.PointerReleased) EndStroke();
+        if (!canPaint) return;
+        if (!input.PointerPressed && !input.PointerHeld) return;
+
+        var camera = World.Graphics.CameraAt(input.PointerPosition) ?? World.Graphics.MainCamera;
+        if (camera is null) return;
+        var world = camera.ScreenToWorldPoint(new Vector3(input.PointerPosition, 0));
+        var point = new Vector2(world.X, world.Y);
+        var pressed = input.PointerPressed;
+        var over = World.Physics.OverlapPoint(point)?.GameObject;
+        // A stroke belongs to the press that started it: one begun on a control paints nothing.
+        if (pressed) _strokeOnCanvas = over is not null && over.Name.Contains(CanvasNameMark, StringComparison.Ordinal);
+        if (over is null || !over.Name.Contains(CanvasNameMark, StringComparison.Ordinal) || !_strokeOnCanvas) return;
+
+        var hit = PaintingRay(point, out var texel);
+        if (pressed)
+        {
+            _strokeArea = TexelArea.Empty;
+            _filledThisPress = false;
+            if (useLockArea && hit) BuildLockRegion((int)texel.X, (int)texel.Y);
+            if (!hit)
+            {
+                wentOutside = true;
+                return;
+            }
+            MoveTo(texel);
+            if (drawMode == DrawMode.CustomBrush && canMakeCustemBrush)
+            {
+                canMakeCustemBrush = false;
+                StampBrush((int)pixelUV.X, (int)pixelUV.Y);
+            }
+            textureNeedsUpdate = true;
+        }
+
+        if (!hit)
+        {
+            wentOutside = true;
+            return;
+        }
+        MoveTo(texel);
+        switch (drawMode)
+        {
+            case DrawMode.Default: PaintLine(pixelUV, pixelUV, pattern: false); break;
+            case DrawMode.Pattern: PaintLine(pixelUV, pixelUV, pattern: true); break;
+            case DrawMode.FloodFill: FillAt((int)pixelUV.X, (int)pixelUV.Y); break;
+        }
+        textureNeedsUpdate = true;
+
+        // A new stroke does not join the last one.
+        if (pressed) pixelUVOld = pixelUV;
+        if (connectBrushStokes && Vector2.Distance(pixelUVOld, pixelUV) > brushSize)
+        {
+            if (drawMode is DrawMode.Default or DrawMode.Pattern) PaintLine(pixelUVOld, pixelUV, drawMode == DrawMode.Pattern);
+            textureNeedsUpdate = true;
+            pixelUVOld = pixelUV;
+        }
+    }
+
+    /// <summary>The previous point follows the current one; after the pointer left the canvas they start together again.</summary>
+    private void MoveTo(Vector2 texel)
+    {
+        pixelUVOld = pixelUV;
+        pixelUV = texel;
+        if (!wentOutside) return;
+        wentOutside = false;
+        pixelUVOld = pixelUV;
+    }
+
+    /// <summary>Where the painting ray meets the drawing surface, in texels; false when it misses (or the surface's layer is not painted).</summary>
+    private bool PaintingRay(Vector2 worldPoint, out Vector2 texel)
+    {
+        texel = default;
+        if (_surface is null || (paintLayerMask & (1 << (GameObject.Layer & 31))) == 0 || !_surface.OverlapPoint(worldPoint)) return false;
+        var local = Transform.InverseTransformPoint(new Vector3(worldPoint, 0));
+        var size = _surface.Size;
+        var u = Math.Clamp(local.X / size.X + 0.5f, 0f, 1f);
+        var v = Math.Clamp(local.Y / size.Y + 0.5f, 0f, 1f);
+        texel = new Vector2(Math.Min(u * texWidth, texWidth - 1), Math.Min(v * texHeight, texHeight - 1));
+        return true;
+    }
+
+    /// <summary>The end of a press: a custom brush may stamp again, and the stroke becomes one undo step.</summary>
+    private void EndStroke()
+    {
+        canMakeCustemBrush = true;
+        CommitStroke();
+        if (_changedSinceKept && World.Time.UnscaledTime - _lastKept >= KeepEverySeconds) KeepDrawing();
+    }
+
+    private void CommitStroke()
+    {
+        if (_strokeArea.IsEmpty) return;
+        if (_history is not null)
+        {
+            _history.Record(undoPixels, _strokeArea);
+            CopyArea(pixels, undoPixels, _strokeArea);
+        }
+        _strokeArea = TexelArea.Empty;
+    }
+
+    // ---- painting operations ----
+
+    private CanvasPaint.Ink Ink => new(paintColor, useAdditiveColors, useAdditiveColors ? Math.Clamp(brushAlphaStrength, 0f, 1f) : 1f);
+
+    private byte[]? LockMask => useLockArea && lockMaskPixels.Length > 0 ? lockMaskPixels : null;
+
+    private void PaintLine(Vector2 from, Vector2 to, bool pattern)
+    {
+        var radius = Math.Clamp(brushSize, brushSizeMin, brushSizeMax);
+        var usePattern = pattern ? _pattern : null;
+        if (pattern && usePattern is null) return;
+        MarkChanged(CanvasPaint.Line(pixels, texWidth, texHeight, from.X, from.Y, to.X, to.Y, radius, Ink, LockMask, usePattern, !canDrawOnBlack));
+    }
+
+    private void StampBrush(int x, int y)
+    {
+        if (!useCustomBrushes || _brush is null) return;
+        MarkChanged(CanvasPaint.Stamp(pixels, texWidth, texHeight, x, y, _brush, paintColor, useCustomBrushAlpha,
+            Math.Clamp(brushAlphaStrength, 0f, 1f), LockMask));
+    }
+
+    /// <summary>
+    /// Fills the region around (x, y) with the paint colour. Holding the pointer inside the region just
+    /// filled in this press changes nothing, so that is skipped rather than filled again every frame.
+    /// </summary>
+    public void FillAt(int x, int y)
+    {
+        if (x < 0 || y < 0 || x >= texWidth || y >= texHeight) return;
+        if (_filledThisPress && _fillRegion[y * texWidth + x] == 1) return;
+        var bounds = Region(x, y, _fillRegion);
+        _fillBounds = bounds;
+        _filledThisPress = true;
+        if (bounds.IsEmpty) return;
+        CanvasPaint.FillRegion(pixels, texWidth, _fillRegion, bounds, paintColor);
+        MarkChanged(bounds);
+    }
+
+    /// <summary>Marks the region the lock lets a stroke paint: the same region a fill from there would take.</summary>
+    private void BuildLockRegion(int x, int y) => Region(x, y, lockMaskPixels);
+
+    /// <summary>
+    /// The region a fill from (x, y) takes, marked with 1 in <paramref name="region"/>: texels four-connected
+    /// to it whose colour equals its colour, or is near it with the threshold, tested on the outline
+    /// picture instead of the painting when <see cref="useMaskLayerOnly"/> is set.
+    /// </summary>
+    private TexelArea Region(int x, int y, byte[] region)
+    {
+        ClearRegion(region);
+        var source = useMaskLayerOnly && maskPixels.Length > 0 ? maskPixels : pixels;
+        var test = new ColourMatch(source, y * texWidth + x, useThreshold ? paintThreshold : null);
+        var reached = _spanFill.Fill(texWidth, texHeight, x, y, region, test);
+        return reached.IsEmpty ? TexelArea.Empty : new TexelArea(reached.Left, reached.Bottom, reached.Right, reached.Top);
+    }
+
+    /// <summary>The fill's own mask is cleared only in the rows its last fill marked.</summary>
+    private void ClearRegion(byte[] region)
+    {
+        if (region != _fillRegion) Array.Clear(region);
+        else if (!_fillBounds.IsEmpty) region.AsSpan(_fillBounds.Bottom * texWidth, _fillBounds.Height * texWidth).Clear();
+    }
+
+    private void MarkChanged(TexelArea area)
+    {
+        if (area.IsEmpty) return;
+        _dirty = _dirty.Union(area);
+        _strokeArea = _strokeArea.Union(area);
+        _changedSinceKept = true;
+    }
+
+    /// <summary>Copies the changed rectangle into the canvas texture (which stores its rows from the top) and marks only it for upload.</summary>
+    private void UpdateTexture()
+    {
+        if (_texture is null || _dirty.IsEmpty) return;
+        var area = _dirty.Clip(texWidth, texHeight);
+        _dirty = TexelArea.Empty;
+        var target = MemoryMarshal.AsBytes(_texture.Pixels.AsSpan());
+        var bytes = area.Width * 4;
+        for (var y = area.Bottom; y <= area.Top; y++)
+            pixels.AsSpan((y * texWidth + area.Left) * 4, bytes).CopyTo(target.Slice(((texHeight - 1 - y) * texWidth + area.Left) * 4, bytes));
+        _texture.MarkDirtyRect(area.Left, area.Bottom, area.Width, area.Height);
+    }
+
+    private void CopyArea(byte[] from, byte[] to, TexelArea area)
+    {
+        var bytes = area.Width * 4;
+        for (var y = area.Bottom; y <= area.Top; y++) Buffer.BlockCopy(from, (y * texWidth + area.Left) * 4, to, (y * texWidth + area.Left) * 4, bytes);
+    }
+
+    private void ReadBrush()
+    {
+        _brush = selectedBrush >= 0 && selectedBrush < customBrushes.Count ? customBrushes[selectedBrush] : null;
+        if (_brush is null) World.Log.Write($"{this}: there is no custom brush {selectedBrush}; stamps paint nothing.");
+    }
+
+    private void ReadPattern()
+    {
+        _pattern = selectedPattern >= 0 && selectedPattern < customPatterns.Count ? customPatterns[selectedPattern] : null;
+        if (_pattern is null) World.Log.Write($"{this}: there is no pattern {selectedPattern}; the pattern brush paints nothing.");
+    }
+
+    // ---- keeping the unfinished drawing ----
+
+    /// <summary>Writes the drawing of this page to the data folder now (a blank page removes what was kept).</summary>
+    public void KeepDrawing()
+    {
+        if (!keepDrawing || _pageName is null || pixels.Length == 0) return;
+        _lastKept = World.Time.UnscaledTime;
+        if (!_changedSinceKept) return;
+        var blank = pixels.AsSpan().SequenceEqual(clearPixels);
+        if (KeptDrawings.Save(World, _pageName, pixels, texWidth, texHeight, blank)) _changedSinceKept = false;
+    }
+}

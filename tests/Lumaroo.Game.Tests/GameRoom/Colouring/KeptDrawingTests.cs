@@ -1,0 +1,102 @@
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.GameRoom.Colouring;
+
+namespace Lumaroo.Game.Tests.GameRoom.Colouring;
+
+public class KeptDrawingTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "lumaroo-kept-" + Guid.NewGuid().ToString("N"));
+
+    public KeptDrawingTests() => PaintingCanvas.maskTex = new Texture(213, 120, "colouring/page07");
+
+    public void Dispose()
+    {
+        PaintingCanvas.maskTex = null;
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    private CanvasStage Open(string? data = null) => new(c =>
+    {
+        c.keepDrawing = true;
+        c.useMaskImage = true;
+    }, data ?? _data);
+
+    /// <summary>Leaves the painting scene, as the back control does: the canvas goes with its scene.</summary>
+    private static void Leave(CanvasStage stage)
+    {
+        stage.World.Scenes.Load(0);
+        stage.Step(2);
+    }
+
+    [Fact]
+    public void The_unfinished_drawing_comes_back_after_a_restart_until_the_child_clears_it()
+    {
+        byte[] drawn;
+        using (var first = Open())
+        {
+            first.Step();
+            first.Stroke(first.ScreenOfTexel(90, 50), first.ScreenOfTexel(110, 70));
+            drawn = (byte[])first.Canvas.pixels.Clone();
+            Leave(first);
+        }
+        using (var second = Open())
+        {
+            second.Step();
+            Assert.Equal(drawn, second.Canvas.pixels);
+            Assert.Equal(second.Texel(100, 60), second.Canvas.CanvasTexture!.GetPixel(100, 60));
+            second.Tap(second.Object("Clear"));
+            Leave(second);
+        }
+        using var third = Open();
+        third.Step();
+        Assert.All(third.Canvas.pixels, b => Assert.Equal(255, b));
+        Assert.False(File.Exists(KeptDrawings.PathOf(third.World, "colouring/page07")));
+    }
+
+    [Fact]
+    public void A_corrupt_kept_drawing_is_set_aside_and_the_page_starts_fresh()
+    {
+        string path;
+        using (var probe = Open()) path = KeptDrawings.PathOf(probe.World, "colouring/page07");
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        File.WriteAllText(path, "not a picture");
+        using var stage = Open();
+        stage.Step();
+        Assert.All(stage.Canvas.pixels, b => Assert.Equal(255, b));
+        Assert.True(File.Exists(path + ".corrupt"));
+        Assert.True(stage.World.Log.Contains("set aside"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_keeps_nothing_and_breaks_nothing()
+    {
+        Directory.CreateDirectory(_data);
+        var blocked = Path.Combine(_data, "a-file");
+        File.WriteAllText(blocked, "");
+        using var stage = Open(blocked);
+        stage.Step();
+        stage.Stroke(stage.ScreenOfTexel(90, 50));
+        var drawn = (byte[])stage.Canvas.pixels.Clone();
+        stage.Canvas.KeepDrawing();
+        Assert.True(stage.World.Log.Contains("could not be written"));
+        Assert.Equal(drawn, stage.Canvas.pixels);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_outline_of_another_size_is_scaled_and_a_missing_one_leaves_a_blank_page(bool missing)
+    {
+        PaintingCanvas.maskTex = missing ? null : new Texture(100, 50, "colouring/small");
+        using var stage = Open();
+        stage.Step();
+        var c = stage.Canvas;
+        Assert.Equal((213, 120), (c.texWidth, c.texHeight));
+        Assert.Equal(missing ? 0 : 213 * 120 * 4, c.maskPixels.Length);
+        Assert.Equal(!missing, c.useMaskImage);
+        Assert.True(stage.World.Log.Contains(missing ? "no outline picture" : "scaled to fit"));
+        stage.Tap(stage.Object("PaintbucketMode"));
+        stage.Tap(stage.ScreenOfTexel(100, 60));
+        Assert.Equal(new Rgba32(255, 0, 0, 255), stage.Texel(5, 5));
+    }
+}

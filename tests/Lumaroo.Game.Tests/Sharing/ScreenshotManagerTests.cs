@@ -1,0 +1,125 @@
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Hosting;
+using Lumaroo.Engine.Services.Devices;
+using Lumaroo.Game.Sharing;
+
+namespace Lumaroo.Game.Tests.Sharing;
+
+public class ScreenshotManagerTests : IDisposable
+{
+    private readonly string _data = Path.Combine(Path.GetTempPath(), "lumaroo-shots-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        try { Directory.Delete(_data, true); } catch (IOException) { }
+    }
+
+    /// <summary>The headless host's world on a 1920 × 1080 screen, drawing on the CPU so captures are real pictures.</summary>
+    private HeadlessHost Host(string? data = null)
+    {
+        var host = new HeadlessHost(new WorldOptions { Seed = 1, DataFolder = data ?? _data, CacheFolder = data ?? _data,
+            Scenes = new SceneList().Add("Shot", s => s.Create("Main Camera").AddComponent<Lumaroo.Engine.Rendering.Camera>()) }, null);
+        host.World.Time.LocalClock = () => new DateTime(2024, 3, 5, 10, 0, 0);
+        return host;
+    }
+
+    private static ScreenshotSaved Run(HeadlessHost host, Func<World, Action<ScreenshotSaved>, System.Collections.IEnumerator> save)
+    {
+        ScreenshotSaved? result = null;
+        var runner = host.World.FindObjectOfType<Lumaroo.Engine.Rendering.Camera>()!;
+        runner.StartRoutine(save(host.World, r => result = r));
+        for (var i = 0; i < 5 && result is null; i++) host.Step();
+        return result ?? throw new InvalidOperationException("the save did not finish");
+    }
+
+    [Fact]
+    public void A_drawing_is_saved_as_numbered_pictures_of_its_region_and_offered_to_gallery_and_share_sheet()
+    {
+        using var host = Host();
+        host.World.Prefs.SetInt(ScreenshotManager.ScreenShotNumberKey, 6);
+        var first = Run(host, (w, done) => ScreenshotManager.SaveForPaint(w, "MyPicture", "Velmora", false, done));
+        var second = Run(host, (w, done) => ScreenshotManager.SaveForPaint(w, "MyPicture", "Velmora", false, done));
+
+        Assert.Equal(("MyPicture_7_05-03-24.png", "MyPicture_8_05-03-24.png"), (first.FileName, second.FileName));
+        Assert.Equal(8, ScreenshotManager.GetScreenShotNumber(host.World));
+        Assert.Equal(Path.Combine(_data, "Pictures", "MyPicture_7_05-03-24.png"), first.Path);
+        var picture = Lumaroo.Engine.Services.AssetStore.Decode(File.ReadAllBytes(first.Path!), "saved")!;
+        Assert.Equal((1680, 864), (picture.Width, picture.Height));
+        Assert.All(picture.Pixels, p => Assert.Equal(255, p.A));
+        Assert.True(host.World.Log.Contains("Save screenshot MyPicture_7_05-03-24.png"));
+
+        var gallery = (DesktopGallery)host.World.Devices.Gallery;
+        Assert.Equal((first.Path, "Velmora"), (gallery.Saved[0].Path, gallery.Saved[0].Album));
+        var shared = ((DesktopShareSheet)host.World.Devices.ShareSheet).Shared[0];
+        Assert.Equal(("Lumaroo", "این رو من کشیدما  ^_^\nتو هم دوست داری نقاشی بکشی؟ زاروتین رو نصب کن."), (shared.Subject, shared.Text));
+    }
+
+    [Fact]
+    public void A_number_handed_out_again_never_writes_over_an_earlier_picture()
+    {
+        using var host = Host();
+        var first = Run(host, (w, done) => ScreenshotManager.SaveForPaint(w, "x", "a", false, done));
+        host.World.Prefs.SetInt(ScreenshotManager.ScreenShotNumberKey, 0); // lost preferences
+        var second = Run(host, (w, done) => ScreenshotManager.SaveForPaint(w, "x", "a", false, done));
+        Assert.Equal(("x_1_05-03-24.png", "x_2_05-03-24.png"), (first.FileName, second.FileName));
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_is_reported_not_thrown()
+    {
+        Directory.CreateDirectory(_data);
+        var blocked = Path.Combine(_data, "a-file");
+        File.WriteAllText(blocked, "");
+        using var host = Host(blocked);
+        var finished = 0;
+        ScreenshotManager.ScreenshotFinishedSaving += Count;
+        try
+        {
+            var result = Run(host, (w, done) => ScreenshotManager.SaveForPaint(w, "MyPicture", "Velmora", true, done));
+            Assert.False(result.Succeeded);
+            Assert.Equal(1, finished);
+            Assert.True(host.World.Log.Contains("Save screenshot MyPicture_1_05-03-24.png failed"));
+            Assert.Empty(((DesktopGallery)host.World.Devices.Gallery).Saved);
+        }
+        finally
+        {
+            ScreenshotManager.ScreenshotFinishedSaving -= Count;
+        }
+
+        void Count() => finished++;
+    }
+
+    [Theory]
+    [InlineData(1920, 1080, "save", 410, 194, 853, 832)]
+    [InlineData(1920, 1080, "paint", 0, 216, 1680, 864)]
+    [InlineData(1080, 1920, "paint", 0, 384, 945, 1536)]
+    public void Regions_are_cut_from_the_screen_size(int w, int h, string kind, int x, int y, int width, int height)
+    {
+        var region = kind == "save" ? ScreenshotManager.SaveRegion(w, h) : ScreenshotManager.PaintRegion(w, h);
+        Assert.Equal((x, y, width, height), region);
+    }
+
+    [Fact]
+    public void Off_android_an_existing_picture_finishes_at_once_and_persian_text_survives_base64()
+    {
+        using var host = Host();
+        var raised = 0;
+        void Count() => raised++;
+        ScreenshotManager.ImageFinishedSaving += Count;
+        try
+        {
+            var steps = ScreenshotManager.SaveExisting(host.World, "/tmp/p.png", true);
+            Assert.False(steps.MoveNext());
+            Assert.Equal(1, raised);
+        }
+        finally
+        {
+            ScreenshotManager.ImageFinishedSaving -= Count;
+        }
+
+        const string text = "این رو من کشیدما  ^_^\nلوماروو";
+        var encoded = ScreenshotManager.Base64EncodeForPersianText(text);
+        Assert.Equal(Convert.ToBase64String(System.Text.Encoding.UTF8.GetBytes(text)), encoded);
+        Assert.Equal(text, ScreenshotManager.Base64DecodeForPersianText(encoded));
+    }
+}
