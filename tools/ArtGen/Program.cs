@@ -37,5 +37,6 @@ if (only == null)
     StreetWriter.Write(output);
     MiniGameArt.Write(output);
     CheckoutArt.Write(output);
+    GameRoomWriter.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");

@@ -27,6 +27,9 @@ public sealed class AssetCatalogue
     public static readonly IReadOnlyList<string> Pictures = new[]
     {
         "ui/logo", "ui/curtain", "ui/spinner", "backgrounds/title", "props/cart0_00", "props/cart1_00",
+        "gameroom/background_00", "gameroom/background_01", "gameroom/background_02", "gameroom/memory", "gameroom/jump",
+        "gameroom/running", "gameroom/coloring", "gameroom/exit", "gameroom/jigsaw", "gameroom/rotating", "gameroom/sliding",
+        "gameroom/swapping",
     };
 
     private readonly AssetStore _store;

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Lumaroo.Content.Assets;
+using Lumaroo.Content.Builders;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Core;
+using Lumaroo.Game.Framework;
+using Lumaroo.Game.GameRoom;
+
+namespace Lumaroo.Content.Scenes;
+
+/// <summary>
+/// The game room, three screens wide: on the left the memory table, the trampoline and the running
+/// track; in the middle the way out, the mother and the kitten, and the easel; on the right the four
+/// puzzle frames. Arrows at the screen's sides slide the camera one screen.
+/// </summary>
+public static class GameRoom
+{
+    public const string Name = SceneNames.GameRoom;
+
+    private const int WallOrder = -100, PeopleOrder = 5, EntryOrder = 10, ArrowOrder = 50;
+
+    /// <summary>Where the floor entries stand: the front edge of the rugs.</summary>
+    private const float RugLine = -2.9f;
+    private const float FloorLine = -1.5f;
+
+    private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+
+    public static void Build(Scene scene)
+    {
+        var assets = AssetCatalogue.Of(scene.World);
+        var camera = SceneFrame.Camera(scene, SceneFrame.Warm);
+        camera.Transform.Position = GameRoomController.MiddleStop;
+        var cam = camera.GameObject;
+        cam.AddComponent<AudioSource>();
+        cam.AddComponent<ObjectBehaviourScript>();
+        var arrows = cam.CreateChild("Arrows");
+        arrows.Transform.LocalPosition = new Vector3(0, 0, 10);
+        var left = Props.Button(arrows.CreateChild("ArrowLeft"), assets.Picture("ui/arrowLeft"), new Vector3(-5.85f, -0.2f, 0), ArrowOrder, 0.7f);
+        var right = Props.Button(arrows.CreateChild("ArrowRight"), assets.Picture("ui/arrowRight"), new Vector3(5.85f, -0.2f, 0), ArrowOrder, 0.7f);
+        var room = cam.AddComponent<GameRoomController>(c =>
+        {
+            c.larrow = left.GameObject;
+            c.rarrow = right.GameObject;
+            c.welcomeAudio = assets.VoiceList("welcomeAudio");
+            c.hiDelayClick = assets.Voice("hiDelayClick");
+        });
+
+        var walls = scene.Create("Room");
+        for (var i = 0; i < 3; i++)
+            Props.Picture(walls, $"Background{i}", assets.Picture($"gameroom/background_{i:00}"), new Vector3((i - 1) * 12.8f, 0, 5), WallOrder);
+
+        var m = SceneFrame.Manager(scene);
+        var entries = scene.Create("Entries");
+        ObjectBehaviourScript Entry(string name, string picture, Vector3 at, float scale = 1f, Vector2? pivot = null)
+        {
+            var entry = Props.Button(entries.CreateChild(name), assets.Picture(picture, pivot ?? BottomCentre), at, EntryOrder, scale);
+            // A click is heard at once; the room itself ignores the entry during the welcome sweep.
+            entry.myOwnEvent.Bind(() => { if (!GameRoomController.animationTime) m.ClickSound(); });
+            return entry;
+        }
+
+        Entry("Memory", "gameroom/memory", new Vector3(-16.7f, RugLine, 0), 1.15f).myOwnEvent.Bind(room, nameof(room.GotoLevelMemory));
+        Entry("Jump", "gameroom/jump", new Vector3(-13.1f, RugLine, 0), 1.1f).myOwnEvent.Bind(room, nameof(room.GotoLevelJump));
+        Entry("Running", "gameroom/running", new Vector3(-9.5f, RugLine, 0), 1.1f).myOwnEvent.Bind(room, nameof(room.GotoLevelRunning));
+        Entry("Exit", "gameroom/exit", new Vector3(-4.0f, FloorLine, 0)).myOwnEvent.Bind(m, nameof(m.OnGameRoomClicked));
+        Entry("Coloring", "gameroom/coloring", new Vector3(4.3f, RugLine, 0)).myOwnEvent.Bind(room, nameof(room.GotoLevelColoring));
+        string[] puzzles = ["Jigsaw", "Rotating", "Sliding", "Swapping"];
+        for (var kind = 0; kind < puzzles.Length; kind++)
+        {
+            var at = new Vector3(GameRoomLayout.PuzzleFrameX(kind), GameRoomLayout.PuzzleFrameY, 0);
+            Entry(puzzles[kind], $"gameroom/{puzzles[kind].ToLowerInvariant()}", at, GameRoomLayout.PuzzleFrameScale, new Vector2(0.5f, 0.5f))
+                .myOwnEvent.Bind(room, nameof(room.GotoLevelPuzzel), kind);
+        }
+
+        // The mother and the chosen kitten wait in the middle of the room.
+        var kitten = $"kitten{Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, 3)}";
+        Character(scene, "Mama", assets, "mama", "Idle", new Vector3(-1.0f, -2.75f, 0));
+        Character(scene, "Kitten", assets, kitten, "idle", new Vector3(0.8f, -2.85f, 0));
+
+        left.myOwnEvent.Bind(room, nameof(room.OnArrowClicked), false);
+        right.myOwnEvent.Bind(room, nameof(room.OnArrowClicked), true);
+    }
+
+    private static ObjectBehaviourScript Character(Scene scene, string name, AssetCatalogue assets, string id, string list, Vector3 at)
+    {
+        var frames = assets.Frames(id, list);
+        var figure = Props.Picture(scene, name, frames.FirstOrDefault(), at, PeopleOrder);
+        return figure.GameObject.AddComponent<ObjectBehaviourScript>(o =>
+        {
+            o.spritesList = frames;
+            o.changeSpriteAnim = frames.Count > 1;
+            o.loopSpriteAnim = true;
+            o.animSpeed = frames.Count * 0.12f;
+        });
+    }
+}

@@ -1,0 +1,12 @@
+namespace Lumaroo.Content.Tests;
+
+public class GameRoomTests
+{
+    [Fact]
+    public void After_a_finished_story_the_door_leads_into_the_room_which_sweeps_slides_and_leads_out_to_the_title()
+    {
+        using var run = new GameRun(seed: 3);
+        var (code, output) = run.Script(RepositoryScript.Read("gameroom.txt"));
+        Assert.True(code == 0, output);
+    }
+}
