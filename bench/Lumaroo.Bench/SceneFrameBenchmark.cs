@@ -2,6 +2,9 @@ using BenchmarkDotNet.Attributes;
 using Lumaroo.Content;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Hosting;
+using Lumaroo.Game.Framework;
+using Lumaroo.Game.GameRoom;
+using Lumaroo.Game.GameRoom.Running;
 
 namespace Lumaroo.Bench;
 
@@ -10,8 +13,9 @@ namespace Lumaroo.Bench;
 public class SceneFrameBenchmark
 {
     private HeadlessHost _host = null!;
+    private MiniGameManager? _game;
 
-    [Params("1", "2", "3", "JumpGame")]
+    [Params("1", "2", "3", "JumpGame", "RunningGame")]
     public string Scene { get; set; } = "1";
 
     [GlobalSetup]
@@ -21,11 +25,26 @@ public class SceneFrameBenchmark
         _host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = 1, DataFolder = data });
         _host.Seconds(1.2f);
         _host.World.Scenes.Load(Scene);
+        _host.Seconds(1);
+        _game = _host.World.FindObjectOfType<MiniGameManager>();
+        if (Scene == SceneNames.RunningGame) KeepRunning(_host.World);
         _host.Seconds(5);
     }
 
+    /// <summary>The runner started, its kitten passing through the obstacles, so every frame measured is one of play.</summary>
+    private static void KeepRunning(World world)
+    {
+        foreach (var touch in world.FindObjectsOfType<RunningPlayerScript>(includeInactive: true)) touch.Enabled = false;
+        world.FindObjectOfType<RunningGamemanager>()?.OnStartGame();
+    }
+
     [Benchmark]
-    public void Frame() => _host.Step(1);
+    public void Frame()
+    {
+        // A mini-game's clock never runs out here: the end menu is not what is measured.
+        if (_game is { time: < 10 } game) game.time = MiniGameManager.MaxTime;
+        _host.Step(1);
+    }
 
     [GlobalCleanup]
     public void Cleanup() => _host.Dispose();

@@ -21,6 +21,7 @@ public static class BuildScenes
         .Add(RotatePuzzleGame.Name, RotatePuzzleGame.Build)
         .Add(JigsawPuzzleGame.Name, JigsawPuzzleGame.Build)
         .Add(GameRoom.Name, GameRoom.Build)
+        .Add(RunningGame.Name, RunningGame.Build)
         // The ad test panel: only by --start-scene AdsTest, never by a child's tap.
         .Add(AdsTest.Name, AdsTest.Build)
         // A bare scroll list for trying the lists' touch handling: only by --start-scene ScrollTest.

@@ -20,8 +20,8 @@ public static class MiniGameScreen
     private const int HudOrder = 20, MenuOrder = 40;
     private static readonly Color Ink = Color.FromHex("#7A3E1D");
 
-    /// <summary>Builds the pieces and hands them to the game's manager, with the controls bound to it.</summary>
-    public static void Build(Scene scene, MiniGameManager game, string helpVoice)
+    /// <summary>Builds the pieces and hands them to the game's manager, with the controls bound to it; returns the scene's manager.</summary>
+    public static Gamemanager Build(Scene scene, MiniGameManager game, string helpVoice)
     {
         var assets = AssetCatalogue.Of(scene.World);
         game.timeSprites = Enumerable.Range(0, MiniGameManager.MaxTime + 1).Select(i => assets.Picture($"games/clock_{i:00}")).ToList();
@@ -62,6 +62,7 @@ public static class MiniGameScreen
         resume.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(game, nameof(game.OnResumeClicked));
         foreach (var r in new[] { restart, again }) r.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(game, nameof(game.OnRestartClicked));
         foreach (var b in new[] { back, home }) b.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(game, nameof(game.OnBackClicked));
+        return manager;
     }
 
     /// <summary>A full-screen veil that dims the game and keeps taps from reaching it.</summary>

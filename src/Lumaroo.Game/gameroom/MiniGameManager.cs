@@ -138,6 +138,14 @@ public abstract class MiniGameManager : Behaviour
         if (score >= CountingScore) gameCount = GameCount.Add(World, GameCountKey, gameCount);
     }
 
+    /// <summary>Ends the kitten's frame animation at once, so the end animation that follows plays alone at its own pace.</summary>
+    protected void StopKitten()
+    {
+        if (player is null) return;
+        if (player.spritesList.Count > 0) player.StopMyAnimation();
+        player.StopAllRoutines();
+    }
+
     /// <summary>The chosen kitten's end animation, played once; another kitten number plays none.</summary>
     protected void PlayEndAnimation()
     {
@@ -152,12 +160,17 @@ public abstract class MiniGameManager : Behaviour
         if (player is not null && frames is { Count: > 0 }) player.SetNewChangeSpriteAnimation(frames, true, false, -1, -1);
     }
 
+    protected static void SetSprite(GameObject obj, Sprite? sprite)
+    {
+        if (obj.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+    }
+
     protected void ShowMenu(GameObject? menu, bool show)
     {
         if (menu is not null) menu.SetActive(show);
     }
 
-    public void OnResumeClicked()
+    public virtual void OnResumeClicked()
     {
         World.Time.TimeScale = 1f;
         ShowMenu(pauseMenu, false);

@@ -218,6 +218,16 @@ public class JumpGameTests
     }
 
     [Fact]
+    public void An_unknown_kitten_number_plays_the_first_kitten_with_a_log_line()
+    {
+        var (t, game) = Field(w => w.Prefs.SetInt(Gamemanager.SaveCatNumber, 9));
+        using var _ = t;
+        Assert.Equal("Kitten0", game.player!.GameObject.Name);
+        Assert.True(game.player.GameObject.ActiveSelf);
+        Assert.True(t.World.Log.Contains("there is no kitten 9"));
+    }
+
+    [Fact]
     public void A_corrupt_game_count_counts_from_zero_with_a_log_line()
     {
         var (t, game) = Field(w => w.Prefs.SetString(Gamemanager.SaveJumpGameCount, "lots"));

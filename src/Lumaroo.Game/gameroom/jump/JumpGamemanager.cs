@@ -231,7 +231,7 @@ public class JumpGamemanager : MiniGameManager
     public override void EndGame()
     {
         if (Leaving) return;
-        player?.StopMyAnimation();
+        StopKitten();
         StopAllRoutines();
         gameState = GameState.Endgame;
         CountGame();
@@ -264,10 +264,6 @@ public class JumpGamemanager : MiniGameManager
 
     private static Sprite? Pick(List<Sprite> list, int index) => index >= 0 && index < list.Count ? list[index] : null;
 
-    private static void SetSprite(GameObject obj, Sprite? sprite)
-    {
-        if (obj.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
-    }
 
     private static void SetReward(GameObject holder, Sprite? sprite, string name)
     {

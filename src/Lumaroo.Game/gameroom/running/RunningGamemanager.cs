@@ -1,0 +1,226 @@
+using System.Collections;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Physics;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Framework;
+
+namespace Lumaroo.Game.GameRoom.Running;
+
+/// <summary>
+/// The runner: the chosen kitten runs on the spot while the background scrolls, an obstacle comes
+/// every 4 or 5 seconds and a tap jumps. Jumping over an obstacle scores, touching it ends the
+/// game; the reward above it is ordinary, hidden or five more seconds, by the score when it came.
+/// The kitten object shows the running pose; its child 0 is the leaping pose (lifted for a jump)
+/// and child 1 the dust of the take-off. Obstacles are copies of <see cref="enemyObj"/>, kept and
+/// used again once they have passed, so a long game makes no new objects.
+/// </summary>
+public class RunningGamemanager : MiniGameManager
+{
+    public enum GameState
+    {
+        /// <summary>Playing: a tap jumps, pause is allowed.</summary>
+        Running = 0,
+        /// <summary>The kitten is in the air: taps and pause are ignored.</summary>
+        Pause = 1,
+        /// <summary>Not playing: before the start, while paused, after the end; the background stands still.</summary>
+        Endgame = 2,
+    }
+
+    private static readonly Vector3 EnemyStart = new(10, 0, 0);
+    private static readonly Vector3 JumpTop = new(0, 2, 0);
+
+    /// <summary>The obstacle template: child 0 shows the obstacle, child 1 the reward.</summary>
+    public GameObject? enemyObj;
+    public List<Sprite> enemySprites = new();
+
+    /// <summary>[0] a reward never shown, [1] the clock reward, [2…] the ordinary rewards.</summary>
+    public List<Sprite> rewardSprites = new();
+
+    public List<ObjectBehaviourScript> enemyList = new();
+    public GameState gameState;
+
+    private readonly Stack<ObjectBehaviourScript> _passed = new();
+
+    protected override string GameCountKey => Gamemanager.SaveRunningGameCount;
+    protected override string SceneName => SceneNames.RunningGame;
+    protected override int CountingScore => 2;
+
+    protected override void Awake()
+    {
+        SetUpGame();
+        gameState = GameState.Endgame;
+        enemyList.Clear();
+    }
+
+    /// <summary>The start control: the clock and the obstacles begin and the kitten runs.</summary>
+    public void OnStartGame()
+    {
+        StartRoutine(ClockRoutine());
+        StartRoutine(ObstacleRoutine());
+        gameState = GameState.Running;
+        player?.StartMyAnimation(true);
+    }
+
+    /// <summary>One more point (for authored events).</summary>
+    public void SetScore() => Score += 1;
+
+    // ---- obstacles ----
+
+    private IEnumerator ObstacleRoutine()
+    {
+        var enemy = TakeObstacle();
+        if (enemy is null) yield break;
+        enemyList.Add(enemy);
+        SetReward(enemy.GameObject);
+        yield return Wait.Seconds(World.Random.Range(4, 6));
+        StartRoutine(ObstacleRoutine());
+        yield return Wait.Seconds(2f);
+        enemyList.Remove(enemy);
+        yield return Wait.Seconds(0.1f);
+        // Off the screen now: kept for a later obstacle.
+        enemy.GameObject.SetActive(false);
+        _passed.Push(enemy);
+    }
+
+    /// <summary>An obstacle at the right edge with a random picture, set off on its authored move.</summary>
+    private ObjectBehaviourScript? TakeObstacle()
+    {
+        ObjectBehaviourScript? enemy;
+        if (_passed.Count > 0)
+        {
+            enemy = _passed.Pop();
+            enemy.Transform.Position = EnemyStart;
+            enemy.Transform.Rotation = Quaternion.Identity;
+            enemy.GameObject.SetActive(true);
+        }
+        else
+        {
+            if (enemyObj is null)
+            {
+                World.Log.Write($"{this}: has no obstacle template.");
+                return null;
+            }
+            var copy = World.Instantiate(enemyObj, EnemyStart, Quaternion.Identity);
+            copy.SetActive(true);
+            enemy = copy.GetComponent<ObjectBehaviourScript>();
+            if (enemy is null)
+            {
+                World.Log.Write($"{this}: the obstacle template has no interactive object to move it.");
+                World.Destroy(copy);
+                return null;
+            }
+        }
+        var obj = enemy.GameObject;
+        if (obj.ChildCount > 0 && enemySprites.Count > 0) SetSprite(obj.GetChild(0), enemySprites[World.Random.Range(0, enemySprites.Count)]);
+        enemy.StartMyMoveAction();
+        return enemy;
+    }
+
+    /// <summary>At 0 and every multiple of 3 an ordinary reward; otherwise hidden at odd scores and the clock at even ones.</summary>
+    private void SetReward(GameObject enemy)
+    {
+        if (enemy.ChildCount < 2) return;
+        var reward = enemy.GetChild(1);
+        if (score == 0 || score % 3 == 0)
+        {
+            SetSprite(reward, rewardSprites.Count > 2 ? rewardSprites[World.Random.Range(2, rewardSprites.Count)] : null);
+            reward.Name = "reward";
+            reward.SetActive(true);
+        }
+        else if (score % 2 == 1)
+        {
+            SetSprite(reward, rewardSprites.Count > 0 ? rewardSprites[0] : null);
+            reward.SetActive(false);
+        }
+        else
+        {
+            SetSprite(reward, rewardSprites.Count > 1 ? rewardSprites[1] : null);
+            reward.Name = "time";
+            reward.SetActive(true);
+        }
+    }
+
+    // ---- the jump ----
+
+    /// <summary>The tap area: a jump, only while running on the ground.</summary>
+    public void OnAreaClick()
+    {
+        if (gameState != GameState.Running || player is null) return;
+        gameState = GameState.Pause;
+        ShowPose(leaping: true);
+        Pose(0)?.StartMyAnimation(false);
+        Pose(1)?.StartMyAnimation(false);
+        au?.Play();
+        StartRoutine(JumpRoutine());
+    }
+
+    private IEnumerator JumpRoutine()
+    {
+        var leap = Pose(0);
+        leap?.StartMyMoveAction(Vector3.Zero, JumpTop, 0.5f);
+        yield return Wait.Seconds(0.51f);
+        leap?.StartMyMoveAction(JumpTop, Vector3.Zero, 0.5f);
+        yield return Wait.Seconds(0.51f);
+        ShowPose(leaping: false);
+        gameState = GameState.Running;
+    }
+
+    /// <summary>Either the running pose with its collider, or the leaping pose with its collider and the dust.</summary>
+    private void ShowPose(bool leaping)
+    {
+        if (player is null) return;
+        Enable(player.GameObject, sprite: !leaping, collider: !leaping);
+        if (player.GameObject.ChildCount > 0) Enable(player.GameObject.GetChild(0), sprite: leaping, collider: leaping);
+        if (player.GameObject.ChildCount > 1) Enable(player.GameObject.GetChild(1), sprite: leaping, collider: false);
+    }
+
+    private ObjectBehaviourScript? Pose(int child) =>
+        player is not null && child < player.GameObject.ChildCount ? player.GameObject.GetChild(child).GetComponent<ObjectBehaviourScript>() : null;
+
+    // ---- pause and end ----
+
+    public override void OnPauseClicked()
+    {
+        if (gameState != GameState.Running || Leaving) return;
+        gameState = GameState.Endgame;
+        World.Time.TimeScale = 0f;
+        ShowMenu(pauseMenu, true);
+    }
+
+    public override void OnResumeClicked()
+    {
+        gameState = GameState.Running;
+        base.OnResumeClicked();
+    }
+
+    public override void EndGame()
+    {
+        if (Leaving) return;
+        StopKitten();
+        StopAllRoutines();
+        gameState = GameState.Endgame;
+        ShowPose(leaping: false);
+        if (player is not null) Enable(player.GameObject, sprite: true, collider: false);
+        CountGame();
+        StartRoutine(EndRoutine());
+    }
+
+    private IEnumerator EndRoutine()
+    {
+        yield return Wait.Seconds(0.02f);
+        PlayEndAnimation();
+        yield return Wait.Seconds(0.1f);
+        // The obstacles still on the way stop where they are.
+        foreach (var enemy in enemyList) enemy.StopAllRoutines();
+        yield return Wait.Seconds(1f);
+        ShowMenu(endGameMenu, true);
+    }
+
+    private static void Enable(GameObject obj, bool sprite, bool collider)
+    {
+        if (obj.GetComponent<SpriteRenderer>() is { } r) r.Enabled = sprite;
+        if (obj.GetComponent<Collider2D>() is { } c) c.Enabled = collider;
+    }
+
+}
