@@ -59,23 +59,37 @@ public static class GameRoom
             return entry;
         }
 
-        Entry("Memory", "gameroom/memory", new Vector3(-16.7f, RugLine, 0), 1.15f).myOwnEvent.Bind(room, nameof(room.GotoLevelMemory));
-        Entry("Jump", "gameroom/jump", new Vector3(-13.1f, RugLine, 0), 1.1f).myOwnEvent.Bind(room, nameof(room.GotoLevelJump));
-        Entry("Running", "gameroom/running", new Vector3(-9.5f, RugLine, 0), 1.1f).myOwnEvent.Bind(room, nameof(room.GotoLevelRunning));
+        var memory = Entry("Memory", "gameroom/memory", new Vector3(-16.7f, RugLine, 0), 1.15f);
+        memory.myOwnEvent.Bind(room, nameof(room.GotoLevelMemory));
+        var jump = Entry("Jump", "gameroom/jump", new Vector3(-13.1f, RugLine, 0), 1.1f);
+        jump.myOwnEvent.Bind(room, nameof(room.GotoLevelJump));
+        var running = Entry("Running", "gameroom/running", new Vector3(-9.5f, RugLine, 0), 1.1f);
+        running.myOwnEvent.Bind(room, nameof(room.GotoLevelRunning));
         Entry("Exit", "gameroom/exit", new Vector3(-4.0f, FloorLine, 0)).myOwnEvent.Bind(m, nameof(m.OnGameRoomClicked));
-        Entry("Coloring", "gameroom/coloring", new Vector3(4.3f, RugLine, 0)).myOwnEvent.Bind(room, nameof(room.GotoLevelColoring));
+        var coloring = Entry("Coloring", "gameroom/coloring", new Vector3(4.3f, RugLine, 0));
+        coloring.myOwnEvent.Bind(room, nameof(room.GotoLevelColoring));
         string[] puzzles = ["Jigsaw", "Rotating", "Sliding", "Swapping"];
+        var frames = new List<GameObject>();
         for (var kind = 0; kind < puzzles.Length; kind++)
         {
             var at = new Vector3(GameRoomLayout.PuzzleFrameX(kind), GameRoomLayout.PuzzleFrameY, 0);
-            Entry(puzzles[kind], $"gameroom/{puzzles[kind].ToLowerInvariant()}", at, GameRoomLayout.PuzzleFrameScale, new Vector2(0.5f, 0.5f))
-                .myOwnEvent.Bind(room, nameof(room.GotoLevelPuzzel), kind);
+            var frame = Entry(puzzles[kind], $"gameroom/{puzzles[kind].ToLowerInvariant()}", at, GameRoomLayout.PuzzleFrameScale, new Vector2(0.5f, 0.5f));
+            frame.myOwnEvent.Bind(room, nameof(room.GotoLevelPuzzel), kind);
+            frames.Add(frame.GameObject);
         }
+
+        // With the idle prompt, the hand points at the games of the screen the child is looking at.
+        var camT = cam.Transform;
+        void HintOn(Vector3 stop, params GameObject[] games) =>
+            Hints.WhenIdle(scene, () => !GameRoomController.animationTime && Vector3.Distance(camT.LocalPosition, stop) < 0.01f, games).waitForVoice = false;
+        HintOn(GameRoomController.LeftStop, memory.GameObject, jump.GameObject, running.GameObject);
+        HintOn(GameRoomController.MiddleStop, coloring.GameObject);
+        HintOn(GameRoomController.RightStop, frames.ToArray());
 
         // The mother and the chosen kitten wait in the middle of the room.
         var kitten = $"kitten{Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, 3)}";
-        Character(scene, "Mama", assets, "mama", "Idle", new Vector3(-1.0f, -2.75f, 0));
-        Character(scene, "Kitten", assets, kitten, "idle", new Vector3(0.8f, -2.85f, 0));
+        Reactions.Add(Character(scene, "Mama", assets, "mama", "Idle", new Vector3(-1.0f, -2.75f, 0)).GameObject, TapReactionKind.Wave);
+        Reactions.Add(Character(scene, "Kitten", assets, kitten, "idle", new Vector3(0.8f, -2.85f, 0)).GameObject, TapReactionKind.Jump);
 
         left.myOwnEvent.Bind(room, nameof(room.OnArrowClicked), false);
         right.myOwnEvent.Bind(room, nameof(room.OnArrowClicked), true);
