@@ -50,8 +50,8 @@ public static class ShopTable
         // A pizza put together from ingredients; the orders list ingredient numbers.
         Make(10, 8, "pizza", "پیتزا فروشی",
             ("dough", "خمیر"), ("sauce", "سس گوجه"), ("cheese", "پنیر"), ("mushroom", "قارچ"), ("pepper", "فلفل دلمه‌ای"), ("olive", "زیتون")),
-        // Trousers, shirt and shoes, each in a size too big and one too small for the kitten.
-        Make(11, 7, "clothes", "لباس فروشی", ("trousers", "شلوار"), ("shirt", "پیراهن"), ("shoes", "کفش")),
+        // Shirt, trousers and shoes (the board's order), each in a size too big and one too small for the kitten.
+        Make(11, 7, "clothes", "لباس فروشی", ("shirt", "پیراهن"), ("trousers", "شلوار"), ("shoes", "کفش")),
         // Loose goods by the scoop: numbers 0 to 2.
         Make(12, 2, "nuts and dried fruit", "آجیل فروشی", ("pistachios", "پسته"), ("raisins", "کشمش"), ("almonds", "بادام")),
     };

@@ -70,7 +70,7 @@ public static class SoundControllerObject
         s.scene10EndGame = a.Voice("scene10EndGame");
         s.scene11BigSound = a.Voice("scene11BigSound");
         s.scene12Spoon = a.Effect("spoon");
-        s.scene11LittleSound = a.Effect("clothesLittle");
+        s.scene11LittleSound = a.Voice("scene11LittleSound");
         s.scene11LittleSound2 = a.Effect("clothesLittle2");
         s.scene13Seller = a.Voice("scene13Seller");
         s.scene13Mom = a.Voice("scene13Mom");
