@@ -2,9 +2,11 @@ using System.Numerics;
 using Lumaroo.Content.Assets;
 using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
 using Lumaroo.Game.Framework;
+using Lumaroo.Game.Story;
 
 namespace Lumaroo.Content.Scenes;
 
@@ -36,7 +38,7 @@ public static class Checkout
     };
 
     /// <summary>The mother's notes, laid along the counter's front; a price up to 120 takes at most four.</summary>
-    private static readonly float[] NoteX = { -2.7f, -0.85f, 1.0f, 2.85f };
+    private static readonly float[] NoteX = { -2.55f, -0.85f, 1.0f, 2.85f };
 
     private const float NoteY = -2.8f;
 
@@ -131,6 +133,14 @@ public static class Checkout
         foreach (var note in noteButtons) note.myOwnEvent.Bind(m, nameof(m.Scene13OnMoneyClicked), note);
         change.myOwnEvent.Bind(m, nameof(m.Scene13OnMoneyBackClicked));
         factor.animationEvent.Bind(m, nameof(m.Scene13EndGame));
+
+        // Idle help: the hand points at the next pack to scan, at a note still to hand over, at the change.
+        Hints.WhenIdle(scene, chooseTarget: () => packButtons.FirstOrDefault(p => p.GameObject.ActiveSelf && p.GetComponent<BoxCollider2D>()!.Enabled)?.GameObject,
+            isReady: () => s13.actionMode == ActionMode.Ready);
+        Hints.WhenIdle(scene, chooseTarget: () => noteButtons.FirstOrDefault(n => n.GameObject.ActiveInHierarchy && n.GetComponent<BoxCollider2D>()!.Enabled)?.GameObject,
+            isReady: () => wantMoney.GameObject.ActiveSelf);
+        Hints.WhenIdle(scene, null, change.GameObject);
+        Reactions.Add(seller.GameObject, TapReactionKind.Wave);
     }
 
     /// <summary>One of the cashier's three poses behind the counter; her frames play over and over while she is shown.</summary>
@@ -153,12 +163,17 @@ public static class Checkout
     /// <summary>The mother and the chosen kitten stand at the counter's left, in front of the bagging end.</summary>
     private static void Family(Scene scene, AssetCatalogue assets)
     {
-        var kitten = Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, StoryData.KittenCount - 1);
-        Standing(scene, "Mama", assets.Frames("mama", "Idle"), new Vector3(-5.55f, -3.55f, 0), FamilyOrder);
-        Standing(scene, "Kitten", assets.Frames($"kitten{kitten}", "idle"), new Vector3(-4.0f, -3.55f, 0), FamilyOrder + 1);
+        var cat = Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, StoryData.KittenCount - 1);
+        // Their pictures' canvases are wide; the tap areas keep to their bodies, clear of the notes.
+        var mama = Standing(scene, "Mama", assets.Frames("mama", "Idle"), new Vector3(-5.55f, -3.55f, 0), FamilyOrder);
+        mama.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.5f, 2.8f); b.Offset = new Vector2(0, 1.4f); });
+        Reactions.Add(mama, TapReactionKind.Wave);
+        var kitten = Standing(scene, "Kitten", assets.Frames($"kitten{cat}", "idle"), new Vector3(-4.0f, -3.55f, 0), FamilyOrder + 1);
+        kitten.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.2f, 2.0f); b.Offset = new Vector2(0, 1.0f); });
+        Reactions.Add(kitten, TapReactionKind.Jump);
     }
 
-    private static void Standing(Scene scene, string name, List<Sprite> frames, Vector3 at, int order)
+    private static GameObject Standing(Scene scene, string name, List<Sprite> frames, Vector3 at, int order)
     {
         var obj = scene.Create(name);
         obj.Transform.LocalPosition = at;
@@ -170,6 +185,7 @@ public static class Checkout
             o.loopSpriteAnim = true;
             o.animSpeed = frames.Count * 0.2f;
         });
+        return obj;
     }
 
     /// <summary>The till's board: the price on the top row (by the price tag), the paid total below (by the note), in Persian digits.</summary>
