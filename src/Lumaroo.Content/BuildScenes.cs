@@ -1,5 +1,7 @@
 using Lumaroo.Content.Scenes;
 using Lumaroo.Engine.Core;
+using SceneNames = Lumaroo.Game.Framework.SceneNames;
+
 
 namespace Lumaroo.Content;
 
@@ -22,6 +24,12 @@ public static class BuildScenes
         .Add(JigsawPuzzleGame.Name, JigsawPuzzleGame.Build)
         .Add(GameRoom.Name, GameRoom.Build)
         .Add(RunningGame.Name, RunningGame.Build)
+        .Add(SceneNames.Shop(4), Market.Build)
+        .Add(SceneNames.Shop(5), Bakery.Build)
+        .Add(SceneNames.Shop(6), Dairy.Build)
+        .Add(SceneNames.Shop(7), ToyShop.Build)
+        .Add(SceneNames.Shop(8), Stationery.Build)
+        .Add(SceneNames.Shop(9), FishShop.Build)
         // The ad test panel: only by --start-scene AdsTest, never by a child's tap.
         .Add(AdsTest.Name, AdsTest.Build)
         // A bare scroll list for trying the lists' touch handling: only by --start-scene ScrollTest.

@@ -4,9 +4,17 @@ using Lumaroo.ArtGen;
 
 // Regenerates every character frame, the carts, the manifest, the street, the UI pictures and the contact sheets
 // under the given folder.
-// Usage: dotnet run --project tools/ArtGen -- assets/art [--only ID]
+// Usage: dotnet run --project tools/ArtGen -- assets/art [--only ID | --only shops]
 var output = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine("assets", "art");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
+
+if (only == "shops")
+{
+    // Just the shops' rooms, pieces and goods.
+    ShopWriter.Write(output);
+    Console.WriteLine($"Wrote the shops' pictures to {output}");
+    return;
+}
 
 var characters = Cast.All().Where(c => only == null || c.Style.Id == only).ToList();
 var entries = new Dictionary<string, object>();
@@ -38,5 +46,6 @@ if (only == null)
     MiniGameArt.Write(output);
     CheckoutArt.Write(output);
     GameRoomWriter.Write(output);
+    ShopWriter.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");

@@ -24,6 +24,15 @@ public class SoundController : Behaviour
     public AudioClip? scene10;
     public AudioClip? scene12;
     public AudioClip? scene13;
+
+    /// <summary>What shops "4" to "9" say when they open: what the child is to do there.</summary>
+    public AudioClip? scene4;
+    public AudioClip? scene5;
+    public AudioClip? scene6;
+    public AudioClip? scene7;
+    public AudioClip? scene8;
+    public AudioClip? scene9;
+
     public List<AudioClip> scene2SelectCat = new();
     public List<AudioClip> scene3HappyCat = new();
     public AudioClip? scene3Seller;
@@ -142,6 +151,12 @@ public class SoundController : Behaviour
     public void Scene10Title() => Play(scene10);
     public void Scene12Title() => Play(scene12);
     public void Scene13Title() => Play(scene13);
+    public void Scene4Title() => Play(scene4);
+    public void Scene5Title() => Play(scene5);
+    public void Scene6Title() => Play(scene6);
+    public void Scene7Title() => Play(scene7);
+    public void Scene8Title() => Play(scene8);
+    public void Scene9Title() => Play(scene9);
     public void Scene2SelectCat() => PlayRandom(scene2SelectCat, nameof(scene2SelectCat));
 
     public void Scene3Seller() => Play(scene3Seller);

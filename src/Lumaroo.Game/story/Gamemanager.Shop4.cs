@@ -1,0 +1,194 @@
+using System.Collections;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Story;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>
+/// Shop "4", the market stall: every wanted good goes into the cart three times, and now and then a
+/// good on the shelves goes rotten and must be thrown into the bin.
+/// </summary>
+/// <remarks>
+/// Content: <c>scene4.cartsParent</c> holds the two carts "Cart0" and "Cart1" (child n is cart n), each
+/// with children 0 to 2 the places for copies ("Place0" …, <c>SpriteRenderer</c>s), 5 the tick and 6 the
+/// cross (inactive); both carts stand down, out of sight. <c>scene4.trashObject</c> is the bin "Bin",
+/// down. <c>allSprites</c>, <c>allSpritesHealthy</c> and <c>allSpritesCorrupted</c> hold twelve pictures
+/// each; <c>scene4.help</c> is the pointing hand of the guided first play (inactive).
+/// </remarks>
+public partial class Gamemanager
+{
+    private const int MarketGoods = 12;
+    private const int CopiesPerGood = 3;
+    private const int CartTickChild = 5;
+    private const int CartCrossChild = 6;
+    private const int MarketBoardEntries = 3;
+    private const float MarketSlideSeconds = 0.1f;
+    private const float UpLine = -3f;
+
+    private static readonly Vector3 CartUp = new(-1.54f, -1.85f, 0f);
+    private static readonly Vector3 CartDown = new(-1.54f, -6f, 0f);
+    private static readonly Vector3 BinUp = new(3.5f, -2.2f, 0f);
+    private static readonly Vector3 BinDown = new(3.5f, -6f, 0f);
+
+    partial void SetUpScene4()
+    {
+        scene4.countList = Enumerable.Repeat(0, MarketGoods).ToList();
+        scene4.lastObjectNumber = -1;
+        scene4.allObjects = new List<GameObject>();
+        scene4.clickCount = 0;
+        scene4.corruptedCount = 0;
+        scene4.cartObject = scene4.cartsParent is { } carts && cartNumber >= 0 && cartNumber < carts.ChildCount ? carts.GetChild(cartNumber) : null;
+        if (scene4.cartObject is null) World.Log.Write($"{this}: scene4.cartsParent has no cart {cartNumber}; the copies have nowhere to go.");
+
+        SetUpShopBoard(scene4.listParent, scene4.allSprites, scene4WantedList, 1f, "scene4.allSprites");
+        scene4.actionMode = ActionMode.Ready;
+
+        if (scene4.allObjectParent is { } shelves)
+            for (var i = 0; i < shelves.ChildCount; i++) scene4.allObjects.Add(shelves.GetChild(i));
+        else World.Log.Write($"{this}: scene4.allObjectParent is missing; no good can go rotten.");
+        if (World.Prefs.GetInt(FirstTimeEndGame) == 0) scene4.help?.SetActive(true);
+
+        Sound()?.Scene4Title();
+        StartShopIdleHelp(Sound()?.scene4, () => scene4.actionMode, scene4.listParent, () => scene4WantedList, (s, n) => s.Scene4Items(n));
+    }
+
+    /// <summary>A tap on a good of the stall; bound to the goods.</summary>
+    public void Scene4InstantiateObject(GameObject sender)
+    {
+        if (scene4.actionMode == ActionMode.Doing) return;
+        if (GoodNumber(sender) is not { } a || !IsMarketGood(a)) return;
+        ShopTapped();
+        ClickSound();
+        scene4.actionMode = ActionMode.Doing;
+        sender.SetActive(false);
+
+        ObjectBehaviourScript? copy;
+        var isCorrupted = sender.Name.Contains(RottenMark, StringComparison.Ordinal);
+        if (isCorrupted)
+        {
+            scene4.corruptedCount--;
+            sender.Name = sender.Name.Replace(RottenMark, "", StringComparison.Ordinal);
+            // The copy still shows the rotten picture; the shelf good comes back healthy.
+            copy = FlyingCopy.Make(scene4.objectPrefab, sender, FlyingCopy.MarketOrder, this);
+            ShowPicture(sender, GoodPicture(scene4.allSpritesHealthy, a, "scene4.allSpritesHealthy"));
+        }
+        else
+        {
+            scene4.clickCount++;
+            if (scene4.clickCount % 6 == 0 || scene4.clickCount % 7 == 0) MaybeTurnAGoodRotten(sender);
+            // Switching to another good empties the cart from view; each good keeps its count.
+            if (IsUp(scene4.cartObject) && a != scene4.lastObjectNumber) Slide(scene4.cartObject, CartDown, MarketSlideSeconds);
+            scene4.lastObjectNumber = a;
+            copy = FlyingCopy.Make(scene4.objectPrefab, sender, FlyingCopy.MarketOrder, this);
+        }
+        StartRoutine(Scene4InstantiateObjectWithDelay(sender, copy, a, isCorrupted));
+    }
+
+    public void Scene4ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene4Items(n));
+
+    private bool IsMarketGood(int a)
+    {
+        if (a < MarketGoods) return true;
+        World.Log.Write($"{this}: the stall has goods 0 to {MarketGoods - 1}; good {a} is ignored.");
+        return false;
+    }
+
+    /// <summary>Three times in four a random other good that is still fresh goes rotten, and the bin comes up.</summary>
+    private void MaybeTurnAGoodRotten(GameObject sender)
+    {
+        if (World.Random.Range(0, 4) == 3 || scene4.allObjects.Count == 0) return;
+        var g = scene4.allObjects[World.Random.Range(0, scene4.allObjects.Count)];
+        if (g == sender || g.Name.Contains(RottenMark, StringComparison.Ordinal)) return;
+        if (GoodNumber(g) is not { } n) return;
+        ShowPicture(g, GoodPicture(scene4.allSpritesCorrupted, n, "scene4.allSpritesCorrupted"));
+        g.Name += RottenMark;
+        scene4.corruptedCount++;
+        Slide(scene4.trashObject, BinUp, MarketSlideSeconds);
+    }
+
+    private IEnumerator Scene4InstantiateObjectWithDelay(GameObject sender, ObjectBehaviourScript? obj, int objectNumber, bool isCorrupted)
+    {
+        var a = objectNumber;
+        yield return Wait.Seconds(0.1f);
+
+        if (isCorrupted)
+        {
+            FlyingCopy.FlyTo(obj, scene4.trashObject?.Transform.Position ?? BinUp, 0.3f, destroyAfter: 0.4f);
+            scene4.actionMode = ActionMode.Ready;
+            yield return Wait.Seconds(0.35f);
+            if (scene4.corruptedCount <= 0) Slide(scene4.trashObject, BinDown, MarketSlideSeconds);
+            yield return Wait.Seconds(0.8f);
+            sender.SetActive(true);
+            yield break;
+        }
+
+        var cart = scene4.cartObject;
+        var picture = sender.GetComponent<SpriteRenderer>()?.Sprite;
+        CartMark(cart, CartTickChild)?.SetActive(false);
+        CartMark(cart, CartCrossChild)?.SetActive(false);
+        ShowCartPlaces(cart, scene4.countList[a], picture);
+        if (cart is not null && !IsUp(cart)) Slide(cart, CartUp, MarketSlideSeconds);
+        yield return Wait.Seconds(0.1f);
+
+        var place = CartMark(cart, scene4.countList[a]);
+        FlyingCopy.FlyTo(obj, place?.Transform.Position ?? CartUp, 0.3f, destroyAfter: 0.4f);
+        scene4.countList[a]++;
+        var listIndex = scene4WantedList.IndexOf(a);
+        var board = new WantedBoard(scene4.listParent, this);
+        var right = scene4.countList[a] >= CopiesPerGood && listIndex >= 0 && !board.IsDone(listIndex);
+        yield return Wait.Seconds(0.35f);
+
+        ShowCartPlaces(cart, scene4.countList[a], picture);
+        var full = scene4.countList[a] >= CopiesPerGood;
+        if (full)
+        {
+            CartMark(cart, right ? CartTickChild : CartCrossChild)?.SetActive(true);
+            // Judged only once the cart holds three: the first two copies of a good are no mistake.
+            if (right)
+            {
+                Sound()?.CorrectSound();
+                Sound()?.CorrectSoundEffect();
+                var entry = board.FirstShownNamed(a, MarketBoardEntries);
+                if (entry >= 0) board.Tick(entry);
+            }
+            else
+            {
+                Sound()?.WrongSound();
+                board.PulseWaiting(MarketBoardEntries, 2f);
+            }
+        }
+        yield return Wait.Seconds(0.3f);
+
+        if (full)
+        {
+            scene4.countList[a] = 0;
+            Slide(cart, CartDown, MarketSlideSeconds);
+        }
+        var won = !board.AnyWaiting(scene4WantedList.Count);
+        if (!won) scene4.actionMode = ActionMode.Ready;
+        yield return Wait.Seconds(0.5f);
+
+        sender.SetActive(true);
+        if (!won) yield break;
+        scene4.help?.SetActive(false);
+        LeaveShop(4, 3f);
+    }
+
+    /// <summary>Places 0 to 2 show the good's copies already in the cart.</summary>
+    private static void ShowCartPlaces(GameObject? cart, int count, Sprite? picture)
+    {
+        for (var i = 0; i < CopiesPerGood; i++)
+        {
+            if (CartMark(cart, i) is not { } place) continue;
+            place.SetActive(i < count);
+            ShowPicture(place, picture);
+        }
+    }
+
+    private static GameObject? CartMark(GameObject? cart, int child) =>
+        cart is not null && child >= 0 && child < cart.ChildCount ? cart.GetChild(child) : null;
+
+    private static bool IsUp(GameObject? obj) => obj is not null && obj.Transform.Position.Y >= UpLine;
+}

@@ -1,0 +1,72 @@
+using System.Collections;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Story;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>
+/// Shop "5", the bakery: one good is wanted. The right one grows in the middle of the shop and flies
+/// to the board; a wrong one is thrown out to the right, spinning, and does not come back.
+/// </summary>
+/// <remarks>
+/// Content: each good's child 0 is the glow shown behind it when it is the right one (inactive); the
+/// goods draw below order −15, so the right good, raised to −15, passes in front of the others.
+/// </remarks>
+public partial class Gamemanager
+{
+    private const int RaisedGoodOrder = -15;
+
+    private static readonly Vector3 ShopMiddle = Vector3.Zero;
+    private static readonly Vector3 ThrownOut = new(14f, 0f, 0f);
+
+    partial void SetUpScene5()
+    {
+        // The one entry pulses without end: it is all the bakery asks for.
+        SetUpShopBoard(scene5.listParent, scene5.allSprites, new[] { scene5WantedList }, -1f, "scene5.allSprites");
+        scene5.actionMode = ActionMode.Ready;
+        Sound()?.Scene5Title();
+        StartShopIdleHelp(Sound()?.scene5, () => scene5.actionMode, scene5.listParent, () => new[] { scene5WantedList }, (s, n) => s.Scene5Items(n));
+    }
+
+    /// <summary>A tap on a good of the bakery; bound to the goods.</summary>
+    public void Scene5OnItemClicked(ObjectBehaviourScript item)
+    {
+        if (scene5.actionMode == ActionMode.Doing) return;
+        if (GoodNumber(item?.GameObject) is not { } a) return;
+        ShopTapped();
+        scene5.actionMode = ActionMode.Doing;
+
+        if (a == scene5WantedList)
+        {
+            if (item!.GameObject.ChildCount > 0) item.GameObject.GetChild(0).SetActive(true);
+            if (item.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = RaisedGoodOrder;
+            FlyingCopy.FlyTo(item, ShopMiddle, 2f, destroyAfter: 4.1f);
+            item.ScaleToSomthingAndStay(new Vector3(2f, 2f, 2f), 2f);
+            StartRoutine(Scene5EndGame(item));
+            Sound()?.CorrectSound();
+        }
+        else
+        {
+            FlyingCopy.FlyTo(item, ThrownOut, 2f, destroyAfter: 2.1f);
+            item!.StartMyRotateAction();
+            scene5.actionMode = ActionMode.Ready;
+            Sound()?.WrongSound();
+        }
+    }
+
+    public void Scene5ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene5Items(n));
+
+    private IEnumerator Scene5EndGame(ObjectBehaviourScript item)
+    {
+        yield return Wait.Seconds(3f);
+        var board = new WantedBoard(scene5.listParent, this);
+        FlyingCopy.FlyTo(item, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
+        yield return Wait.Seconds(1f);
+        board.Tick(0);
+        Sound()?.CorrectSoundEffect();
+        yield return Wait.Seconds(0.01f);
+        LeaveShop(5, 2f);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Lumaroo.Engine.Animation;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Story;
+
+namespace Lumaroo.Game.Framework;
+
+/// <summary>
+/// What the shops share: reading a good's number from its name, setting up the wanted-list board,
+/// saying a good's name, the idle help and leaving for the street. Each shop's own operations are in
+/// its Shop file of this class.
+/// </summary>
+/// <remarks>
+/// What a shop scene's content must provide (shops "4" to "9"; names in quotes are the driver's):
+/// <list type="bullet">
+/// <item>Goods under one parent (shop 4: <c>scene4.allObjectParent</c>), each named by its number
+/// ("0", "1", …), with a <c>SpriteRenderer</c>, a collider and an <see cref="ObjectBehaviourScript"/> button
+/// whose click calls the shop's item sound and then its tap operation with the good.</item>
+/// <item>The record's <c>listParent</c>, the board "Board": children "Entry0" … (inactive), each a picture
+/// with an <see cref="ObjectBehaviourScript"/> (the pulse); child 1 of an entry is its tick (inactive).
+/// A tap on an entry may call the item sound: set-up names each entry after the good it wants.</item>
+/// <item>The record's <c>objectPrefab</c> (see <see cref="FlyingCopy"/>), and the basket <c>trashObject</c>
+/// of shops 6 to 9. Shop 4's carts and bin are described in its own file.</item>
+/// <item><c>allSprites</c> of the record: one picture per good, by number.</item>
+/// </list>
+/// </remarks>
+public partial class Gamemanager
+{
+    private const string RottenMark = "corrupted";
+    private const float ShopIdleSeconds = 7f;
+    private const float IdlePulseSeconds = 1f;
+
+    private static readonly WaitSeconds IdleCheck = Wait.Seconds(0.5f);
+
+    /// <summary>Game time from which the shop counts the child as idle.</summary>
+    private float _shopIdleSince;
+
+    /// <summary>
+    /// The number a good's name holds ("7", or "7corrupted" for a rotten one); null with a log line
+    /// for a name that holds none, so a misnamed good is ignored rather than misread.
+    /// </summary>
+    private int? GoodNumber(GameObject? good)
+    {
+        if (good is null)
+        {
+            World.Log.Write($"{this}: a shop operation was called without its good.");
+            return null;
+        }
+        var name = good.Name.Replace(RottenMark, "", StringComparison.Ordinal);
+        if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0) return n;
+        World.Log.Write($"{this}: the good \"{good.Name}\" is not named by its number; the tap is ignored.");
+        return null;
+    }
+
+    /// <summary>A good's picture from a list by number; null with a log line when the list lacks it.</summary>
+    private Sprite? GoodPicture(List<Sprite> pictures, int good, string listName)
+    {
+        if (good >= 0 && good < pictures.Count && pictures[good] is { } picture) return picture;
+        World.Log.Write($"{this}: {listName} has no picture for good {good} (it holds {pictures.Count}).");
+        return null;
+    }
+
+    /// <summary>Entry i of the board shows the good wanted at list position i, and pulses.</summary>
+    private void SetUpShopBoard(GameObject? listParent, List<Sprite> pictures, IReadOnlyList<int> wanted, float pulseSeconds, string listName)
+    {
+        var board = new WantedBoard(listParent, this);
+        for (var i = 0; i < wanted.Count; i++)
+            board.Show(i, wanted[i], GoodPicture(pictures, wanted[i], listName), pulseSeconds);
+    }
+
+    /// <summary>Says the name of the good the object is named after.</summary>
+    private void ShopItemSound(GameObject? obj, Action<SoundController, int> say)
+    {
+        if (GoodNumber(obj) is { } n && Sound() is { } sound) say(sound, n);
+    }
+
+    /// <summary>
+    /// Starts the shop's idle help: once the child has left the shop alone for
+    /// <see cref="ShopIdleSeconds"/> (counted from the end of the opening words and of every move), the
+    /// first wanted good still missing is named and the waiting entries pulse. Never while a good is
+    /// on its way, at most once per <see cref="ShopIdleSeconds"/>.
+    /// </summary>
+    private void StartShopIdleHelp(AudioClip? openingWords, Func<ActionMode> mode, GameObject? listParent, Func<IReadOnlyList<int>> wanted,
+        Action<SoundController, int> say)
+    {
+        _shopIdleSince = World.Time.Time + (openingWords?.Length ?? 0f);
+        StartRoutine(ShopIdleHelp(mode, listParent, wanted, say));
+    }
+
+    /// <summary>Every tap of the child restarts the idle clock.</summary>
+    private void ShopTapped() => _shopIdleSince = Math.Max(_shopIdleSince, World.Time.Time);
+
+    private IEnumerator ShopIdleHelp(Func<ActionMode> mode, GameObject? listParent, Func<IReadOnlyList<int>> wanted, Action<SoundController, int> say)
+    {
+        while (true)
+        {
+            yield return IdleCheck;
+            var now = World.Time.Time;
+            if (mode() != ActionMode.Ready)
+            {
+                // A move is no time to talk, and the child watches it: idle counts from its end.
+                _shopIdleSince = Math.Max(_shopIdleSince, now);
+                continue;
+            }
+            if (now - _shopIdleSince < ShopIdleSeconds) continue;
+            _shopIdleSince = now;
+
+            var board = new WantedBoard(listParent, this);
+            var list = wanted();
+            board.PulseWaiting(list.Count, IdlePulseSeconds);
+            for (var i = 0; i < list.Count; i++)
+            {
+                if (!board.IsWaiting(i)) continue;
+                if (Sound() is { } sound) say(sound, list[i]);
+                break;
+            }
+        }
+    }
+
+    /// <summary>The shop is done: the street ticks it when it has loaded.</summary>
+    private void LeaveShop(int shop, float delay)
+    {
+        World.Log.Write("Win");
+        doneRoomIndex = shop;
+        LoadScene(SceneNames.Street, delay);
+    }
+
+    /// <summary>Slides an object to a world point in <paramref name="seconds"/>, on the engine's tween.</summary>
+    private void Slide(GameObject? obj, Vector3 to, float seconds)
+    {
+        if (obj is null) return;
+        var t = obj.Transform;
+        StartRoutine(Tween.Vector(World.Time, t.Position, to, seconds, v => t.Position = v));
+    }
+
+    private static void ShowPicture(GameObject? obj, Sprite? sprite)
+    {
+        if (obj?.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+    }
+}
