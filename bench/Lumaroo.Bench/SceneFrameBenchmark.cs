@@ -15,7 +15,7 @@ public class SceneFrameBenchmark
     private HeadlessHost _host = null!;
     private MiniGameManager? _game;
 
-    [Params("1", "2", "3", "JumpGame", "RunningGame")]
+    [Params("1", "2", "3", "4", "5", "6", "7", "8", "9", "JumpGame", "RunningGame")]
     public string Scene { get; set; } = "1";
 
     [GlobalSetup]
@@ -24,6 +24,9 @@ public class SceneFrameBenchmark
         var data = Path.Combine(Path.GetTempPath(), "lumaroo-bench-" + Scene);
         _host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = 1, DataFolder = data });
         _host.Seconds(1.2f);
+        // A shop asks for what its lists name, as the street draws them.
+        Gamemanager.scene4WantedList = new List<int> { 5, 2, 8 };
+        Gamemanager.scene9WantedList = new List<int> { 0, 1 };
         _host.World.Scenes.Load(Scene);
         _host.Seconds(1);
         _game = _host.World.FindObjectOfType<MiniGameManager>();

@@ -19,11 +19,17 @@ public class ShopTableTests
     }
 
     [Fact]
-    public void The_spoken_shop_names_say_the_table_s_words()
+    public void The_spoken_names_say_the_table_s_words()
     {
         var spoken = File.ReadLines(Store.PathOf("audio/voice/manifest.tsv")).Skip(1)
             .Select(l => l.Split('\t')).ToDictionary(f => f[0], f => f[2]);
         foreach (var shop in ShopTable.All)
+        {
             Assert.Equal(shop.PersianName, spoken[$"roomName_{shop.Number - 4}"]);
+            // The goods of shops 4 to 9 are spoken so far; the others follow with their shops.
+            if (shop.Number > 9) continue;
+            foreach (var good in shop.Goods)
+                Assert.Equal(good.PersianName, spoken[$"scene{shop.Number}Items_{good.Number}"]);
+        }
     }
 }

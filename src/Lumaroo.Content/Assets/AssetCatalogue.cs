@@ -30,7 +30,23 @@ public sealed class AssetCatalogue
         "gameroom/background_00", "gameroom/background_01", "gameroom/background_02", "gameroom/memory", "gameroom/jump",
         "gameroom/running", "gameroom/coloring", "gameroom/exit", "gameroom/jigsaw", "gameroom/rotating", "gameroom/sliding",
         "gameroom/swapping",
-    };
+        "shop/counter", "shop/board1", "shop/board2", "shop/board3", "shop/boardUpright3", "shop/entryCard", "shop/basket",
+        "shop/bin", "shop/cross", "shop/glow", "shop/shadow", "shop/shine",
+    }.Concat(PickingShopPictures()).ToArray();
+
+    /// <summary>The rooms of shops 4 to 9 and their goods' pictures (shop 4's also rotten).</summary>
+    private static IEnumerable<string> PickingShopPictures()
+    {
+        foreach (var shop in ShopTable.All.Where(s => s.Number <= 9))
+        {
+            yield return $"backgrounds/shop{shop.Number}";
+            foreach (var good in shop.Goods)
+            {
+                yield return $"{shop.PictureFolder}/{good.Id}";
+                if (shop.Number == 4) yield return $"{shop.PictureFolder}/{good.Id}_rotten";
+            }
+        }
+    }
 
     private readonly AssetStore _store;
     private readonly Lazy<IReadOnlyList<string>> _voiceIds;

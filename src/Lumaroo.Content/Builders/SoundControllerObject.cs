@@ -41,6 +41,12 @@ public static class SoundControllerObject
         s.scene10 = a.Voice("scene10");
         s.scene12 = a.Voice("scene12");
         s.scene13 = a.Voice("scene13");
+        s.scene4 = a.Voice("scene4");
+        s.scene5 = a.Voice("scene5");
+        s.scene6 = a.Voice("scene6");
+        s.scene7 = a.Voice("scene7");
+        s.scene8 = a.Voice("scene8");
+        s.scene9 = a.Voice("scene9");
         s.scene2SelectCat = a.VoiceList("scene2SelectCat");
         s.scene3HappyCat = a.VoiceList("scene3HappyCat");
         s.scene3Seller = a.Voice("scene3Seller");

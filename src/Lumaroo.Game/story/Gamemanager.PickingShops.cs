@@ -34,7 +34,7 @@ public partial class Gamemanager
     private void SetUpPickingShop(int shop, Action<SoundController> title, Func<SoundController, AudioClip?> words, Action<SoundController, int> say)
     {
         var record = PickingShop(shop);
-        SetUpShopBoard(record.listParent, record.allSprites, PickingWanted(shop), 1f, $"scene{shop}.allSprites");
+        SetUpShopBoard(shop, record.listParent, record.allSprites, PickingWanted(shop), 1f, $"scene{shop}.allSprites");
         record.actionMode = ActionMode.Ready;
         var sound = Sound();
         if (sound is not null) title(sound);

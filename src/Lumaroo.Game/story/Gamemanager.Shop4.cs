@@ -42,7 +42,7 @@ public partial class Gamemanager
         scene4.cartObject = scene4.cartsParent is { } carts && cartNumber >= 0 && cartNumber < carts.ChildCount ? carts.GetChild(cartNumber) : null;
         if (scene4.cartObject is null) World.Log.Write($"{this}: scene4.cartsParent has no cart {cartNumber}; the copies have nowhere to go.");
 
-        SetUpShopBoard(scene4.listParent, scene4.allSprites, scene4WantedList, 1f, "scene4.allSprites");
+        SetUpShopBoard(4, scene4.listParent, scene4.allSprites, scene4WantedList, 1f, "scene4.allSprites");
         scene4.actionMode = ActionMode.Ready;
 
         if (scene4.allObjectParent is { } shelves)

@@ -24,7 +24,7 @@ public partial class Gamemanager
     partial void SetUpScene5()
     {
         // The one entry pulses without end: it is all the bakery asks for.
-        SetUpShopBoard(scene5.listParent, scene5.allSprites, new[] { scene5WantedList }, -1f, "scene5.allSprites");
+        SetUpShopBoard(5, scene5.listParent, scene5.allSprites, new[] { scene5WantedList }, -1f, "scene5.allSprites");
         scene5.actionMode = ActionMode.Ready;
         Sound()?.Scene5Title();
         StartShopIdleHelp(Sound()?.scene5, () => scene5.actionMode, scene5.listParent, () => new[] { scene5WantedList }, (s, n) => s.Scene5Items(n));

@@ -33,11 +33,15 @@ public partial class Gamemanager
     private const string RottenMark = "corrupted";
     private const float ShopIdleSeconds = 7f;
     private const float IdlePulseSeconds = 1f;
+    private const float NothingWantedDelay = 2f;
 
     private static readonly WaitSeconds IdleCheck = Wait.Seconds(0.5f);
 
     /// <summary>Game time from which the shop counts the child as idle.</summary>
     private float _shopIdleSince;
+
+    // A misnamed good is reported once, however often it is tapped or named.
+    private readonly HashSet<string> _reportedGoodNames = new();
 
     /// <summary>
     /// The number a good's name holds ("7", or "7corrupted" for a rotten one); null with a log line
@@ -52,7 +56,7 @@ public partial class Gamemanager
         }
         var name = good.Name.Replace(RottenMark, "", StringComparison.Ordinal);
         if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0) return n;
-        World.Log.Write($"{this}: the good \"{good.Name}\" is not named by its number; the tap is ignored.");
+        if (_reportedGoodNames.Add(good.Name)) World.Log.Write($"{this}: the good \"{good.Name}\" is not named by its number; its taps are ignored.");
         return null;
     }
 
@@ -64,12 +68,19 @@ public partial class Gamemanager
         return null;
     }
 
-    /// <summary>Entry i of the board shows the good wanted at list position i, and pulses.</summary>
-    private void SetUpShopBoard(GameObject? listParent, List<Sprite> pictures, IReadOnlyList<int> wanted, float pulseSeconds, string listName)
+    /// <summary>
+    /// Entry i of the board shows the good wanted at list position i, and pulses. A good the shop has
+    /// no picture of cannot be shown to the child, so its entry stays hidden and the shop can be
+    /// finished without it; a shop left with nothing to ask for sends the family back to the street.
+    /// </summary>
+    private void SetUpShopBoard(int shop, GameObject? listParent, List<Sprite> pictures, IReadOnlyList<int> wanted, float pulseSeconds, string listName)
     {
         var board = new WantedBoard(listParent, this);
         for (var i = 0; i < wanted.Count; i++)
-            board.Show(i, wanted[i], GoodPicture(pictures, wanted[i], listName), pulseSeconds);
+            if (GoodPicture(pictures, wanted[i], listName) is { } picture) board.Show(i, wanted[i], picture, pulseSeconds);
+        if (board.AnyWaiting(wanted.Count)) return;
+        World.Log.Write($"{this}: shop {shop} has nothing on its board to ask for; back to the street.");
+        LeaveShop(shop, NothingWantedDelay);
     }
 
     /// <summary>Says the name of the good the object is named after.</summary>
