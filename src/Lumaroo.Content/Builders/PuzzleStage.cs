@@ -70,12 +70,17 @@ public static class PuzzleStage
         return obj;
     }
 
-    /// <summary>Fills the fields every puzzle has: preview, stand-in picture, the spoken hint.</summary>
-    public static void Common(PuzzleGame game, AssetCatalogue assets, SpriteRenderer? preview, string hint)
+    /// <summary>
+    /// Fills the fields every puzzle has: preview, stand-in picture, and the idle help: after about
+    /// 7 quiet seconds of play the hint hand points at the most helpful piece and the hint is spoken.
+    /// </summary>
+    public static void Common(Scene scene, PuzzleGame game, AssetCatalogue assets, SpriteRenderer? preview, string hint)
     {
         game.preview = preview;
         game.fallbackPicture = Pictures(assets)[0];
         game.hintClip = assets.Voice(hint);
+        game.hint = Hints.Pointer(scene);
+        Hints.WhenIdle(scene, chooseTarget: game.HelpfulPiece, isReady: () => game.IsPlaying);
     }
 
     /// <summary>A prompt spoken as the scene opens, after the curtain.</summary>

@@ -48,7 +48,7 @@ public static class JigsawPuzzleGame
         var obj = PuzzleStage.ManagerObject(scene, assets, "JigsawGame", "snap");
         obj.AddComponent<JigsawPuzzleGameManager>(m =>
         {
-            PuzzleStage.Common(m, assets, null, "puzzleJigsawHint");
+            PuzzleStage.Common(scene, m, assets, null, "puzzleJigsawHint");
             m.Flowers = flowers;
             m.puzzleParent = boards.Transform;
             m.sliceObj = template;

@@ -31,7 +31,7 @@ public static class RotatePuzzleGame
         var obj = PuzzleStage.ManagerObject(scene, assets, "RotateGame", "cardTurn");
         obj.AddComponent<RotateGameManager>(m =>
         {
-            PuzzleStage.Common(m, assets, preview, "puzzleRotateHint");
+            PuzzleStage.Common(scene, m, assets, preview, "puzzleRotateHint");
             m.particale = celebration;
             m.slicesPosParent = slots;
             m.sliceObj = template;

@@ -43,7 +43,7 @@ public class JigsawPuzzleGameManager : PuzzleGame
         }
     }
 
-    protected override bool Playing => !win && _pieces.Count > 0;
+    public override bool IsPlaying => !win && _pieces.Count > 0;
 
     protected override void Start()
     {
@@ -86,7 +86,7 @@ public class JigsawPuzzleGameManager : PuzzleGame
 
     public override void ParticaleActive() => Flowers?.SetActive(true);
 
-    protected override GameObject? HelpfulPiece()
+    public override GameObject? HelpfulPiece()
     {
         foreach (var piece in _pieces)
             if (!piece.Placed) return piece.GameObject;

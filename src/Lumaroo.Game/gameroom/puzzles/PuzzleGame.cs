@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Numerics;
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
@@ -10,14 +8,12 @@ namespace Lumaroo.Game.GameRoom.Puzzles;
 /// <summary>
 /// What the four picture puzzles share: the chosen picture and its preview, the end (celebration
 /// after 1.5 seconds, the picture list after 5), the way out when the content or the picture is
-/// broken, and the idle help: after some quiet seconds the piece that would help most pulses once
-/// while a voice says what to do.
+/// broken, and the idle help: the piece that would help most, which the scene's hint hand points
+/// at after some quiet seconds while a voice says what to do.
 /// </summary>
 public abstract class PuzzleGame : Behaviour
 {
     private const float RestartDelay = 0.2f;
-    private const float PulseSeconds = 0.8f;
-    private const float PulseGrowth = 0.18f;
 
     /// <summary>Shows the whole picture.</summary>
     public SpriteRenderer? preview;
@@ -28,13 +24,13 @@ public abstract class PuzzleGame : Behaviour
     /// <summary>The spoken idle hint.</summary>
     public AudioClip? hintClip;
 
-    /// <summary>Seconds without a touch before the help comes.</summary>
-    public float idleSeconds = 7f;
+    /// <summary>The scene's hint hand, which the idle help sends to the most helpful piece.</summary>
+    public HintPointer? hint;
 
     /// <summary>The puzzle's own audio source (select, turn or hint).</summary>
     public AudioSource? au;
 
-    private float _quiet;
+    private bool _hintShown;
     private bool _leaving;
 
     /// <summary>True once the puzzle gave up on broken content and is going back to the list.</summary>
@@ -82,38 +78,17 @@ public abstract class PuzzleGame : Behaviour
         Invoke(nameof(Restart), 5f);
     }
 
-    /// <summary>Whether the child can play now (the help waits otherwise).</summary>
-    protected abstract bool Playing { get; }
+    /// <summary>Whether the child can play now: the idle help waits otherwise.</summary>
+    public abstract bool IsPlaying { get; }
 
-    /// <summary>The piece that would help most now, or null.</summary>
-    protected abstract GameObject? HelpfulPiece();
+    /// <summary>The piece that would help most now, or null: the idle help points at it.</summary>
+    public abstract GameObject? HelpfulPiece();
 
     protected override void Update()
     {
-        if (World.Input.PointerHeld || !Playing)
-        {
-            _quiet = 0;
-            return;
-        }
-        _quiet += World.Time.DeltaTime;
-        if (_quiet < idleSeconds) return;
-        _quiet = 0;
-        if (HelpfulPiece() is not { } piece) return;
-        StartRoutine(Pulse(piece.Transform));
-        if (hintClip is not null) au?.PlayOneShot(hintClip);
-    }
-
-    /// <summary>One soft swell and back, from the piece's own scale.</summary>
-    private IEnumerator Pulse(Transform piece)
-    {
-        var rest = piece.LocalScale;
-        for (var t = 0f; t < 1f; t += World.Time.DeltaTime / PulseSeconds)
-        {
-            if (piece.GameObject.IsDestroyed) yield break;
-            var swell = 1f + PulseGrowth * MathF.Sin(MathF.PI * t);
-            piece.LocalScale = new Vector3(rest.X * swell, rest.Y * swell, rest.Z);
-            yield return null;
-        }
-        piece.LocalScale = rest;
+        // The hint hand just came out: say what to do with the piece it points at.
+        var showing = hint is { IsShowing: true };
+        if (showing && !_hintShown && hintClip is not null) au?.PlayOneShot(hintClip);
+        _hintShown = showing;
     }
 }

@@ -29,7 +29,7 @@ public class RotateGameManager : PuzzleGame
     /// <summary>The pieces of this game, in piece order.</summary>
     public IReadOnlyList<RotateSlicePuzzle> Pieces => _pieces;
 
-    protected override bool Playing => !finish && _pieces.Count > 0;
+    public override bool IsPlaying => !finish && _pieces.Count > 0;
 
     protected override void Awake()
     {
@@ -76,7 +76,7 @@ public class RotateGameManager : PuzzleGame
 
     public override void ParticaleActive() => particale?.SetActive(true);
 
-    protected override GameObject? HelpfulPiece()
+    public override GameObject? HelpfulPiece()
     {
         foreach (var piece in _pieces)
             if (!piece.IsRight) return piece.GameObject;

@@ -38,7 +38,7 @@ public class SliderGameManager : PuzzleGame
     public static Vector3 GetScreenCoordinatesFromVieport(int i, int j) =>
         new(j >= 0 && j < CellX.Length ? CellX[j] : 0f, i >= 0 && i < CellY.Length ? CellY[i] : 0f, 0f);
 
-    protected override bool Playing => gameState == GameState.Playing;
+    public override bool IsPlaying => gameState == GameState.Playing;
 
     protected override void Start()
     {
@@ -213,7 +213,7 @@ public class SliderGameManager : PuzzleGame
     public override void ParticaleActive() => particale?.SetActive(true);
 
     /// <summary>A piece beside the gap whose slide brings it nearer home; else any piece beside the gap.</summary>
-    protected override GameObject? HelpfulPiece()
+    public override GameObject? HelpfulPiece()
     {
         Piece? any = null;
         for (var i = 0; i < Constants.MaxColumns; i++)

@@ -32,7 +32,7 @@ public class SwapGameManager : PuzzleGame
 
     private int _side;
 
-    protected override bool Playing => start && !finish;
+    public override bool IsPlaying => start && !finish;
 
     protected override void Awake()
     {
@@ -183,7 +183,7 @@ public class SwapGameManager : PuzzleGame
     public override void ParticaleActive() => particale?.SetActive(true);
 
     /// <summary>The piece already picked, else the first piece not yet home.</summary>
-    protected override GameObject? HelpfulPiece()
+    public override GameObject? HelpfulPiece()
     {
         if (firstGuess && firstCard is not null)
         {
