@@ -18,6 +18,8 @@ public static class BuildScenes
         .Add(Street.Name, Street.Build)
         .Add(JumpGame.Name, JumpGame.Build)
         .Add(Checkout.Name, Checkout.Build)
+        .Add(PuzzleMain.Name, PuzzleMain.Build)
+        .Add(PuzzleDifSelect.Name, PuzzleDifSelect.Build)
         .Add(SliderPuzzleGame.Name, SliderPuzzleGame.Build)
         .Add(SwapPuzzleGame.Name, SwapPuzzleGame.Build)
         .Add(RotatePuzzleGame.Name, RotatePuzzleGame.Build)

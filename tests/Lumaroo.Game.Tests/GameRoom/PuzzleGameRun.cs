@@ -14,21 +14,28 @@ namespace Lumaroo.Game.Tests.GameRoom;
 internal sealed class PuzzleGameRun : IDisposable
 {
     /// <param name="build">The real scene's builder; <paramref name="change"/> may break its content afterwards.</param>
-    public PuzzleGameRun(Action<Scene> build, int seed = 1, int difficulty = 0, Texture? picture = null, Action<Scene>? change = null)
+    /// <param name="name">The scene's name; the other puzzle scenes, the list and the room are empty stand-ins.</param>
+    public PuzzleGameRun(Action<Scene> build, int seed = 1, int difficulty = 0, Texture? picture = null, Action<Scene>? change = null,
+        string name = "Puzzle", int kind = 0)
     {
         FrameworkRig.ResetStatics();
         PuzzleMainManager.ResetForTests();
         PuzzleMainManager.puzzleType = difficulty;
+        PuzzleMainManager.gameTypes = kind;
         PuzzleMainManager.selectedTexture = picture ?? Picture();
-        // The list and the room are empty stand-ins: the tests only see that they are reached.
-        var scenes = new SceneList()
-            .Add("Puzzle", s => { build(s); change?.Invoke(s); })
-            .Add(SceneNames.PuzzleMain, _ => { })
-            .Add(SceneNames.GameRoom, _ => { });
+        // The tests only see that the other scenes are reached.
+        var scenes = new SceneList().Add(name, s => { build(s); change?.Invoke(s); });
+        foreach (var other in Others.Where(o => o != name)) scenes.Add(other, _ => { });
         World = new World(new WorldOptions { Scenes = scenes, Seed = seed });
-        World.Boot("Puzzle");
+        World.Boot(name);
         Step();
     }
+
+    private static readonly string[] Others =
+    {
+        SceneNames.PuzzleMain, SceneNames.PuzzleDifSelect, SceneNames.GameRoom, SceneNames.SliderPuzzleGame,
+        SceneNames.SwapPuzzleGame, SceneNames.RotatePuzzleGame, SceneNames.JigsawPuzzleGame,
+    };
 
     public World World { get; }
 
@@ -41,9 +48,12 @@ internal sealed class PuzzleGameRun : IDisposable
 
     public void Seconds(float seconds) => Step((int)MathF.Round(seconds / TestWorld.Frame));
 
+    /// <summary>The camera the finger looks through: the main one unless a test says otherwise.</summary>
+    public Camera? Through { get; set; }
+
     public Vector2 ScreenOf(Vector3 world)
     {
-        var s = World.Graphics.MainCamera!.WorldToScreenPoint(world);
+        var s = (Through ?? World.Graphics.MainCamera!).WorldToScreenPoint(world);
         return new Vector2(s.X, s.Y);
     }
 

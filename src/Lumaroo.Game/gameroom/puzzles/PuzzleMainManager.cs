@@ -1,5 +1,7 @@
+using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Game.GameRoom.Puzzles;
 
@@ -9,6 +11,9 @@ namespace Lumaroo.Game.GameRoom.Puzzles;
 /// </summary>
 public class PuzzleMainManager : Behaviour
 {
+    public const int PictureCount = 21;
+    private const float LoadDelay = 0.2f;
+
     /// <summary>The kind of puzzle: 0 jigsaw, 1 rotating, 2 sliding, 3 swapping; set by the room.</summary>
     public static int gameTypes;
 
@@ -17,6 +22,45 @@ public class PuzzleMainManager : Behaviour
 
     /// <summary>The difficulty: 0 easy, 1 normal, 2 hard; the sliding puzzle has one size only.</summary>
     public static int puzzleType;
+
+    /// <summary>The list's camera (a wide band across the screen), then the cameras of the 16:9 parts.</summary>
+    public Camera?[] secondCamera = new Camera?[3];
+
+    protected override void Awake()
+    {
+        for (var i = 0; i < secondCamera.Length; i++)
+            if (secondCamera[i] is { } camera) camera.Aspect = i == 0 ? 3.557377f : 1.7777778f;
+        SetJustLocal();
+    }
+
+    /// <summary>Readies the scene's list: the 21 pictures, the first showing.</summary>
+    public void SetJustLocal()
+    {
+        var list = World.FindObjectOfType<ScrollViewController>();
+        if (list is null) World.Log.Write($"{this}: no scroll list in the scene.");
+        else list.Init(new Vector3(-10.9f, 0, 0), PictureCount, false);
+    }
+
+    /// <summary>The scene that follows a picture: the sliding puzzle has no difficulty to choose.</summary>
+    public static string AfterPicture() => gameTypes == 2 ? SceneNames.SliderPuzzleGame : SceneNames.PuzzleDifSelect;
+
+    /// <summary>The puzzle scene of the chosen kind, or null for a kind that has none.</summary>
+    public static string? PuzzleScene() => gameTypes switch
+    {
+        0 => SceneNames.JigsawPuzzleGame,
+        1 => SceneNames.RotatePuzzleGame,
+        2 => SceneNames.SliderPuzzleGame,
+        3 => SceneNames.SwapPuzzleGame,
+        _ => null,
+    };
+
+    /// <summary>Loads a scene through the scene's manager, after the short delay every choice has.</summary>
+    public static void Load(Component from, string scene)
+    {
+        var manager = from.World.FindObjectOfType<Gamemanager>();
+        if (manager is null) from.World.Log.Write($"{from}: no Gamemanager in the scene; cannot open {scene}.");
+        else manager.LoadScene(scene, LoadDelay);
+    }
 
     internal static void ResetForTests()
     {
