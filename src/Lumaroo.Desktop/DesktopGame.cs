@@ -34,7 +34,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Dictionary<Keys, string> _keyNames = new();
     private Keys[] _pressed = new Keys[16];
     private bool _pointerDown;
-    private bool _toggleFullScreen;
     private bool _frameDrawn;
     private bool _firstFrameLogged;
 
@@ -82,18 +81,14 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         var world = _world!;
         _stats?.BeginUpdate();
-        if (_toggleFullScreen)
-        {
-            _toggleFullScreen = false;
-            ToggleFullScreen();
-        }
+        if (world.App.FullScreen != _graphics.IsFullScreen) ToggleFullScreen();
         FollowBackBuffer();
         FeedKeys(world);
         // While a script runs it owns the pointer, so a hand on the mouse cannot upset it.
         if (_driver is null || _driver.Finished) FeedPointer(world);
 
         world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
-        if (world.Input.GetKeyDown("F11")) _toggleFullScreen = true;
+        if (world.Input.GetKeyDown("F11")) world.SetFullScreen(!world.App.FullScreen);
 
         _stats?.EndUpdate(world.Scenes.ActiveName);
         _driver?.RunTurn();

@@ -47,5 +47,6 @@ if (only == null)
     CheckoutArt.Write(output);
     GameRoomWriter.Write(output);
     ShopWriter.Write(output);
+    ParentCornerArt.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");

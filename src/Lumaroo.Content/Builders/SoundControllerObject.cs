@@ -30,6 +30,7 @@ public static class SoundControllerObject
             a.Loop = true;
             a.PlayOnEnable = true;
             a.Volume = 0.8f;
+            a.Group = AudioGroup.Music;
         });
         music.SetActive(false);
     }

@@ -36,6 +36,8 @@ public static class Title
             configure: o => o.scaleObject = true);
         MenuKittens.Build(scene, new Vector3(-4.4f, -3.45f, 0), 1.1f);
         var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, assets));
+        // Top left: the sun is at the right, the promotion banner at the bottom.
+        ParentCornerPanel.Build(scene, new Vector2(-870, 455));
         start.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(start, nameof(start.GotoLevel), "2");
     }
 }

@@ -35,6 +35,9 @@ public sealed class AudioSource : Behaviour
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
 
+    /// <summary>Which of the mixer's volumes its sounds follow.</summary>
+    public AudioGroup Group { get; set; }
+
     public bool IsPlaying
     {
         get
@@ -79,7 +82,7 @@ public sealed class AudioSource : Behaviour
     private AudioSystem.Voice Start(AudioClip clip, float volumeScale, bool loop)
     {
         Prune();
-        var voice = World.Audio.Play(clip, GameObject.Name, Volume, volumeScale, loop, _gain);
+        var voice = World.Audio.Play(clip, GameObject.Name, Volume, volumeScale, loop, _gain, Group);
         _voices.Add(voice);
         return voice;
     }

@@ -4,10 +4,14 @@ namespace Lumaroo.Engine.Audio;
 public sealed class PlayRecord
 {
     private readonly List<(double Time, float Gain)> _gains = new();
+    private readonly List<(double Time, float Mix)> _mixes = new();
 
-    internal PlayRecord(string clip, string source, float volumeScale, bool loop, double startTime, float gain = 1f)
+    internal PlayRecord(string clip, string source, float volumeScale, bool loop, double startTime, float gain = 1f,
+        AudioGroup group = AudioGroup.Effects, float mix = 1f)
     {
         _gains.Add((startTime, gain));
+        _mixes.Add((startTime, mix));
+        Group = group;
         Clip = clip;
         Source = source;
         VolumeScale = volumeScale;
@@ -42,6 +46,26 @@ public sealed class PlayRecord
     }
 
     internal void AddGain(double time, float gain) => _gains.Add((time, gain));
+
+    /// <summary>The mixer group it followed.</summary>
+    public AudioGroup Group { get; }
+
+    /// <summary>The mixer's factor over time: the group's volume, or 0 while muted.</summary>
+    public IReadOnlyList<(double Time, float Mix)> Mixes => _mixes;
+
+    /// <summary>The mixer's factor in force at a moment of the unscaled clock.</summary>
+    public float MixAt(double time)
+    {
+        var mix = _mixes[0].Mix;
+        foreach (var (t, m) in _mixes)
+        {
+            if (t > time) break;
+            mix = m;
+        }
+        return mix;
+    }
+
+    internal void AddMix(double time, float mix) => _mixes.Add((time, mix));
 
     public override string ToString() => $"{Clip} x{VolumeScale:0.##} at {StartTime:0.###}{(StopTime is { } s ? $" stopped {s:0.###}" : "")}";
 }

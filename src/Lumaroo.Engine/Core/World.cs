@@ -35,6 +35,7 @@ public sealed class World : IDisposable
         Prefs = options.Prefs ?? (options.DataFolder is { } data ? Preferences.Open(data, Log) : Preferences.InMemory(Log));
         Web = options.Web ?? new WebRequests(Log);
         App = options.App ?? new AppServices(Log, Settings, options.DataFolder ?? Path.GetTempPath(), options.CacheFolder ?? Path.GetTempPath());
+        App.FullScreen = Prefs.GetInt(AppServices.FullScreenPreference, 0) == 1;
         Devices = options.Devices ?? new DeviceServices(Log, App.DataFolder);
         Devices.AttachClock(Time);
         Assets = new AssetStore(options.AssetsFolder ?? AssetStore.FindAssetsFolder(), Log);
@@ -347,6 +348,15 @@ public sealed class World : IDisposable
     {
         Prefs.Save();
         Abandon();
+    }
+
+    /// <summary>Asks the host for full screen (or a window) and keeps the choice for the next run.</summary>
+    public void SetFullScreen(bool on)
+    {
+        if (App.FullScreen == on) return;
+        App.FullScreen = on;
+        Prefs.SetInt(AppServices.FullScreenPreference, on ? 1 : 0);
+        Prefs.Save();
     }
 
     /// <summary>Ends the world after a failure without saving the preferences: what a broken frame left half changed never reaches the file.</summary>

@@ -30,6 +30,17 @@ public sealed class AppServices
     public string Platform => _settings.Platform;
     public bool QuitRequested { get; private set; }
 
+    /// <summary>Whether the window should fill the screen; the desktop host follows it (see World.SetFullScreen).</summary>
+    public bool FullScreen { get; internal set; }
+
+    /// <summary>The preference that keeps <see cref="FullScreen"/> from one run to the next (1 on, 0 off).</summary>
+    public const string FullScreenPreference = "FullScreen";
+
+    /// <summary>Every folder handed to the desktop's file manager so far, in order.</summary>
+    public IReadOnlyList<string> OpenedFolders => _openedFolders;
+
+    private readonly List<string> _openedFolders = new();
+
     /// <summary>Whether accepted links are handed to the desktop's opener; off by default.</summary>
     public bool OpenLinksForReal { get; set; }
 
@@ -63,6 +74,42 @@ public sealed class AppServices
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
             _log.Write($"Link {link} could not be opened ({e.Message}).");
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// Shows one of the game's own folders in the desktop's file manager: only a folder inside the
+    /// data folder (made if missing), handed to the opener as one argument. Returns whether it was accepted.
+    /// </summary>
+    public bool OpenFolder(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        var data = Path.GetFullPath(DataFolder).TrimEnd(Path.DirectorySeparatorChar) + Path.DirectorySeparatorChar;
+        if (!(full + Path.DirectorySeparatorChar).StartsWith(data, StringComparison.Ordinal))
+        {
+            _log.Write($"Refused to open folder {full}: only folders of the game's data folder are opened.");
+            return false;
+        }
+        try
+        {
+            Directory.CreateDirectory(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Write($"Folder {full} could not be made ({e.Message}).");
+            return false;
+        }
+        _log.Write($"Opening folder: {full}");
+        _openedFolders.Add(full);
+        if (!OpenLinksForReal) return true;
+        try
+        {
+            using var process = Process.Start(LinkOpenerCommand(full));
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
+        {
+            _log.Write($"Folder {full} could not be opened ({e.Message}).");
         }
         return true;
     }

@@ -66,6 +66,7 @@ public partial class Gamemanager : Behaviour
         catNumber = World.Prefs.GetInt(SaveCatNumber);
         cartNumber = World.Prefs.GetInt(SaveCartNumber);
         lastPlayerIndex = World.Prefs.GetInt(SaveLastPlayerIndex);
+        ParentSettings.Apply(World);
         var curtain = CurtainImage();
         if (curtain is not null) StartRoutine(TranslationToEndAnim(curtain, 1f, 0f, CurtainSeconds));
     }

@@ -9,7 +9,7 @@ namespace Lumaroo.Game.Framework;
 /// Play without a mouse, for a parent at the keyboard: Tab (Shift+Tab back) and the arrow keys move
 /// a ring over what can be tapped on screen, Enter or Space taps it through the pointer's own hit
 /// path, and Esc goes back (the scene's Back control, the room's Exit, the title from the street; on
-/// the title a second Esc within a few seconds quits). The ring shows from the first key and hides
+/// the title a second Esc within a few seconds quits), M mutes and unmutes. The ring shows from the first key and hides
 /// when the mouse is used. One in every scene, on the scene manager's object; <see cref="ringBars"/>
 /// are four thin images (top, bottom, left, right) on the manager's canvas.
 /// </summary>
@@ -42,6 +42,7 @@ public sealed class KeyboardPlay : Behaviour
         var input = World.Input;
         if (input.PointerPressed && !input.IsSyntheticTap && _shown) ShowRing(false);
         if (input.GetKeyDown("Escape")) Back();
+        if (input.GetKeyDown("M")) ParentSettings.SetMuted(World, !ParentSettings.IsMuted(World));
 
         var back = input.GetKey("LeftShift") || input.GetKey("RightShift");
         if (input.GetKeyDown("Tab")) Step(back ? -1 : 1);

@@ -97,6 +97,7 @@ public class SoundController : Behaviour
     {
         au = GetComponent<AudioSource>();
         voiceAu ??= GameObject.AddComponent<AudioSource>();
+        voiceAu.Group = AudioGroup.Voice;
         if (GameObject.ChildCount > 0) menuMusic = GameObject.GetChild(0);
         if (GameObject.ChildCount > 1) gameMusic = GameObject.GetChild(1);
         if (USE is not null) return;
