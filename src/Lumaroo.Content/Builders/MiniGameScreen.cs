@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lumaroo.Content.Assets;
-using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
@@ -21,7 +20,7 @@ public static class MiniGameScreen
     private static readonly Color Ink = Color.FromHex("#7A3E1D");
 
     /// <summary>Builds the pieces and hands them to the game's manager, with the controls bound to it; returns the scene's manager.</summary>
-    public static Gamemanager Build(Scene scene, MiniGameManager game, string helpVoice)
+    public static Gamemanager Build(Scene scene, MiniGameManager game, Action<SoundController> speakHelp)
     {
         var assets = AssetCatalogue.Of(scene.World);
         game.timeSprites = Enumerable.Range(0, MiniGameManager.MaxTime + 1).Select(i => assets.Picture($"games/clock_{i:00}")).ToList();
@@ -53,9 +52,15 @@ public static class MiniGameScreen
         endMenu.SetActive(false);
         game.endGameMenu = endMenu;
 
-        var help = scene.Create("Help");
-        help.AddComponent<AudioSource>();
-        help.AddComponent<PlayRandomSounds>(p => p.clipSounds = new List<AudioClip> { assets.Voice(helpVoice) });
+        // The help is spoken once the curtain has opened.
+        scene.Create("Help").AddComponent<ObjectBehaviourScript>(o =>
+        {
+            o.startingEvent = true;
+            o.startingEventDelay = 0.6f;
+        }).startEvent.Bind(() =>
+        {
+            if (SoundController.USE is { } sound) speakHelp(sound);
+        });
 
         var manager = SceneFrame.Manager(scene);
         pause.myOwnEvent.Bind(game, nameof(game.OnPauseClicked));

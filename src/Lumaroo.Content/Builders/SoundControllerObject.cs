@@ -87,5 +87,9 @@ public static class SoundControllerObject
         s.scene13FactorSound = a.Effect("receipt");
         s.clickSound = a.Effect("click");
         s.correctSoundEffect = a.Effect("correctChime");
+        s.jumpGameHelp = a.Voice("jumpGameHelp");
+        s.runningGameHelp = a.Voice("runningGameHelp");
+        s.miniGameWell = a.VoiceList("miniGameWell");
+        s.miniGameAgain = a.VoiceList("miniGameAgain");
     }
 }

@@ -78,7 +78,9 @@ public static class JumpGame
             m.rewardSprites = Enumerable.Range(0, 6).Select(i => assets.Picture($"games/reward_{i:00}")).ToList();
         });
         tap.myOwnEvent.Bind(manager, nameof(manager.OnAreaClick));
-        MiniGameScreen.Build(scene, manager, "jumpGameHelp");
+        MiniGameScreen.Build(scene, manager, s => s.JumpGameHelp());
+        // A child who waits is shown the cushion to jump to.
+        Hints.WhenIdle(scene, chooseTarget: manager.NextPlatform, isReady: () => scene.World.Time.TimeScale > 0).idleSeconds = 4f;
     }
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);

@@ -72,11 +72,14 @@ public static class RunningGame
             o.useAnimation = true;
             o.scaleObject = true;
         });
-        var sceneManager = MiniGameScreen.Build(scene, manager, "runningGameHelp");
+        var sceneManager = MiniGameScreen.Build(scene, manager, s => s.RunningGameHelp());
         startButton.myOwnEvent
             .Bind(sceneManager, nameof(sceneManager.ClickSound))
             .Bind(manager, nameof(manager.OnStartGame))
             .Bind(() => start.SetActive(false));
+        // A child who waits is shown the start button, and then, as a thing comes, when to tap.
+        Hints.WhenIdle(scene, null, start).idleSeconds = 3f;
+        Hints.WhenIdle(scene, chooseTarget: manager.NextObstacle).idleSeconds = 1.5f;
     }
 
     /// <summary>A layer drawn twice, one screen apart, so it loops: it jumps back after one picture's width.</summary>

@@ -75,6 +75,12 @@ public class SoundController : Behaviour
     public AudioClip? clickSound;
     public AudioClip? correctSoundEffect;
 
+    /// <summary>The jump game's and the runner's spoken help, and the kitten's words when a game ends (well, or to try again).</summary>
+    public AudioClip? jumpGameHelp;
+    public AudioClip? runningGameHelp;
+    public List<AudioClip> miniGameWell = new();
+    public List<AudioClip> miniGameAgain = new();
+
     public AudioSource? au;
 
     /// <summary>Where the spoken lines play; made on creation beside <see cref="au"/> when the content gives none.</summary>
@@ -195,6 +201,11 @@ public class SoundController : Behaviour
 
     /// <summary>The effect goes over the praise, so it does not cut anything.</summary>
     public void CorrectSoundEffect() => Play(correctSoundEffect);
+
+    public void JumpGameHelp() => Play(jumpGameHelp);
+    public void RunningGameHelp() => Play(runningGameHelp);
+    public void MiniGameWell() => PlayRandom(miniGameWell, nameof(miniGameWell));
+    public void MiniGameAgain() => PlayRandom(miniGameAgain, nameof(miniGameAgain));
 
     public void Scene4Items(int index) => PlayItem(scene4Items, index, nameof(scene4Items));
     public void Scene5Items(int index) => PlayItem(scene5Items, index, nameof(scene5Items));

@@ -39,6 +39,9 @@ public abstract class MiniGameManager : Behaviour
 
     private bool _leaving;
 
+    /// <summary>The clock's tick, made once: a game-long routine should not make garbage every second.</summary>
+    private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
+
     /// <summary>The preference that counts this kind of game.</summary>
     protected abstract string GameCountKey { get; }
 
@@ -106,7 +109,7 @@ public abstract class MiniGameManager : Behaviour
     {
         while (true)
         {
-            yield return Wait.Seconds(1f);
+            yield return OneSecond;
             time -= 1;
             if (time <= 0)
             {
@@ -164,6 +167,18 @@ public abstract class MiniGameManager : Behaviour
     {
         if (obj.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
     }
+
+    /// <summary>The end menu, with the kitten cheering a game that counted or asking for another go.</summary>
+    protected void ShowEndMenu()
+    {
+        ShowMenu(endGameMenu, true);
+        if (SoundController.USE is not { } sound) return;
+        if (score >= CountingScore) sound.MiniGameWell();
+        else sound.MiniGameAgain();
+    }
+
+    /// <summary>The chime of a reward collected.</summary>
+    public void RewardSound() => SoundController.USE?.CorrectSoundEffect();
 
     protected void ShowMenu(GameObject? menu, bool show)
     {

@@ -186,6 +186,7 @@ public class JumpGamemanager : MiniGameManager
             if (cell.ChildCount > 0)
             {
                 var holder = cell.GetChild(0);
+                if (holder.Name != "obj") RewardSound();
                 SetSprite(holder, Pick(rewardSprites, 0));
                 if (holder.Name.Contains("time", StringComparison.Ordinal)) SetTime();
             }
@@ -199,6 +200,20 @@ public class JumpGamemanager : MiniGameManager
             if (landed is not null && slot < landed.ChildCount) SetSprite(landed.GetChild(slot), Pick(sprites, 0));
             EndGame();
         }
+    }
+
+    /// <summary>
+    /// Where a hint shows the next jump: the reward holder over a cushion of the row above that a
+    /// jump reaches (the right one first), or null when the kitten is in the air or none is in reach.
+    /// </summary>
+    public GameObject? NextPlatform()
+    {
+        if (gameState != GameState.Running || player is null || Row(1) is not { } above || above.Name.Length != Cells) return null;
+        var slot = SlotUnder(player.Transform.LocalPosition.X);
+        foreach (var next in new[] { slot + 1, slot - 1 })
+            if (next >= 0 && next < Cells && next < above.ChildCount && above.Name[next] == '1' && above.GetChild(next).ChildCount > 0)
+                return above.GetChild(next).GetChild(0);
+        return null;
     }
 
     /// <summary>The cell under a kitten standing at local x (jumps of 1.5 put it at −4.5 … 4.5 for cells 0 … 6).</summary>
@@ -248,7 +263,7 @@ public class JumpGamemanager : MiniGameManager
             player.StartMyMoveAction(p, new Vector3(p.X, p.Y - 1, p.Z), 2f);
         }
         yield return Wait.Seconds(1f);
-        ShowMenu(endGameMenu, true);
+        ShowEndMenu();
     }
 
     // ---- cells ----

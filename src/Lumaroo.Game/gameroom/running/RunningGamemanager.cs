@@ -42,6 +42,11 @@ public class RunningGamemanager : MiniGameManager
 
     private readonly Stack<ObjectBehaviourScript> _passed = new();
 
+    // An obstacle's waits, made once for the whole run: the gap to the next (4 or 5 s), then until it is gone.
+    private static readonly WaitSeconds[] Gaps = { Wait.Seconds(4f), Wait.Seconds(5f) };
+    private static readonly WaitSeconds Passing = Wait.Seconds(2f);
+    private static readonly WaitSeconds OffScreen = Wait.Seconds(0.1f);
+
     protected override string GameCountKey => Gamemanager.SaveRunningGameCount;
     protected override string SceneName => SceneNames.RunningGame;
     protected override int CountingScore => 2;
@@ -73,11 +78,11 @@ public class RunningGamemanager : MiniGameManager
         if (enemy is null) yield break;
         enemyList.Add(enemy);
         SetReward(enemy.GameObject);
-        yield return Wait.Seconds(World.Random.Range(4, 6));
+        yield return Gaps[World.Random.Range(4, 6) - 4];
         StartRoutine(ObstacleRoutine());
-        yield return Wait.Seconds(2f);
+        yield return Passing;
         enemyList.Remove(enemy);
-        yield return Wait.Seconds(0.1f);
+        yield return OffScreen;
         // Off the screen now: kept for a later obstacle.
         enemy.GameObject.SetActive(false);
         _passed.Push(enemy);
@@ -139,6 +144,21 @@ public class RunningGamemanager : MiniGameManager
             reward.Name = "time";
             reward.SetActive(true);
         }
+    }
+
+    /// <summary>Where a hint shows when to jump: the obstacle coming at the kitten, once it is on the screen; null otherwise.</summary>
+    public GameObject? NextObstacle()
+    {
+        if (gameState != GameState.Running || player is null) return null;
+        var kittenX = player.Transform.Position.X;
+        GameObject? next = null;
+        foreach (var enemy in enemyList)
+        {
+            var x = enemy.Transform.Position.X;
+            if (x <= kittenX || x > 6f || enemy.GameObject.ChildCount == 0) continue;
+            if (next is null || x < next.Transform.Position.X) next = enemy.GameObject.GetChild(0);
+        }
+        return next;
     }
 
     // ---- the jump ----
@@ -214,7 +234,7 @@ public class RunningGamemanager : MiniGameManager
         // The obstacles still on the way stop where they are.
         foreach (var enemy in enemyList) enemy.StopAllRoutines();
         yield return Wait.Seconds(1f);
-        ShowMenu(endGameMenu, true);
+        ShowEndMenu();
     }
 
     private static void Enable(GameObject obj, bool sprite, bool collider)

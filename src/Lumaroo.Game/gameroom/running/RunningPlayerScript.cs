@@ -26,11 +26,16 @@ public class RunningPlayerScript : Behaviour
         var name = touched.Name;
         if (name.Contains("score", StringComparison.Ordinal)) _manager.Score += 1;
         // Collected: the obstacle keeps its reward holder for its next trip, so it is only hidden.
-        else if (name.Contains("reward", StringComparison.Ordinal)) touched.SetActive(false);
+        else if (name.Contains("reward", StringComparison.Ordinal))
+        {
+            touched.SetActive(false);
+            _manager.RewardSound();
+        }
         else if (name.Contains("time", StringComparison.Ordinal))
         {
             touched.SetActive(false);
             _manager.SetTime();
+            _manager.RewardSound();
         }
         else if (name.Contains("object", StringComparison.Ordinal)) _manager.EndGame();
     }
