@@ -120,6 +120,7 @@ public class PickingShopTests
         shop.Seconds(1f);
         Assert.Equal(1, shop.Played("scene6Items_2"));
         Assert.True(shop.Entry(0).GetComponent<ObjectBehaviourScript>()!.scaleObject);
+        Assert.Same(shop.Good(2), shop.World.FindObjectOfType<HintPointer>(includeInactive: true)!.CurrentTarget);
 
         // A refused good keeps the shop busy for 1.55 s; idle time counts from its end.
         shop.Seconds(5f);

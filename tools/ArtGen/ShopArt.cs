@@ -32,6 +32,7 @@ public static class ShopArt
             var k = n;
             yield return ($"shop/board{k}.png", () => Board(k, upright: false));
         }
+        yield return ("shop/boardUpright2.png", () => Board(2, upright: true));
         yield return ("shop/boardUpright3.png", () => Board(3, upright: true));
         yield return ("shop/entryCard.png", EntryCard);
         yield return ("shop/basket.png", Basket);
@@ -52,8 +53,17 @@ public static class ShopArt
         var right = Px(ShopPlan.ShelfRight);
         var top = Py(ShopPlan.ShelfTop);
         var floor = Py(ShopPlan.FloorY);
-        // The shelf unit: a back panel, two sides, a top and the two shelves the goods stand on.
-        Ink.Shape(c, Picture.Round(left, top, right, floor, 10), Palette.Shade(Goods.Light(shop)), Ol);
+        // The shelf unit: a warm back panel, two sides, a top, the two shelves the goods stand on
+        // and a cupboard under the lower one.
+        Ink.Shape(c, Picture.Round(left, top, right, floor, 10), Palette.Hex("F3DDBF"), Ol);
+        var cupboard = Py(ShopPlan.ShelfTops[^1]) + 30;
+        Ink.Shape(c, Picture.Round(left + 22, cupboard, right - 22, floor, 4), Palette.Shade(Plank), Ol, k =>
+        {
+            var mid = (left + right) / 2;
+            using var door = Ink.Stroke(Palette.Outline, 4);
+            k.DrawLine(mid, cupboard, mid, floor, door);
+            foreach (var x in new[] { mid - 30, mid + 30 }) Picture.Dot(k, x, (cupboard + floor) / 2, 8, Goods.Colour(shop));
+        });
         Ink.Shape(c, Picture.Round(left - 24, top - 30, right + 24, top + 6, 8), Plank, Ol);
         Ink.Shape(c, Picture.Round(left - 10, top, left + 22, floor, 4), Palette.Shade(Plank), Ol);
         Ink.Shape(c, Picture.Round(right - 22, top, right + 10, floor, 4), Palette.Shade(Plank), Ol);
@@ -167,7 +177,6 @@ public static class ShopArt
         far.LineTo(0, 1080);
         far.Close();
         Ink.Shape(c, far, Palette.HillFar, 0);
-        Picture.Circle(c, 1700, 200, 70, Palette.Sun, 0);
 
         var green = Goods.Colour(4);
         var left = Px(-4.25f);

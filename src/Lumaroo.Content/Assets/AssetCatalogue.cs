@@ -30,7 +30,7 @@ public sealed class AssetCatalogue
         "gameroom/background_00", "gameroom/background_01", "gameroom/background_02", "gameroom/memory", "gameroom/jump",
         "gameroom/running", "gameroom/coloring", "gameroom/exit", "gameroom/jigsaw", "gameroom/rotating", "gameroom/sliding",
         "gameroom/swapping",
-        "shop/counter", "shop/board1", "shop/board2", "shop/board3", "shop/boardUpright3", "shop/entryCard", "shop/basket",
+        "shop/counter", "shop/board1", "shop/board2", "shop/board3", "shop/boardUpright2", "shop/boardUpright3", "shop/entryCard", "shop/basket",
         "shop/bin", "shop/cross", "shop/glow", "shop/shadow", "shop/shine",
     }.Concat(PickingShopPictures()).ToArray();
 

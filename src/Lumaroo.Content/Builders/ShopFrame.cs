@@ -9,7 +9,7 @@ namespace Lumaroo.Content.Builders;
 
 /// <summary>
 /// The parts every picking shop stands on: its room (backgrounds/shop{n}), the seller behind the
-/// counter, the goods on the shelves named by number, the wanted-list board, the flying-copy template,
+/// counter (he waves when tapped), the hint hand, the goods on the shelves named by number, the wanted-list board, the flying-copy template,
 /// the basket and the manager with its curtain. The shop's own builder fills its record from the
 /// returned <see cref="ShopScene"/> and binds the taps.
 /// </summary>
@@ -47,6 +47,8 @@ public static class ShopFrame
         GameObject? basket = null;
         if (plan.BasketAt is { } at) basket = Props.Picture(scene, "Basket", assets.Picture("shop/basket"), at, BasketOrder).GameObject;
 
+        // The idle help points at the wanted good with the scene's hint hand.
+        Hints.Pointer(scene);
         var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, assets));
         return new ShopScene(shop, manager, shelves, goods, board, template, basket, seller);
     }
@@ -93,17 +95,17 @@ public static class ShopFrame
         return template;
     }
 
-    /// <summary>The shopkeeper behind the counter: standing, with talking frames ready.</summary>
+    /// <summary>The shopkeeper behind the counter: standing, with talking frames ready; a tap makes him wave.</summary>
     private static ObjectBehaviourScript Seller(Scene scene, AssetCatalogue assets, Vector3 feet)
     {
         var idle = assets.Frames("seller", "idle");
         var talking = assets.Frames("seller", "talking");
-        var seller = Props.Button(scene.Create("Seller"), idle.FirstOrDefault(), feet, SellerOrder, configure: o =>
+        var seller = Props.Picture(scene, "Seller", idle.FirstOrDefault(), feet, SellerOrder);
+        Reactions.Add(seller.GameObject, TapReactionKind.Wave);
+        return seller.GameObject.AddComponent<ObjectBehaviourScript>(o =>
         {
-            o.useAnimation = false;
             o.spritesList = talking;
             o.animSpeed = talking.Count * 0.1f;
         });
-        return seller;
     }
 }

@@ -23,7 +23,7 @@ public static class Market
     private const float CartScale = 1.25f;
 
     /// <summary>Where the copies stand in the cart's basket, in the cart's own units from its middle.</summary>
-    private static readonly Vector3[] PlaceAt = { new(-0.45f, 0.46f, 0), new(0.15f, 0.52f, 0), new(0.75f, 0.46f, 0) };
+    private static readonly Vector3[] PlaceAt = { new(-0.42f, 0.74f, 0), new(0.2f, 0.8f, 0), new(0.82f, 0.74f, 0) };
 
     public static void Build(Scene scene)
     {
@@ -51,7 +51,7 @@ public static class Market
         s4.trashObject = Props.Picture(scene, "Bin", assets.Picture("shop/bin"), new Vector3(3.5f, -6f, 0), BinOrder).GameObject;
 
         // The hand of the guided first play points at good 5, the one good wanted then.
-        var help = Props.Picture(scene, "Help", assets.Picture("ui/hand"), plan.GoodsAt[5] + new Vector3(0.75f, -0.8f, 0), HelpOrder, 0.7f);
+        var help = Props.Picture(scene, "Help", assets.Picture("ui/hand"), plan.GoodsAt[5] + new Vector3(0.7f, -0.75f, 0), HelpOrder, 0.6f);
         help.GameObject.AddComponent<ObjectBehaviourScript>(o => o.scaleObject = true);
         help.GameObject.SetActive(false);
         s4.help = help.GameObject;
@@ -72,11 +72,11 @@ public static class Market
         {
             var cart = Props.Picture(carts, $"Cart{n}", assets.Picture($"props/cart{n}_00"), new Vector3(-1.54f, -6f, 0), CartOrder, CartScale).GameObject;
             for (var i = 0; i < PlaceAt.Length; i++)
-                Props.Picture(cart, $"Place{i}", null, PlaceAt[i], PlaceOrder, 0.62f).GameObject.SetActive(false);
+                Props.Picture(cart, $"Place{i}", null, PlaceAt[i], PlaceOrder, 0.6f).GameObject.SetActive(false);
             Props.Picture(cart, "Shadow", assets.Picture("shop/shadow"), new Vector3(0.15f, -0.64f, 0), CartOrder - 3);
             Props.Picture(cart, "Shine", assets.Picture("shop/shine"), new Vector3(0.95f, 0.4f, 0), CartOrder + 1, 0.6f);
-            Props.Picture(cart, "Tick", assets.Picture("list/tick"), new Vector3(0.2f, 1.35f, 0), CartOrder + 2, 0.8f).GameObject.SetActive(false);
-            Props.Picture(cart, "Cross", assets.Picture("shop/cross"), new Vector3(0.2f, 1.35f, 0), CartOrder + 2, 0.8f).GameObject.SetActive(false);
+            Props.Picture(cart, "Tick", assets.Picture("list/tick"), new Vector3(0.2f, 1.3f, 0), CartOrder + 2, 0.8f).GameObject.SetActive(false);
+            Props.Picture(cart, "Cross", assets.Picture("shop/cross"), new Vector3(0.2f, 1.3f, 0), CartOrder + 2, 0.8f).GameObject.SetActive(false);
         }
         return carts;
     }

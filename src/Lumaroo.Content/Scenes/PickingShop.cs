@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
 using Lumaroo.Game.Framework;
@@ -14,7 +15,10 @@ public static class PickingShop
     public static void Build(Scene scene, int shop, int boardEntries)
     {
         var goods = Lumaroo.Content.Assets.ShopTable.Of(shop).Goods.Count;
-        var parts = ShopFrame.Build(scene, shop, ShopPlan.Shelves(goods, boardEntries, basket: true));
+        var plan = ShopPlan.Shelves(goods, boardEntries, basket: true);
+        // Two entries stand one above the other, clear of the shelves.
+        if (boardEntries > 1) plan = plan with { BoardUpright = true, BoardAt = new Vector3(-4.75f, 1.6f, 0) };
+        var parts = ShopFrame.Build(scene, shop, plan);
         var m = parts.Manager;
         var record = shop switch { 6 => m.scene6, 7 => m.scene7, 8 => m.scene8, _ => m.scene9 };
         record.objectPrefab = parts.CopyTemplate;

@@ -40,6 +40,9 @@ public partial class Gamemanager
     /// <summary>Game time from which the shop counts the child as idle.</summary>
     private float _shopIdleSince;
 
+    /// <summary>The scene's hint hand, if its content has one: the idle help points with it.</summary>
+    private HintPointer? _shopHint;
+
     // A misnamed good is reported once, however often it is tapped or named.
     private readonly HashSet<string> _reportedGoodNames = new();
 
@@ -92,13 +95,14 @@ public partial class Gamemanager
     /// <summary>
     /// Starts the shop's idle help: once the child has left the shop alone for
     /// <see cref="ShopIdleSeconds"/> (counted from the end of the opening words and of every move), the
-    /// first wanted good still missing is named and the waiting entries pulse. Never while a good is
-    /// on its way, at most once per <see cref="ShopIdleSeconds"/>.
+    /// first wanted good still missing is named, the hint hand points at it on the shelves and the
+    /// waiting entries pulse. Never while a good is on its way, at most once per <see cref="ShopIdleSeconds"/>.
     /// </summary>
     private void StartShopIdleHelp(AudioClip? openingWords, Func<ActionMode> mode, GameObject? listParent, Func<IReadOnlyList<int>> wanted,
         Action<SoundController, int> say)
     {
         _shopIdleSince = World.Time.Time + (openingWords?.Length ?? 0f);
+        _shopHint = World.FindObjectOfType<HintPointer>(includeInactive: true);
         StartRoutine(ShopIdleHelp(mode, listParent, wanted, say));
     }
 
@@ -127,9 +131,19 @@ public partial class Gamemanager
             {
                 if (!board.IsWaiting(i)) continue;
                 if (Sound() is { } sound) say(sound, list[i]);
+                if (ShelfGood(list[i], listParent) is { } good) _shopHint?.PointAt(good);
                 break;
             }
         }
+    }
+
+    /// <summary>The good of that number on the shelves (not its board entry, which bears the same name), or null.</summary>
+    private GameObject? ShelfGood(int number, GameObject? listParent)
+    {
+        var name = number.ToString(CultureInfo.InvariantCulture);
+        foreach (var o in World.FindObjectsOfType<ObjectBehaviourScript>())
+            if (o.GameObject.Name == name && o.GameObject.Parent != listParent) return o.GameObject;
+        return null;
     }
 
     /// <summary>The shop is done: the street ticks it when it has loaded.</summary>
