@@ -43,6 +43,7 @@ public static class ServiceObjects
         if (PromotionServersUnset(world))
             world.Log.Write("Promotion servers are not set; cross-promotion and own adverts stay off.");
 
+        GrownUpGatePanel.Build(scene);
         BuildCrossPromotion(scene);
         BuildMediator(scene);
         BuildNetwork(scene);

@@ -12,6 +12,7 @@ public sealed class HeadlessHost : IDriverHost, IDisposable
     public const float FrameSeconds = 1f / 60f;
 
     private readonly LazyFrameRenderer _renderer = new();
+    private readonly System.Diagnostics.Stopwatch _sinceLastFrame = System.Diagnostics.Stopwatch.StartNew();
 
     /// <summary>Makes the world and boots its first scene (the list's first, or the one named).</summary>
     public HeadlessHost(WorldOptions options, string? startScene = null)
@@ -26,7 +27,26 @@ public sealed class HeadlessHost : IDriverHost, IDisposable
 
     public void Step(int frames)
     {
-        for (var i = 0; i < frames; i++) World.RunFrame(FrameSeconds);
+        for (var i = 0; i < frames; i++)
+        {
+            PaceWhileWaitingForTheNetwork();
+            World.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>
+    /// Frames run as fast as they can, but an answer from a server comes in real time: while a web
+    /// request is under way, a frame takes at least its own length, so "wait 4" waits four seconds
+    /// for a reply as it would in the window. The frames themselves stay the same.
+    /// </summary>
+    private void PaceWhileWaitingForTheNetwork()
+    {
+        if (World.Web.RunningCount > 0)
+        {
+            var left = FrameSeconds - _sinceLastFrame.Elapsed.TotalSeconds;
+            if (left > 0) Thread.Sleep(TimeSpan.FromSeconds(left));
+        }
+        _sinceLastFrame.Restart();
     }
 
     /// <summary>Steps as many whole frames as make up that many seconds.</summary>

@@ -1,4 +1,5 @@
 using Lumaroo.Engine.Core;
+using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Game.Promotion;
 
@@ -19,21 +20,30 @@ internal static class PromoLinks
 
     /// <summary>
     /// Opens a promoted app: a web address as a page (not on the WebGL player), anything else as the
-    /// store page of that package. Links only ever go through the app's opener, which checks the scheme.
+    /// store page of that package. A child taps adverts, so the link waits for a grown-up's hold at the
+    /// gate; without a gate nothing leaves the game. Links only ever go through the app's opener, which
+    /// checks the scheme.
     /// </summary>
     public static void Open(World world, string link, bool myket)
     {
+        string target;
         if (IsWebAddress(link))
         {
             if (world.App.Platform == "WebGL") return;
-            world.App.OpenUrl(link.Trim());
-            return;
+            target = link.Trim();
         }
-        if (string.IsNullOrWhiteSpace(link))
+        else if (string.IsNullOrWhiteSpace(link))
         {
             world.Log.Write("A promotion without a link was tapped; nothing is opened.");
             return;
         }
-        world.App.OpenUrl(StoreLink(link, myket));
+        else target = StoreLink(link, myket);
+
+        if (GrownUpGate.instance is not { IsDestroyed: false } gate)
+        {
+            world.Log.Write($"No grown-up gate in this run; {target} is not opened.");
+            return;
+        }
+        gate.Ask(target, () => world.App.OpenUrl(target));
     }
 }

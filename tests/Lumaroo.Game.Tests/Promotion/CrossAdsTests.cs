@@ -167,6 +167,9 @@ public sealed class CrossAdsTests : IClassFixture<ServerFixture>
 
         var click = _server.Requests.Single(r => r.Route == PromoRoute.AdsEvent);
         Assert.Equal(["77", "icon-music.png", "ir.lumaroo.game"], click.Form.Select(f => f.Value));
+        // The click is reported at once; the link leaves the game only through a grown-up's hold.
+        Assert.Empty(game.World.App.OpenedUrls);
+        if (opened is not null) game.HoldGrownUpGate();
         Assert.Equal(opened is null ? [] : [opened], game.World.App.OpenedUrls);
     }
 

@@ -90,6 +90,7 @@ internal sealed class PromoWorld : IDriverHost, IDisposable
         AdNetworkController.ResetForTests();
         AnalyticsManager.ResetForTests();
         ProgressionAnalyticsController.ResetForTests();
+        Lumaroo.Game.Framework.GrownUpGate.ResetForTests();
     }
 
     public void Step(int frames = 1)
@@ -136,6 +137,9 @@ internal sealed class PromoWorld : IDriverHost, IDisposable
         Assert.True(code == 0, output.ToString());
         return code;
     }
+
+    /// <summary>A grown-up holds the ring of the "ask a grown-up" picture in the middle of the screen.</summary>
+    public void HoldGrownUpGate() => Script("expect-active GrownUpGate/Panel\npress 960 540\nwait 3.1\nrelease 960 540\nframes 1");
 
     public IEnumerable<string> LinesContaining(string text) => Log.Lines.Where(l => l.Contains(text, StringComparison.Ordinal));
 

@@ -56,6 +56,18 @@ public sealed class ServiceObjectsTests : IClassFixture<ServerFixture>
 
         var click = _server.Requests.Single(r => r.Route == PromoRoute.AdsEvent);
         Assert.Contains(click.FormValue("id"), new[] { "101", "102", "103" });
+
+        // A child's taps: one beside the ring closes the picture; a short press on the ring opens nothing.
+        game.Script("press 960 540\nwait 2.9\nrelease 960 540\nframes 1");
+        Assert.Empty(game.World.App.OpenedUrls);
+        game.Script("press 300 300\nrelease 300 300\nframes 1\nexpect-inactive GrownUpGate/Panel");
+        Assert.Empty(game.World.App.OpenedUrls);
+
+        // Tapped again and held by a grown-up, the link opens once.
+        game.Script("tap CrossPromotion/AdsCanvas/Panel/Banner/Image");
+        game.HoldGrownUpGate();
+        Assert.Single(game.World.App.OpenedUrls);
+        Assert.False(game.World.FindByPath("GrownUpGate/Panel")!.ActiveSelf);
     }
 
     [Fact]
@@ -94,7 +106,7 @@ public sealed class ServiceObjectsTests : IClassFixture<ServerFixture>
         game.Step(2);
 
         var roots = game.World.Scenes.KeptAlive.Select(r => r.Name).ToList();
-        Assert.Equal(["CrossPromotion", "VeltranoPlugin", "AdNetwork", "Analytics"], roots);
+        Assert.Equal(["GrownUpGate", "CrossPromotion", "VeltranoPlugin", "AdNetwork", "Analytics"], roots);
         Assert.Same(ads, CrossAds.instance);
     }
 

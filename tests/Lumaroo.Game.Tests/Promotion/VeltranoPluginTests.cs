@@ -185,6 +185,8 @@ public sealed class VeltranoPluginTests : IClassFixture<ServerFixture>
         game.Step();
 
         game.Script("tap " + Root + "OwnBanner/Canvas/Image");
+        Assert.Empty(game.World.App.OpenedUrls);
+        game.HoldGrownUpGate();
 
         var link = Assert.Single(game.World.App.OpenedUrls);
         Assert.Contains(link, new[] { prefix + "ir.lumaroo.sample.puzzle", prefix + "ir.lumaroo.sample.alphabet" });
