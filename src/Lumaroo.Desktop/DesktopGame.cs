@@ -106,7 +106,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         FollowBackBuffer();
         _stats?.BeginDraw();
         _renderer!.DrawFrame();
-        _stats?.EndDraw(_renderer.UploadedLastFrame, _renderer.QuadsLastFrame);
+        _stats?.EndDraw(4 * _renderer.UploadedPixels, _renderer.QuadsLastFrame);
         _frameDrawn = _renderer.HasFrame;
         base.Draw(gameTime);
     }

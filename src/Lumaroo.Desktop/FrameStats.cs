@@ -12,7 +12,7 @@ public sealed class FrameStats
 {
     private readonly Row[] _rows;
     private int _count;
-    private long _start, _allocStart, _updateTicks, _updateAllocated;
+    private long _start, _allocStart, _updateTicks, _updateAllocated, _uploadedBefore;
     private string? _scene;
 
     public FrameStats(int capacity = 200_000) => _rows = new Row[capacity];
@@ -32,12 +32,14 @@ public sealed class FrameStats
 
     public void BeginDraw() => BeginUpdate();
 
+    /// <param name="uploadedBytes">Bytes the host has uploaded since it started, ahead of drawing or while drawing.</param>
     public void EndDraw(long uploadedBytes, int quads)
     {
         var drawTicks = Stopwatch.GetTimestamp() - _start;
         var allocated = _updateAllocated + GC.GetAllocatedBytesForCurrentThread() - _allocStart;
         if (_count < _rows.Length)
-            _rows[_count++] = new Row(_scene, _updateTicks, drawTicks, allocated, uploadedBytes, quads, GC.CollectionCount(0));
+            _rows[_count++] = new Row(_scene, _updateTicks, drawTicks, allocated, uploadedBytes - _uploadedBefore, quads, GC.CollectionCount(0));
+        _uploadedBefore = uploadedBytes;
         _updateTicks = _updateAllocated = 0;
     }
 

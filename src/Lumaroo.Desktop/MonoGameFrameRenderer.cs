@@ -11,10 +11,11 @@ namespace Lumaroo.Desktop;
 /// <summary>
 /// Draws a frame's list on the GPU: black bars around the game area, the clear colour inside it,
 /// then each batch with its texture, clip rectangle and straight-alpha blending. Textures are
-/// uploaded whole once, and afterwards only their changed rectangle. The world hands over its frame
+/// uploaded whole once (ahead of drawing, in bands within a budget a frame, when the scene manager
+/// asks for them), and afterwards only their changed rectangle. The world hands over its frame
 /// during the update; it is drawn in the game's draw step, or at once when a capture needs it.
 /// </summary>
-public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
+public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, IDisposable
 {
     private static readonly RasterizerState Clipped = new() { CullMode = CullMode.None, ScissorTestEnable = true };
     private readonly GraphicsDevice _device;
@@ -23,7 +24,8 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[6];
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private DrawList? _frame;
-    private long _uploadedBeforeFrame;
+    // Pictures uploaded ahead in bands: the rows sent so far.
+    private readonly Dictionary<EngineTexture, int> _partial = new();
     private Rgba32[] _staging = new Rgba32[4096];
 
     public MonoGameFrameRenderer(GraphicsDevice device)
@@ -46,8 +48,6 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
 
     public bool HasFrame => _frame is not null;
 
-    /// <summary>Bytes of pixels sent to the GPU while drawing the last frame.</summary>
-    public long UploadedLastFrame => 4 * (UploadedPixels - _uploadedBeforeFrame);
 
     /// <summary>Textured quads (pairs of triangles) in the last frame drawn.</summary>
     public int QuadsLastFrame { get; private set; }
@@ -62,7 +62,6 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
 
     private void Draw(DrawList frame)
     {
-        _uploadedBeforeFrame = UploadedPixels;
         QuadsLastFrame = frame.VertexCount / 6;
         var d = _device;
         var pp = d.PresentationParameters;
@@ -144,19 +143,63 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, IDisposable
     /// <summary>The GPU copy of a texture: made whole the first time, then only the rows changed since.</summary>
     private Texture2D TextureOf(EngineTexture texture)
     {
-        if (texture.HostHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device)
+        // A picture being uploaded ahead is needed now: the rest of its rows go up at once.
+        if (_partial.Count > 0 && _partial.ContainsKey(texture)) UploadAhead(texture, long.MaxValue);
+        if (GpuCopy(texture) is { } gpu)
         {
             if (texture.TakeDirtyArea(out var top, out var bottom, out var left, out var right)) Upload(gpu, texture, top, bottom, left, right);
             return gpu;
         }
-        (texture.HostHandle as IDisposable)?.Dispose();
-        gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        gpu = NewGpuCopy(texture);
         gpu.SetData(texture.Pixels);
         UploadedPixels += (long)texture.Width * texture.Height;
-        texture.TakeDirtyRows(out _, out _);
-        texture.HostHandle = gpu;
         // A picture from a file lives on the GPU now; its memory copy comes back only if asked for.
         texture.ReleasePixels();
+        return gpu;
+    }
+
+    /// <summary>Bytes of pictures uploaded ahead of drawing in one frame: about a sixth of a full-screen picture, a few milliseconds even on a software renderer.</summary>
+    public long UploadBudgetBytes { get; set; } = 1920 * 180 * 4;
+
+    /// <summary>Behind the closed curtain: two full-screen pictures a frame, so a scene is ready in a few frames.</summary>
+    public long CurtainUploadBudgetBytes { get; set; } = 2 * 1920 * 1080 * 4;
+
+    public bool IsUploaded(EngineTexture texture) => GpuCopy(texture) is not null && !_partial.ContainsKey(texture);
+
+    /// <summary>Uploads the next band of rows of a picture, straight from its pixels into a GPU copy made for it.</summary>
+    public long UploadAhead(EngineTexture texture, long budgetBytes)
+    {
+        if (!_partial.TryGetValue(texture, out var done) || GpuCopy(texture) is null)
+        {
+            if (GpuCopy(texture) is not null) return 0;
+            NewGpuCopy(texture);
+            done = 0;
+        }
+        var gpu = (Texture2D)texture.HostHandle!;
+        var width = texture.Width;
+        var rows = (int)Math.Clamp(budgetBytes / (4L * width), 1, texture.Height - done);
+        gpu.SetData(0, new Rectangle(0, done, width, rows), texture.Pixels, done * width, rows * width);
+        UploadedPixels += (long)rows * width;
+        done += rows;
+        if (done < texture.Height) _partial[texture] = done;
+        else
+        {
+            _partial.Remove(texture);
+            texture.ReleasePixels();
+        }
+        return 4L * rows * width;
+    }
+
+    private Texture2D? GpuCopy(EngineTexture texture) =>
+        texture.HostHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device ? gpu : null;
+
+    private Texture2D NewGpuCopy(EngineTexture texture)
+    {
+        (texture.HostHandle as IDisposable)?.Dispose();
+        _partial.Remove(texture);
+        var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        texture.TakeDirtyRows(out _, out _);
+        texture.HostHandle = gpu;
         return gpu;
     }
 

@@ -101,10 +101,10 @@ public sealed class AssetCatalogue
     /// <summary>A character's frame list, pivoted at the feet; an unknown list is empty, with a log line from the caller's side.</summary>
     public List<Sprite> Frames(string character, string list)
     {
-        var frames = new List<Sprite>();
-        if (!Characters.TryGetValue(character, out var lists) || !lists.TryGetValue(list, out var count)) return frames;
-        for (var i = 0; i < count; i++) frames.Add(_store.LoadSprite(FramePath(character, list, i), Sprite.DefaultPixelsPerUnit, new Vector2(0.5f, 0f)));
-        return frames;
+        if (!Characters.TryGetValue(character, out var lists) || !lists.TryGetValue(list, out var count)) return new List<Sprite>();
+        var paths = new string[count];
+        for (var i = 0; i < count; i++) paths[i] = FramePath(character, list, i);
+        return _store.LoadFrames(paths, Sprite.DefaultPixelsPerUnit, new Vector2(0.5f, 0f));
     }
 
     /// <summary>The first frame of a list, or null.</summary>

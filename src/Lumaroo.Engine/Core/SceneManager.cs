@@ -1,8 +1,16 @@
+using System.Globalization;
+using Lumaroo.Engine.Hosting;
+using Lumaroo.Engine.Rendering;
+
 namespace Lumaroo.Engine.Core;
 
 /// <summary>
 /// Loads scenes from the build's list. A plain load replaces the current scene at the end of the
 /// frame; a background load activates at the end of the following frame. Objects kept alive survive.
+/// With a host that uploads pictures ahead (the window), a loaded scene is built at once but waits,
+/// inert, while its pictures decode and upload behind the old scene's closed curtain, and becomes
+/// active at the end of the frame in which its first screen is ready. Headless hosts upload
+/// nothing, so there the scene becomes active in the same frame as always.
 /// </summary>
 public sealed class SceneManager
 {
@@ -10,6 +18,12 @@ public sealed class SceneManager
     private readonly List<GameObject> _keptAlive = new();
     private readonly List<SceneLoad> _pending = new();
     private Scene _active;
+    private Scene? _building;
+    private (Scene Scene, SceneLoad? Load, bool Prepared)? _staged;
+    private PicturePreparation? _preparation;
+    private readonly HashSet<IReadOnlyList<Texture>> _framesAsked = new(ReferenceEqualityComparer.Instance);
+    private bool _releaseAfterNextFrame;
+    private readonly Dictionary<string, HashSet<Texture>> _drawn = new();
 
     internal SceneManager(World world, SceneList list)
     {
@@ -81,30 +95,71 @@ public sealed class SceneManager
         _keptAlive.Add(root);
     }
 
-    /// <summary>At the end of a frame: activates the newest load that is due, replacing the scene.</summary>
+    /// <summary>
+    /// At the end of a frame: builds the newest load that is due, and makes the waiting scene
+    /// active once its first screen's pictures are ready.
+    /// </summary>
     internal void ApplyPendingLoads()
     {
-        if (_pending.Count == 0) return;
-        var frame = _world.Time.FrameCount;
-        SceneLoad? due = null;
-        foreach (var load in _pending)
-            if (load.ActivateAfterFrame <= frame) due = load;
-        if (due is null) return;
-        // A later request wins over earlier ones that are due in the same frame. (A loop, not a
-        // lambda: capturing "frame" would allocate at every frame's end.)
-        for (var i = _pending.Count - 1; i >= 0; i--)
-            if (_pending[i].ActivateAfterFrame <= frame) _pending.RemoveAt(i);
-        Activate(due.BuildIndex);
-        due.IsDone = true;
+        if (_pending.Count > 0)
+        {
+            var frame = _world.Time.FrameCount;
+            SceneLoad? due = null;
+            foreach (var load in _pending)
+                if (load.ActivateAfterFrame <= frame) due = load;
+            if (due is not null)
+            {
+                // A later request wins over earlier ones that are due in the same frame. (A loop, not a
+                // lambda: capturing "frame" would allocate at every frame's end.)
+                for (var i = _pending.Count - 1; i >= 0; i--)
+                    if (_pending[i].ActivateAfterFrame <= frame) _pending.RemoveAt(i);
+                Stage(due.BuildIndex, due);
+            }
+        }
+        if (_staged is { } staged && (!staged.Prepared || _preparation!.FirstScreenReady)) Show(staged.Scene, staged.Load);
     }
 
-    /// <summary>Builds a scene right away; the hosts use it for the first scene.</summary>
+    /// <summary>Builds a scene and shows it right away; the hosts use it for the first scene.</summary>
     internal void Activate(int index)
     {
-        var previous = _active;
-        foreach (var root in previous.RootList.ToArray()) _world.DestroyImmediate(root);
+        Stage(index, null, prepare: false);
+        Show(_staged!.Value.Scene, null);
+    }
+
+    /// <summary>Once a frame, before loads are applied: the host uploads the next pictures of the scene being prepared.</summary>
+    internal void PumpPreparation() => _preparation?.Pump(behindCurtain: _staged is not null);
+
+    /// <summary>
+    /// After each frame was built: notes the pictures the scene drew, so a later visit prepares them
+    /// too; after the first frame of a newly shown scene, lets go of the pictures it neither loaded
+    /// nor drew (the old scene's), so memory stays flat however many scenes are visited.
+    /// </summary>
+    internal void AfterFrameBuilt(DrawList frame)
+    {
+        if (!_drawn.TryGetValue(_active.Name, out var drawn)) _drawn[_active.Name] = drawn = new HashSet<Texture>();
+        foreach (var batch in frame.Batches)
+            // Pictures from files only: those stay in the asset store anyway, so noting them keeps nothing alive.
+            if (batch.Texture.CanReleasePixels && drawn.Add(batch.Texture) && batch.Texture.FrameList is { } frames
+                && _preparation is not null && _framesAsked.Add(frames))
+                // The first frame of an animation drawn: the others are got ready before their turn.
+                _preparation.Ask(frames);
+        if (!_releaseAfterNextFrame) return;
+        _releaseAfterNextFrame = false;
+        var keep = new HashSet<Texture>(drawn);
+        foreach (var batch in frame.Batches) keep.Add(batch.Texture);
+        foreach (var root in _keptAlive) RenderPipeline.CollectSetPictures(root, keep);
+        _world.Assets.ReleaseAllBut(_active.Name, keep);
+    }
+
+    // Builds the scene's objects without running any of their moments, so the old scene plays on
+    // undisturbed; with a host that uploads ahead, starts getting its pictures ready.
+    private void Stage(int index, SceneLoad? load, bool prepare = true)
+    {
+        if (_staged is { } superseded)
+            foreach (var root in superseded.Scene.RootList.ToArray()) _world.DestroyImmediate(root);
         var next = new Scene(_world, List.NameAt(index), index);
-        _active = next;
+        _building = next;
+        _world.Assets.LoadFor(next.Name);
         using (_world.DeferCreation())
         {
             try
@@ -116,18 +171,53 @@ public sealed class SceneManager
                 _world.Log.Write($"Scene \"{next.Name}\" failed to build: {e.GetType().Name}: {e.Message}");
             }
         }
-        foreach (var root in next.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
-        SceneChanged?.Invoke(previous, next);
+        _building = null;
+        _world.Assets.LoadFor(_active.Name);
+        prepare &= _world.Renderer is ITextureUploader;
+        _staged = (next, load, prepare);
+        if (!prepare) return;
+        // The first screen before the scene is shown; then what its sprites show, with the rest of
+        // their animations, and what earlier visits drew. Frame lists nobody shows stay on disk:
+        // all of them would not fit in memory.
+        _preparation ??= new PicturePreparation((ITextureUploader)_world.Renderer!);
+        _preparation.BeginScene(_world.Graphics.FirstScreenOf(next.RootList));
+        _framesAsked.Clear();
+        var likely = new List<Texture>();
+        foreach (var root in next.RootList) RenderPipeline.CollectSetPictures(root, likely);
+        foreach (var t in likely.ToArray())
+            if (t.FrameList is { } frames && _framesAsked.Add(frames)) likely.AddRange(frames);
+        if (_drawn.TryGetValue(next.Name, out var drawnBefore)) likely.AddRange(drawnBefore);
+        _preparation.Ask(likely);
     }
 
-    internal void AddRoot(GameObject obj) => _active.RootList.Add(obj);
+    private void Show(Scene next, SceneLoad? load)
+    {
+        var prepared = _staged is { Prepared: true };
+        _staged = null;
+        var previous = _active;
+        foreach (var root in previous.RootList.ToArray()) _world.DestroyImmediate(root);
+        _active = next;
+        _world.Assets.LoadFor(next.Name);
+        if (prepared && _preparation is { } p)
+            _world.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"Scene \"{next.Name}\" shown after {p.ElapsedMilliseconds:0} ms with its first screen's {p.FirstScreenCount} pictures ready."));
+        foreach (var root in next.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
+        _releaseAfterNextFrame = true;
+        SceneChanged?.Invoke(previous, next);
+        if (load is not null) load.IsDone = true;
+    }
+
+    internal void AddRoot(GameObject obj) => (_building ?? _active).RootList.Add(obj);
 
     internal void RemoveRoot(GameObject obj)
     {
+        if (_building?.RootList.Remove(obj) == true) return;
         if (!_active.RootList.Remove(obj)) _keptAlive.Remove(obj);
     }
 
-    internal bool IsLive(GameObject root) => !root.IsDestroyed && (root.KeptAlive || _active.RootList.Contains(root));
+    // A scene being built or waiting for its pictures counts as live, so its objects are active when it is shown.
+    internal bool IsLive(GameObject root) => !root.IsDestroyed && (root.KeptAlive || _active.RootList.Contains(root)
+        || _building?.RootList.Contains(root) == true || _staged?.Scene.RootList.Contains(root) == true);
 
     internal int RootIndexOf(GameObject root)
     {

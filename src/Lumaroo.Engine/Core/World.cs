@@ -294,10 +294,12 @@ public sealed class World : IDisposable
         Audio.Update();
         var frame = Graphics.Build();
         Renderer?.Render(frame);
+        Scenes.AfterFrameBuilt(frame);
         InEndOfFrame = true;
         Routines.ResumeAtEndOfFrame();
         InEndOfFrame = false;
         FlushDestroys();
+        Scenes.PumpPreparation();
         Scenes.ApplyPendingLoads();
     }
 

@@ -129,5 +129,8 @@ public sealed class SkiaFrameRenderer : IFrameRenderer, IDisposable
         _bitmap = null;
     }
 
-    private sealed record SkiaTexture(SKImage Image, int Version);
+    private sealed record SkiaTexture(SKImage Image, int Version) : IDisposable
+    {
+        public void Dispose() => Image.Dispose();
+    }
 }

@@ -94,6 +94,62 @@ public sealed class RenderPipeline
         return _frame;
     }
 
+    /// <summary>
+    /// The textures a scene that is built but not yet active would draw on its first screen: its
+    /// cameras and canvases drawn into a scratch list, so culling decides as it will when it is shown.
+    /// </summary>
+    internal HashSet<Texture> FirstScreenOf(IReadOnlyList<GameObject> roots)
+    {
+        var cameras = new List<Camera>();
+        var renderables = new List<IWorldRenderable>();
+        var canvases = new List<Canvas>();
+        foreach (var root in roots) Gather(root, cameras, renderables, canvases);
+        var screen = _world.Screen;
+        var scratch = new DrawList();
+        scratch.Begin(screen.Width, screen.Height, Backdrop.ToRgba32());
+        foreach (var camera in cameras)
+        {
+            var projection = new CameraProjection(camera, screen.Height);
+            scratch.Clip = projection.Clip;
+            foreach (var r in renderables) r.Emit(scratch, projection);
+        }
+        scratch.Clip = new Rect(0, 0, screen.Width, screen.Height);
+        foreach (var canvas in canvases) canvas.Emit(scratch);
+        var textures = new HashSet<Texture>();
+        foreach (var batch in scratch.Batches) textures.Add(batch.Texture);
+        return textures;
+    }
+
+    private static void Gather(GameObject obj, List<Camera> cameras, List<IWorldRenderable> renderables, List<Canvas> canvases)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        foreach (var c in obj.Components)
+        {
+            if (c is Behaviour { Enabled: false }) continue;
+            if (c is Camera camera) cameras.Add(camera);
+            else if (c is IWorldRenderable r) renderables.Add(r);
+            else if (c is Canvas canvas) canvases.Add(canvas);
+        }
+        foreach (var child in obj.Transform.Children) Gather(child.GameObject, cameras, renderables, canvases);
+    }
+
+    /// <summary>The pictures set on the tree's sprites and images, shown or hidden: what the scene will most likely draw.</summary>
+    internal static void CollectSetPictures(GameObject obj, ICollection<Texture> into)
+    {
+        foreach (var c in obj.Components)
+        {
+            var sprite = c switch
+            {
+                SpriteRenderer r => r.Sprite,
+                UIImage i => i.Sprite,
+                ParticleEffect p => p.Sprite,
+                _ => null,
+            };
+            if (sprite is not null) into.Add(sprite.Texture);
+        }
+        foreach (var child in obj.Transform.Children) CollectSetPictures(child.GameObject, into);
+    }
+
     /// <summary>A flat rectangle in top-left pixel coordinates.</summary>
     internal void FillRect(Rect r, Rgba32 color)
     {

@@ -45,16 +45,18 @@ public sealed class Texture
     private Rgba32[]? _pixels;
     private Func<Rgba32[]>? _load;
     private bool _changedByCode;
+    // A picture may be decoded ahead on a worker thread while the frame thread asks for it too.
+    private readonly object _decoding = new();
 
     public int Width { get; }
     public int Height { get; }
     public string Name { get; set; }
 
     /// <summary>The raw pixels, top row first. Call <see cref="MarkDirty"/> after writing to them.</summary>
-    public Rgba32[] Pixels => _pixels ??= LoadPixels();
+    public Rgba32[] Pixels => _pixels ?? Decode();
 
     /// <summary>False while a lazily loaded texture has not been decoded yet.</summary>
-    public bool IsLoaded => _pixels is not null;
+    public bool IsLoaded => Volatile.Read(ref _pixels) is not null;
 
     /// <summary>Grows every time pixels change; hosts compare it with the version they uploaded.</summary>
     public int Version { get; private set; }
@@ -66,6 +68,9 @@ public sealed class Texture
     /// <summary>First and last dirty column of those rows; -1 when clean.</summary>
     public int DirtyLeft { get; private set; } = -1;
     public int DirtyRight { get; private set; } = -1;
+
+    /// <summary>The animation's frames this picture is one of, if it is; drawing one gets the others ready.</summary>
+    internal IReadOnlyList<Texture>? FrameList { get; set; }
 
     /// <summary>Whatever the host keeps for this texture (a GPU texture, a Skia image).</summary>
     public object? HostHandle { get; set; }
@@ -117,7 +122,29 @@ public sealed class Texture
     /// <summary>Frees the pixels of a texture that can make them again; they come back on next use.</summary>
     public void ReleasePixels()
     {
-        if (CanReleasePixels) _pixels = null;
+        if (!CanReleasePixels) return;
+        lock (_decoding) _pixels = null;
+    }
+
+    /// <summary>Makes the pixels now if they are not there yet; safe on any thread, so pictures can be decoded ahead of drawing.</summary>
+    public Rgba32[] Decode()
+    {
+        lock (_decoding) return _pixels ??= LoadPixels();
+    }
+
+    /// <summary>
+    /// Frees the host's copy (a GPU texture) and, for a picture that can be made again, the pixels:
+    /// a picture no scene needs any more costs nothing until it is drawn again. Pixels changed by
+    /// code are kept, and so is the host copy that shows them.
+    /// </summary>
+    public void Release()
+    {
+        if (!CanReleasePixels) return;
+        (HostHandle as IDisposable)?.Dispose();
+        HostHandle = null;
+        ReleasePixels();
+        // The next host copy is made whole.
+        MarkDirtyRows(0, Height - 1);
     }
 
     /// <summary>Hands the dirty storage rows to the host and marks the texture clean.</summary>

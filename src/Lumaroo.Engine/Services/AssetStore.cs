@@ -8,13 +8,17 @@ namespace Lumaroo.Engine.Services;
 
 /// <summary>
 /// Loads pictures and sounds from the assets folder, once each. A missing or broken file gives a
-/// visible stand-in (a magenta square, a short silence) and one log line, never a crash.
+/// visible stand-in (a magenta square, a short silence) and one log line, never a crash. Each
+/// picture remembers the scenes that loaded it, so a scene change can let go of the pictures the
+/// next scene does not need.
 /// </summary>
 public sealed class AssetStore
 {
     private readonly DebugLog _log;
     private readonly Dictionary<string, Texture> _textures = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
+    private readonly Dictionary<string, HashSet<Texture>> _pictures = new();
+    private HashSet<Texture>? _loadingFor;
 
     public AssetStore(string root, DebugLog log)
     {
@@ -43,10 +47,43 @@ public sealed class AssetStore
 
     public Texture LoadTexture(string relative)
     {
-        if (_textures.TryGetValue(relative, out var cached)) return cached;
-        var texture = LazyPng(PathOf(relative), relative) ?? DecodePng(PathOf(relative), relative) ?? MissingTexture(relative);
-        _textures[relative] = texture;
+        if (!_textures.TryGetValue(relative, out var texture))
+        {
+            texture = LazyPng(PathOf(relative), relative) ?? DecodePng(PathOf(relative), relative) ?? MissingTexture(relative);
+            _textures[relative] = texture;
+        }
+        _loadingFor?.Add(texture);
         return texture;
+    }
+
+    /// <summary>The scene that the pictures loaded from now on belong to (the one being built or played); null for none.</summary>
+    internal void LoadFor(string? scene)
+    {
+        if (scene is null)
+        {
+            _loadingFor = null;
+            return;
+        }
+        if (!_pictures.TryGetValue(scene, out _loadingFor)) _pictures[scene] = _loadingFor = new HashSet<Texture>();
+    }
+
+    /// <summary>Every picture the scene has loaded, on this visit and earlier ones.</summary>
+    internal IReadOnlyCollection<Texture> PicturesOf(string scene) =>
+        _pictures.TryGetValue(scene, out var set) ? set : Array.Empty<Texture>();
+
+    /// <summary>Releases the GPU and memory copies of every picture that is neither the scene's nor among <paramref name="alsoKeep"/>.</summary>
+    internal int ReleaseAllBut(string scene, IReadOnlySet<Texture> alsoKeep)
+    {
+        var keep = PicturesOf(scene) as HashSet<Texture>;
+        var released = 0;
+        foreach (var texture in _textures.Values)
+        {
+            if (keep?.Contains(texture) == true || alsoKeep.Contains(texture)) continue;
+            if (!texture.CanReleasePixels || (texture.HostHandle is null && !texture.IsLoaded)) continue;
+            texture.Release();
+            released++;
+        }
+        return released;
     }
 
     /// <summary>A sprite of a whole picture, with its pivot in [0, 1] of its size (default: the centre).</summary>
@@ -55,6 +92,19 @@ public sealed class AssetStore
         var texture = LoadTexture(relative);
         return new Sprite(texture, new Rect(0, 0, texture.Width, texture.Height), pivot ?? new Vector2(0.5f, 0.5f), pixelsPerUnit,
             Path.GetFileNameWithoutExtension(relative));
+    }
+
+    /// <summary>
+    /// The frames of one animation as sprites: when one of them is first drawn, the host gets the
+    /// others ready ahead, so the animation does not stall on each new frame.
+    /// </summary>
+    public List<Sprite> LoadFrames(IReadOnlyList<string> relatives, float pixelsPerUnit, Vector2 pivot)
+    {
+        var sprites = new List<Sprite>(relatives.Count);
+        foreach (var relative in relatives) sprites.Add(LoadSprite(relative, pixelsPerUnit, pivot));
+        var textures = sprites.Select(s => s.Texture).ToArray();
+        foreach (var t in textures) t.FrameList ??= textures;
+        return sprites;
     }
 
     public AudioClip LoadClip(string relative)

@@ -1,0 +1,118 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Lumaroo.Engine.Hosting;
+
+namespace Lumaroo.Engine.Rendering;
+
+/// <summary>
+/// Gets pictures ready before they are drawn: decoded on worker threads, then uploaded by the host
+/// within a budget of bytes a frame, in the order asked for. A waiting scene's first screen comes
+/// first; the scene may be shown once that is up, and the rest follow behind it at the same pace.
+/// Pictures are asked for from the frame thread only.
+/// </summary>
+internal sealed class PicturePreparation
+{
+    private static readonly int MaxDecoders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    private readonly ITextureUploader _uploader;
+    private readonly List<Texture> _order = new();
+    private readonly HashSet<Texture> _asked = new();
+    private readonly ConcurrentQueue<Texture> _toDecode = new();
+    private int _uploadNext;
+    private int _firstScreenEnd;
+    private int _decoders;
+    private long _started;
+
+    public PicturePreparation(ITextureUploader uploader) => _uploader = uploader;
+
+    /// <summary>True once every picture asked for up to the last <see cref="BeginScene"/> is on the host.</summary>
+    public bool FirstScreenReady => _uploadNext >= _firstScreenEnd;
+
+    public int FirstScreenCount { get; private set; }
+
+    /// <summary>Milliseconds since the last <see cref="BeginScene"/>.</summary>
+    public double ElapsedMilliseconds => Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
+
+    /// <summary>A new scene waits: what was asked for earlier and is not up yet is dropped, and its first screen goes first.</summary>
+    public void BeginScene(IReadOnlyCollection<Texture> firstScreen)
+    {
+        _order.Clear();
+        _asked.Clear();
+        _toDecode.Clear();
+        _uploadNext = 0;
+        _started = Stopwatch.GetTimestamp();
+        Ask(firstScreen);
+        _firstScreenEnd = _order.Count;
+        FirstScreenCount = firstScreen.Count;
+    }
+
+    /// <summary>Asks for pictures after those already asked for; ones the host holds already are skipped.</summary>
+    public void Ask(IEnumerable<Texture> textures)
+    {
+        foreach (var t in textures)
+        {
+            if (_uploader.IsUploaded(t) || !_asked.Add(t)) continue;
+            _order.Add(t);
+            if (!t.IsLoaded) _toDecode.Enqueue(t);
+        }
+        StartDecoders();
+    }
+
+    /// <summary>Once a frame: uploads decoded pictures, in order, until the frame's budget is spent.</summary>
+    public void Pump(bool behindCurtain)
+    {
+        if (_uploadNext >= _order.Count) return;
+        StartDecoders();
+        var budget = behindCurtain ? _uploader.CurtainUploadBudgetBytes : _uploader.UploadBudgetBytes;
+        while (_uploadNext < _order.Count && budget > 0)
+        {
+            var texture = _order[_uploadNext];
+            if (_uploader.IsUploaded(texture))
+            {
+                // Drawn (and uploaded) before its turn came; a copy decoded meanwhile is not needed.
+                texture.ReleasePixels();
+                _uploadNext++;
+                continue;
+            }
+            if (!texture.IsLoaded)
+            {
+                // Not decoded yet: wait for the workers; once they are gone (a picture was let go
+                // meanwhile) it is left to be decoded when first drawn, so nothing waits for ever.
+                if (Volatile.Read(ref _decoders) > 0) return;
+                _uploadNext++;
+                continue;
+            }
+            var sent = _uploader.UploadAhead(texture, budget);
+            // A host that declines leaves the picture to be uploaded when drawn.
+            if (sent <= 0) _uploadNext++;
+            budget -= sent;
+        }
+        if (_uploadNext < _order.Count) return;
+        // All up: start the list afresh, keeping its room.
+        _order.Clear();
+        _asked.Clear();
+        _uploadNext = _firstScreenEnd = 0;
+    }
+
+    private void StartDecoders()
+    {
+        while (!_toDecode.IsEmpty && Volatile.Read(ref _decoders) < MaxDecoders)
+        {
+            Interlocked.Increment(ref _decoders);
+            Task.Run(Decode);
+        }
+    }
+
+    private void Decode()
+    {
+        try
+        {
+            // Only the frame thread asks the host; a host copy, even a partial one, means the pixels were there.
+            while (_toDecode.TryDequeue(out var texture))
+                if (texture.HostHandle is null) texture.Decode();
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _decoders);
+        }
+    }
+}

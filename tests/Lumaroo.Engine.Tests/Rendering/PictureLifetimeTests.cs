@@ -1,0 +1,217 @@
+using System.Diagnostics;
+using System.Numerics;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Hosting;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.Tests.Services;
+
+namespace Lumaroo.Engine.Tests.Rendering;
+
+public class PictureLifetimeTests : IDisposable
+{
+    private readonly TempFolder _assets = new();
+
+    public PictureLifetimeTests()
+    {
+        Directory.CreateDirectory(_assets.File("art"));
+        foreach (var name in new[] { "shared", "onlyA", "onlyB", "farB", "walk_0", "walk_1", "walk_2" })
+        {
+            var t = new Texture(30, 20, name);
+            Array.Fill(t.Pixels, new Rgba32(200, 120, 40, 255));
+            PngWriter.Write(t, _assets.File($"art/{name}.png"));
+        }
+    }
+
+    public void Dispose() => _assets.Dispose();
+
+    // Scene A shows "shared" and "onlyA"; scene B shows "shared" and "onlyB", keeps "farB" far off
+    // screen and animates "walk_0" to "walk_2".
+    private World MakeWorld(IFrameRenderer renderer)
+    {
+        var scenes = new SceneList()
+            .Add("A", s =>
+            {
+                Camera(s);
+                Sprite(s, "shared", 0);
+                Sprite(s, "onlyA", 1);
+            })
+            .Add("B", s =>
+            {
+                Camera(s);
+                Sprite(s, "shared", 0);
+                Sprite(s, "onlyB", 1);
+                Sprite(s, "farB", 40);
+                var walk = s.World.Assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
+                s.Create("Walker").AddComponent<SpriteRenderer>(r => r.Sprite = walk[0]).Transform.Position = new Vector3(-2, 0, 0);
+            });
+        var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = renderer });
+        world.Boot();
+        return world;
+
+        static void Camera(Scene s) => s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+
+        static void Sprite(Scene s, string name, float x) =>
+            s.Create(name).AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite($"art/{name}.png")).Transform.Position = new Vector3(x, 0, 0);
+    }
+
+    private static Texture Picture(World world, string name) => world.Assets.LoadTexture($"art/{name}.png");
+
+    [Fact]
+    public void A_scene_change_releases_the_old_scenes_own_pictures_and_keeps_the_shared_ones()
+    {
+        var host = new CopyingHost();
+        using var world = MakeWorld(host);
+        world.RunFrame(1 / 60f);
+        var shared = Picture(world, "shared");
+        var onlyA = Picture(world, "onlyA");
+        var sharedCopy = host.CopyOf(shared);
+        var onlyACopy = host.CopyOf(onlyA);
+
+        world.Scenes.Load("B");
+        world.RunFrame(1 / 60f);
+        Assert.Equal("B", world.Scenes.ActiveName);
+        world.RunFrame(1 / 60f);
+
+        Assert.True(onlyACopy.Disposed);
+        Assert.Null(onlyA.HostHandle);
+        Assert.False(onlyA.IsLoaded);
+        Assert.False(sharedCopy.Disposed);
+        Assert.Same(sharedCopy, shared.HostHandle);
+        // A picture let go comes back whole when a later scene draws it again.
+        world.Scenes.Load("A");
+        world.RunFrame(1 / 60f);
+        world.RunFrame(1 / 60f);
+        Assert.Equal(new Rgba32(200, 120, 40, 255), host.CopyOf(onlyA).Pixels[0]);
+    }
+
+    [Fact]
+    public void A_hundred_scene_changes_hold_no_more_pictures_than_one_visit_of_each()
+    {
+        var host = new CopyingHost();
+        using var world = MakeWorld(host);
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("B");
+        world.RunFrame(1 / 60f);
+        world.RunFrame(1 / 60f);
+        var afterOneVisit = host.LiveCopies;
+        for (var i = 0; i < 100; i++)
+        {
+            world.Scenes.Load(i % 2 == 0 ? "A" : "B");
+            world.RunFrame(1 / 60f);
+            world.RunFrame(1 / 60f);
+        }
+        Assert.Equal("B", world.Scenes.ActiveName);
+        Assert.Equal(afterOneVisit, host.LiveCopies);
+        Assert.Null(Picture(world, "onlyA").HostHandle);
+    }
+
+    [Fact]
+    public void With_a_host_that_uploads_ahead_a_scene_is_shown_only_once_its_first_screen_is_up_within_the_budget()
+    {
+        var host = new UploadingHost { Budget = 30 * 4 * 5 };
+        using var world = MakeWorld(host);
+        world.RunFrame(1 / 60f);
+        host.DrawnBeforeUpload = 0;
+        world.Scenes.Load("B");
+        var framesWaiting = 0;
+        Step(world, () => world.Scenes.ActiveName == "B", () => framesWaiting++);
+
+        // Each new picture of B's first screen (20 rows, 5 a frame) takes four frames behind A.
+        Assert.True(framesWaiting >= 4, $"shown after {framesWaiting} frames");
+        foreach (var name in new[] { "onlyB", "walk_0" }) Assert.True(host.IsUploaded(Picture(world, name)), name);
+        Assert.All(host.AheadPerFrame, bytes => Assert.InRange(bytes, 0, host.Budget));
+        // What the first screen does not show follows once the scene is shown: the far picture and the animation's other frames.
+        Step(world, () => new[] { "farB", "walk_1", "walk_2" }.All(n => host.IsUploaded(Picture(world, n))));
+        Assert.False(host.IsUploaded(Picture(world, "onlyA")));
+        Assert.Equal(0, host.DrawnBeforeUpload);
+    }
+
+    // Steps frames until the condition holds; decoding runs on worker threads, so this waits in real time too.
+    private static void Step(World world, Func<bool> until, Action? eachFrame = null)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!until())
+        {
+            Assert.True(clock.Elapsed < TimeSpan.FromSeconds(10), "the condition never held");
+            world.RunFrame(1 / 60f);
+            eachFrame?.Invoke();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>A host whose "GPU copies" are plain pixel copies that know whether they were disposed; it copies what a frame draws.</summary>
+    private class CopyingHost : IFrameRenderer
+    {
+        private readonly List<Copy> _copies = new();
+
+        public int LiveCopies => _copies.Count(c => !c.Disposed);
+        public int DrawnBeforeUpload { get; set; }
+
+        public Copy CopyOf(Texture t) => Assert.IsType<Copy>(t.HostHandle);
+
+        public bool IsUploaded(Texture t) => t.HostHandle is Copy { Disposed: false } c && c.Rows == t.Height;
+
+        public virtual void Render(DrawList frame)
+        {
+            foreach (var batch in frame.Batches)
+            {
+                var t = batch.Texture;
+                if (IsUploaded(t)) continue;
+                if (t.Name != "white") DrawnBeforeUpload++;
+                var copy = NewCopy(t);
+                copy.Rows = t.Height;
+                Array.Copy(t.Pixels, copy.Pixels, copy.Pixels.Length);
+                t.ReleasePixels();
+            }
+        }
+
+        protected Copy NewCopy(Texture t)
+        {
+            (t.HostHandle as IDisposable)?.Dispose();
+            var copy = new Copy(new Rgba32[t.Width * t.Height]);
+            _copies.Add(copy);
+            t.HostHandle = copy;
+            return copy;
+        }
+
+        public Texture Capture(int x, int y, int width, int height) => new(Math.Max(1, width), Math.Max(1, height));
+    }
+
+    /// <summary>A copying host that also uploads ahead, in bands of rows, and notes the bytes each frame uploaded so.</summary>
+    private sealed class UploadingHost : CopyingHost, ITextureUploader
+    {
+        private long _aheadThisFrame;
+
+        public long Budget { get; init; }
+        public long UploadBudgetBytes => Budget;
+        public long CurtainUploadBudgetBytes => Budget;
+        public List<long> AheadPerFrame { get; } = new();
+
+        public override void Render(DrawList frame)
+        {
+            AheadPerFrame.Add(_aheadThisFrame);
+            _aheadThisFrame = 0;
+            base.Render(frame);
+        }
+
+        public long UploadAhead(Texture t, long budgetBytes)
+        {
+            if (IsUploaded(t)) return 0;
+            var copy = t.HostHandle is Copy { Disposed: false } c ? c : NewCopy(t);
+            var rows = (int)Math.Clamp(budgetBytes / (4 * t.Width), 1, t.Height - copy.Rows);
+            Array.Copy(t.Pixels, copy.Rows * t.Width, copy.Pixels, copy.Rows * t.Width, rows * t.Width);
+            copy.Rows += rows;
+            if (copy.Rows == t.Height) t.ReleasePixels();
+            _aheadThisFrame += 4L * rows * t.Width;
+            return 4L * rows * t.Width;
+        }
+    }
+
+    private sealed class Copy(Rgba32[] pixels) : IDisposable
+    {
+        public Rgba32[] Pixels { get; } = pixels;
+        public int Rows { get; set; }
+        public bool Disposed { get; private set; }
+        public void Dispose() => Disposed = true;
+    }
+}
