@@ -40,16 +40,21 @@ public sealed class SceneManager
     /// <summary>Raised with (current, next) when a newly loaded scene has become active.</summary>
     public event Action<Scene, Scene>? SceneChanged;
 
-    /// <summary>Root objects in tree order: the active scene's, then those kept alive.</summary>
-    public IEnumerable<GameObject> Roots => _active.RootList.Concat(_keptAlive);
+    /// <summary>
+    /// Root objects in tree order: the active scene's, then those kept alive. While a scene is being
+    /// built its own roots stand in for the active scene's, so a builder finds what it has made.
+    /// </summary>
+    public IEnumerable<GameObject> Roots => Own.RootList.Concat(_keptAlive);
+
+    private Scene Own => _building ?? _active;
 
     public IReadOnlyList<GameObject> KeptAlive => _keptAlive;
 
     /// <summary>The roots of <see cref="Roots"/> by index, for walks that must not allocate.</summary>
-    internal int RootCount => _active.RootList.Count + _keptAlive.Count;
+    internal int RootCount => Own.RootList.Count + _keptAlive.Count;
 
     internal GameObject RootAt(int index) =>
-        index < _active.RootList.Count ? _active.RootList[index] : _keptAlive[index - _active.RootList.Count];
+        index < Own.RootList.Count ? Own.RootList[index] : _keptAlive[index - Own.RootList.Count];
 
     public SceneLoad? Load(string name) => Request(name, background: false);
 
@@ -91,7 +96,7 @@ public sealed class SceneManager
         while (root.Parent is not null) root = root.Parent;
         if (root.KeptAlive) return;
         root.KeptAlive = true;
-        _active.RootList.Remove(root);
+        Own.RootList.Remove(root);
         _keptAlive.Add(root);
     }
 
@@ -207,7 +212,7 @@ public sealed class SceneManager
         if (load is not null) load.IsDone = true;
     }
 
-    internal void AddRoot(GameObject obj) => (_building ?? _active).RootList.Add(obj);
+    internal void AddRoot(GameObject obj) => Own.RootList.Add(obj);
 
     internal void RemoveRoot(GameObject obj)
     {
@@ -221,8 +226,8 @@ public sealed class SceneManager
 
     internal int RootIndexOf(GameObject root)
     {
-        var i = _active.RootList.IndexOf(root);
-        return i >= 0 ? i : _active.RootList.Count + _keptAlive.IndexOf(root);
+        var i = Own.RootList.IndexOf(root);
+        return i >= 0 ? i : Own.RootList.Count + _keptAlive.IndexOf(root);
     }
 
     internal void OnParentChanged(GameObject obj, bool wasRoot)
