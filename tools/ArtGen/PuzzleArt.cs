@@ -36,6 +36,15 @@ public static class PuzzleArt
         using (var marker = Marker()) FrameWriter.Save(marker, Path.Combine(dir, "marker.png"));
         using (var tray = Tray()) FrameWriter.Save(tray, Path.Combine(dir, "tray.png"));
         using (var slot = Slot()) FrameWriter.Save(slot, Path.Combine(dir, "slot.png"));
+        // A thin line round every piece, so neighbours read as two pieces; the game scales it to the piece.
+        using (var edge = Picture.Centred(200, 200, c =>
+        {
+            using var line = Ink.Stroke(Palette.Outline.WithAlpha(150), 5);
+            c.DrawRoundRect(new SKRect(-97.5f, -97.5f, 97.5f, 97.5f), 8, 8, line);
+        })) FrameWriter.Save(edge, Path.Combine(dir, "edge.png"));
+        // The jigsaw's board: a light mat the size of the picture, so its faint guide reads clearly.
+        using (var mat = Picture.Centred(1110, 1110, c => Ink.Shape(c, Picture.Round(-552, -552, 552, 552, 12), Palette.Cream, 0)))
+            FrameWriter.Save(mat, Path.Combine(dir, "mat.png"));
         using (var star = Picture.Centred(120, 120, c => Ink.Shape(c, Effects.Star(0, 0, 52, 5, 0.48f), Palette.Highlight, 5)))
             FrameWriter.Save(star, Path.Combine(dir, "star.png"));
         using (var flower = Picture.Centred(160, 160, c =>

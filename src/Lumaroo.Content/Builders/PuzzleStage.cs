@@ -127,11 +127,17 @@ public static class PuzzleStage
         return obj;
     }
 
-    /// <summary>An inactive piece template with a picture, a box collider and the piece's component.</summary>
-    public static GameObject Template<T>(Scene scene, string name, Action<GameObject>? extra = null) where T : Behaviour, new()
+    /// <summary>The thin line round a piece; the game fits it to the piece's size.</summary>
+    public static void Edge(GameObject piece, AssetCatalogue assets, int sortingOrder = PieceOrder + 1) =>
+        Props.Picture(piece, PieceLook.EdgeName, assets.Picture("puzzles/edge"), Vector3.Zero, sortingOrder);
+
+    /// <summary>An inactive piece template with a picture and its edge (unless the picture is elsewhere), a box collider and the piece's component.</summary>
+    public static GameObject Template<T>(Scene scene, AssetCatalogue assets, string name, Action<GameObject>? extra = null, bool edge = true)
+        where T : Behaviour, new()
     {
         var obj = scene.Create(name);
         obj.AddComponent<SpriteRenderer>(r => r.SortingOrder = PieceOrder);
+        if (edge) Edge(obj, assets);
         obj.AddComponent<BoxCollider2D>();
         extra?.Invoke(obj);
         obj.AddComponent<T>();

@@ -33,13 +33,14 @@ public static class JigsawPuzzleGame
         PuzzleStage.Prompt(scene, assets, "puzzleJigsawTitle");
         var flowers = PuzzleStage.Celebration(scene, assets, Centre, "puzzles/flower");
         Props.Picture(scene, "Tray", assets.Picture("puzzles/tray"), new Vector3(Centre, 2), PuzzleStage.TrayOrder, BoardScale);
+        Props.Picture(scene, "Mat", assets.Picture("puzzles/mat"), new Vector3(Centre, 1.5f), PuzzleStage.TrayOrder + 1, BoardScale);
         var shadow = Props.Picture(scene, "Shadow", null, new Vector3(Centre, 1), PuzzleStage.SlotOrder, BoardScale);
-        shadow.Color = new Color(1, 1, 1, 0.38f);
+        shadow.Color = new Color(1, 1, 1, 0.42f);
 
         var boards = scene.Create("Boards");
         for (var side = 2; side <= 4; side++) Board(boards, assets, side);
 
-        var template = PuzzleStage.Template<JigsawPuzzleDrag>(scene, "PieceTemplate", t =>
+        var template = PuzzleStage.Template<JigsawPuzzleDrag>(scene, assets, "PieceTemplate", t =>
         {
             t.Transform.LocalScale = new Vector3(BoardScale, BoardScale, 1);
             t.AddComponent<AudioSource>(a => a.Clip = assets.Effect("snap"));

@@ -22,11 +22,14 @@ public static class RotatePuzzleGame
         PuzzleStage.Prompt(scene, assets, "puzzleRotateTitle");
         var celebration = PuzzleStage.Celebration(scene, assets, PuzzleStage.BoardCentre);
         var slots = PuzzleStage.SlotGroups(scene);
-        var template = PuzzleStage.Template<RotateSlicePuzzle>(scene, "PieceTemplate", t =>
+        var template = PuzzleStage.Template<RotateSlicePuzzle>(scene, assets, "PieceTemplate", t =>
         {
             t.Tag = RotateGameManager.PieceTag;
-            t.CreateChild("Face").AddComponent<SpriteRenderer>(r => r.SortingOrder = PuzzleStage.PieceOrder);
-        });
+            // The picture and its edge turn and shake together.
+            var face = t.CreateChild("Face");
+            face.AddComponent<SpriteRenderer>(r => r.SortingOrder = PuzzleStage.PieceOrder);
+            PuzzleStage.Edge(face, assets);
+        }, edge: false);
 
         var obj = PuzzleStage.ManagerObject(scene, assets, "RotateGame", "cardTurn");
         obj.AddComponent<RotateGameManager>(m =>

@@ -33,6 +33,7 @@ public static class SliderPuzzleGame
             piece.Tag = "Player";
             piece.Transform.Position = SliderGameManager.GetScreenCoordinatesFromVieport(i, j);
             piece.AddComponent<SpriteRenderer>(r => r.SortingOrder = PuzzleStage.PieceOrder);
+            PuzzleStage.Edge(piece, assets);
             pieces.Add(piece);
         }
         // A soft mark shows where the gap starts.

@@ -22,7 +22,7 @@ public static class SwapPuzzleGame
         PuzzleStage.Prompt(scene, assets, "puzzleShuffle");
         var celebration = PuzzleStage.Celebration(scene, assets, PuzzleStage.BoardCentre);
         var slots = PuzzleStage.SlotGroups(scene);
-        var template = PuzzleStage.Template<SwapSlicePuzzle>(scene, "PieceTemplate");
+        var template = PuzzleStage.Template<SwapSlicePuzzle>(scene, assets, "PieceTemplate");
         var marker = Props.Picture(scene, "Selected", assets.Picture("puzzles/marker"), System.Numerics.Vector3.Zero, PuzzleStage.MarkerOrder);
 
         var obj = PuzzleStage.ManagerObject(scene, assets, "SwapGame", "pop");

@@ -27,8 +27,7 @@ public class JigsawPuzzleDrag : Behaviour
     public void Init(JigsawPuzzleGameManager gameM, Sprite mySprite)
     {
         gm = gameM;
-        var renderer = GetComponent<SpriteRenderer>() ?? GameObject.AddComponent<SpriteRenderer>();
-        renderer.Sprite = mySprite;
+        PieceLook.Show(GameObject, mySprite);
         GetComponent<BoxCollider2D>()?.FitToSprite();
     }
 
@@ -50,6 +49,7 @@ public class JigsawPuzzleDrag : Behaviour
         Transform.Position = other.Transform.Position;
         if (GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
         if (GetComponent<SpriteRenderer>() is { } renderer) renderer.SortingOrder = PlacedOrder;
+        if (GameObject.Find(PieceLook.EdgeName)?.GetComponent<SpriteRenderer>() is { } edge) edge.SortingOrder = PlacedOrder + 1;
         if (gm is not null) gm.CurPuzzleCount = gm.CurPuzzleCount + 1;
     }
 }

@@ -60,7 +60,7 @@ public class RotateGameManager : PuzzleGame
         {
             var copy = World.Instantiate(sliceObj, slots.GetChild(k).Position, Quaternion.Identity);
             copy.Name = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (copy.ChildCount > 0 && copy.GetChild(0).GetComponent<SpriteRenderer>() is { } face) face.Sprite = slicesPieces[k];
+            if (copy.ChildCount > 0) PieceLook.Show(copy.GetChild(0), slicesPieces[k]);
             copy.SetActive(true);
             if (copy.GetComponent<RotateSlicePuzzle>() is { } piece) _pieces.Add(piece);
         }

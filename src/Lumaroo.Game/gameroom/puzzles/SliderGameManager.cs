@@ -56,11 +56,7 @@ public class SliderGameManager : PuzzleGame
         }
         if (TakePicture() is not { } picture) return;
         slicesPieces = PuzzleSlicer.Cut(picture, Constants.MaxColumns);
-        for (var k = 0; k < go.Count; k++)
-        {
-            var renderer = go[k].GetComponent<SpriteRenderer>() ?? go[k].AddComponent<SpriteRenderer>();
-            renderer.Sprite = slicesPieces[k];
-        }
+        for (var k = 0; k < go.Count; k++) PieceLook.Show(go[k], slicesPieces[k]);
         go[GapPiece].SetActive(false);
         for (var i = 0; i < Constants.MaxColumns; i++)
             for (var j = 0; j < Constants.MaxRows; j++)
@@ -212,16 +208,19 @@ public class SliderGameManager : PuzzleGame
 
     public override void ParticaleActive() => particale?.SetActive(true);
 
-    /// <summary>A piece beside the gap whose slide brings it nearer home; else any piece beside the gap.</summary>
+    private static readonly (int I, int J)[] EdgeSteps = { (-1, 0), (0, -1), (1, 0), (0, 1) };
+
+    /// <summary>A piece beside the gap whose slide brings it nearer home; else any piece beside the gap. Asked every frame, so it allocates nothing.</summary>
     public override GameObject? HelpfulPiece()
     {
-        Piece? any = null;
         for (var i = 0; i < Constants.MaxColumns; i++)
             for (var j = 0; j < Constants.MaxRows; j++)
             {
                 if (Matrix[i, j] is not null) continue;
-                foreach (var (ni, nj) in new[] { (i - 1, j), (i, j - 1), (i + 1, j), (i, j + 1) })
+                Piece? any = null;
+                foreach (var (di, dj) in EdgeSteps)
                 {
+                    var (ni, nj) = (i + di, j + dj);
                     if (ni < 0 || nj < 0 || ni >= Constants.MaxColumns || nj >= Constants.MaxRows || Matrix[ni, nj] is not { } piece) continue;
                     any ??= piece;
                     var now = Math.Abs(piece.OriginalI - ni) + Math.Abs(piece.OriginalJ - nj);

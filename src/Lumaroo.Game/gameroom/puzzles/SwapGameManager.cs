@@ -66,7 +66,7 @@ public class SwapGameManager : PuzzleGame
         {
             var copy = World.Instantiate(sliceObj, Vector3.Zero, Quaternion.Identity);
             copy.Name = (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            (copy.GetComponent<SpriteRenderer>() ?? copy.AddComponent<SpriteRenderer>()).Sprite = slicesPieces[k];
+            PieceLook.Show(copy, slicesPieces[k]);
             copy.SetActive(true);
             go.Add(copy);
         }
