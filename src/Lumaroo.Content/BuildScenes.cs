@@ -25,6 +25,8 @@ public static class BuildScenes
         .Add(RotatePuzzleGame.Name, RotatePuzzleGame.Build)
         .Add(JigsawPuzzleGame.Name, JigsawPuzzleGame.Build)
         .Add(GameRoom.Name, GameRoom.Build)
+        .Add(MemoryDifSelect.Name, MemoryDifSelect.Build)
+        .Add(MemoryGame.Name, MemoryGame.Build)
         .Add(RunningGame.Name, RunningGame.Build)
         .Add(SceneNames.Shop(4), Market.Build)
         .Add(SceneNames.Shop(5), Bakery.Build)

@@ -9,4 +9,14 @@ public class GameRoomTests
         var (code, output) = run.Script(RepositoryScript.Read("gameroom.txt"));
         Assert.True(code == 0, output);
     }
+
+    [Fact]
+    public void A_memory_game_is_won_by_taps_at_each_difficulty_and_each_win_counts_once()
+    {
+        using var run = new GameRun(startScene: "GameRoom", seed: 3);
+        var (code, output) = run.Script(RepositoryScript.Read("memory.txt"));
+        Assert.True(code == 0, output);
+        Assert.Contains("SaveMemoryGameCount = 1", output);
+        Assert.Contains("SaveMemoryGameCount = 3", output);
+    }
 }

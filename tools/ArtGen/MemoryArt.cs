@@ -39,9 +39,9 @@ public static class MemoryArt
             var n = shop;
             faces.Add(($"goods of shop {n}", c => Goods.Draw(c, n, 68, 5)));
         }
-        faces.Add(("fish", c => Goods.FishShape(c, 0, 0, 1.1f, Palette.Hex("6FB3E8"), 6)));
-        faces.Add(("chick", Chick));
-        faces.Add(("bunny", Bunny));
+        faces.Add(("frog", Frog));
+        faces.Add(("chick", c => Smaller(c, Chick)));
+        faces.Add(("bunny", c => Smaller(c, Bunny)));
         foreach (var style in CharacterStyles.Kittens.Append(CharacterStyles.Mama))
         {
             var rig = new Rig(style);
@@ -166,6 +166,37 @@ public static class MemoryArt
         c.DrawLine(2, -78, 10, -90, tuft);
         Ink.Capsule(c, new SKPoint(-18, 74), new SKPoint(-22, 84), 6, Palette.Cap, 3);
         Ink.Capsule(c, new SKPoint(18, 74), new SKPoint(22, 84), 6, Palette.Cap, 3);
+    }
+
+    /// <summary>The tall animals, brought down to fit the face with their ears and tufts.</summary>
+    private static void Smaller(SKCanvas c, Action<SKCanvas> draw)
+    {
+        c.Save();
+        c.Translate(0, 10);
+        c.Scale(0.78f);
+        draw(c);
+        c.Restore();
+    }
+
+    private static void Frog(SKCanvas c)
+    {
+        var green = Palette.Hex("7CC06A");
+        Ink.Shape(c, Ink.Oval(0, 30, 66, 46), green, Ol);
+        foreach (var s in new[] { -1f, 1f })
+        {
+            Ink.Shape(c, Ink.Oval(s * 34, -26, 24, 24), green, Ol);
+            Picture.Circle(c, s * 34, -28, 14, Palette.Highlight, Ol * 0.5f);
+            Picture.Dot(c, s * 34, -26, 7, Palette.EyeDark);
+            Ink.Shape(c, Ink.Oval(s * 46, 72, 24, 10), Palette.Shade(green), Ol * 0.7f);
+        }
+        Ink.Shape(c, Ink.Oval(0, 44, 40, 22), Palette.Hex("D8EDC6"), 0);
+        using var smile = Ink.Stroke(Palette.Outline, 5);
+        var m = new SKPath();
+        m.MoveTo(-26, 12);
+        m.QuadTo(0, 30, 26, 12);
+        c.DrawPath(m, smile);
+        Picture.Dot(c, -44, 14, 8, Palette.Blush.WithAlpha(160));
+        Picture.Dot(c, 44, 14, 8, Palette.Blush.WithAlpha(160));
     }
 
     private static void Bunny(SKCanvas c)

@@ -32,6 +32,9 @@ public sealed class AssetCatalogue
         "gameroom/swapping",
         "shop/counter", "shop/board1", "shop/board2", "shop/board3", "shop/boardUpright2", "shop/boardUpright3", "shop/entryCard", "shop/basket",
         "shop/bin", "shop/cross", "shop/glow", "shop/shadow", "shop/shine",
+        "memory/background", "memory/cardFront", "memory/cardBack0", "memory/cardBack1", "memory/easy", "memory/normal", "memory/hard",
+        "memory/face_00", "memory/face_01", "memory/face_02", "memory/face_03", "memory/face_04", "memory/face_05", "memory/face_06", "memory/face_07", "memory/face_08",
+        "memory/face_09", "memory/face_10", "memory/face_11", "memory/face_12", "memory/face_13", "memory/face_14", "memory/face_15", "memory/face_16",
     }.Concat(PickingShopPictures()).ToArray();
 
     /// <summary>The rooms of shops 4 to 9 and their goods' pictures (shop 4's also rotten).</summary>

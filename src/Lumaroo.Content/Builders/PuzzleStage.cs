@@ -95,8 +95,8 @@ public static class PuzzleStage
         }).startEvent.Bind(() => obj.GetComponent<AudioSource>()!.Play());
     }
 
-    /// <summary>The celebration, inactive until the puzzle is solved: a burst of stars over the board and the praise.</summary>
-    public static GameObject Celebration(Scene scene, AssetCatalogue assets, Vector2 at, string sprite = "puzzles/star")
+    /// <summary>The celebration, inactive until the puzzle is solved (or the memory game won): a burst of stars and the praise.</summary>
+    public static GameObject Celebration(Scene scene, AssetCatalogue assets, Vector2 at, string sprite = "puzzles/star", string praise = "puzzleSolved")
     {
         var obj = scene.Create("Celebration");
         obj.Transform.Position = new Vector3(at, -5);
@@ -115,7 +115,7 @@ public static class PuzzleStage
         });
         obj.AddComponent<AudioSource>(a =>
         {
-            a.Clip = assets.Voice("puzzleSolved");
+            a.Clip = assets.Voice(praise);
             a.PlayOnEnable = true;
         });
         obj.CreateChild("Sparkle").AddComponent<AudioSource>(a =>

@@ -15,7 +15,17 @@ public sealed class Animator : Behaviour
     private float _elapsed;
 
     public float Speed { get; set; } = 1f;
-    public IReadOnlyList<AnimatorState> States => _states;
+    /// <summary>The states, first one played by default; settable so that a copy of a template keeps them.</summary>
+    public IReadOnlyList<AnimatorState> States
+    {
+        get => _states;
+        set
+        {
+            var states = value.ToList();
+            _states.Clear();
+            _states.AddRange(states);
+        }
+    }
     public string? CurrentState => _current?.Name;
 
     /// <summary>True once a state that does not loop has shown its last frame.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Core;
 
 namespace Lumaroo.Engine.Tests.Core;
@@ -50,6 +51,24 @@ public class ScenesAndCopiesTests
         Assert.NotSame(original.Many, h.Many);
         Assert.Equal(7, h.RuntimeOnly);
         Assert.Equal(new Vector3(1, 2, 0), copy.Transform.Position);
+    }
+
+    [Fact]
+    public void A_copied_animator_keeps_its_states_apart_from_the_template()
+    {
+        GameObject? template = null;
+        using var t = new TestWorld(s =>
+        {
+            template = s.Create("Card");
+            template.AddComponent<Animator>(a => a
+                .AddState(new AnimatorState("close", []))
+                .AddState(new AnimatorState("open", [])));
+        });
+        var copy = t.World.Instantiate(template!).GetComponent<Animator>()!;
+        copy.Play("open");
+        Assert.Equal("open", copy.CurrentState);
+        copy.AddState(new AnimatorState("extra", []));
+        Assert.Equal(2, template!.GetComponent<Animator>()!.States.Count);
     }
 
     private static SceneList TwoScenes(List<string> events) => new SceneList()

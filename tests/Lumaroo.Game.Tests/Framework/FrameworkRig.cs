@@ -18,6 +18,7 @@ internal static class FrameworkRig
         Gamemanager.ResetForTests();
         GameRoomController.ResetForTests();
         Lumaroo.Game.GameRoom.Puzzles.PuzzleMainManager.ResetForTests();
+        Lumaroo.Game.GameRoom.Memory.MemoryGameManager.ResetForTests();
     }
 
     /// <summary>A manager whose child 0 holds the full-screen radial curtain and child 3 the (hidden) spinner.</summary>
