@@ -129,8 +129,14 @@ public class SoundController : Behaviour
             ? Math.Max(target, _duckDb + DuckDecibels / DuckDownSeconds * World.Time.UnscaledDeltaTime)
             : Math.Min(target, _duckDb - DuckDecibels / DuckReturnSeconds * World.Time.UnscaledDeltaTime);
         var gain = MathF.Pow(10f, _duckDb / 20f);
-        foreach (var music in new[] { menuMusic, gameMusic })
-            if (music?.GetComponent<AudioSource>() is { } source) source.Gain = gain;
+        // Each music on its own: a list of the two would be made anew on every frame of a fade.
+        SetGain(menuMusic, gain);
+        SetGain(gameMusic, gain);
+    }
+
+    private static void SetGain(GameObject? music, float gain)
+    {
+        if (music?.GetComponent<AudioSource>() is { } source) source.Gain = gain;
     }
 
     public void MenuMusic()
