@@ -34,6 +34,9 @@ public static class BuildScenes
         .Add(SceneNames.Shop(7), ToyShop.Build)
         .Add(SceneNames.Shop(8), Stationery.Build)
         .Add(SceneNames.Shop(9), FishShop.Build)
+        .Add(PizzaShop.Name, PizzaShop.Build)
+        .Add(ClothesShop.Name, ClothesShop.Build)
+        .Add(NutShop.Name, NutShop.Build)
         // The ad test panel: only by --start-scene AdsTest, never by a child's tap.
         .Add(AdsTest.Name, AdsTest.Build)
         // A bare scroll list for trying the lists' touch handling: only by --start-scene ScrollTest.

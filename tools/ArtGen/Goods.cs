@@ -444,7 +444,7 @@ public static class Goods
         });
     }
 
-    private static void Almond_(SKCanvas c, float x, float y, float rot, float ol)
+    public static void Almond_(SKCanvas c, float x, float y, float rot, float ol)
     {
         c.Save();
         c.RotateDegrees(rot, x, y);
@@ -456,7 +456,7 @@ public static class Goods
         c.Restore();
     }
 
-    private static void Pistachio_(SKCanvas c, float x, float y, float rot, float ol)
+    public static void Pistachio_(SKCanvas c, float x, float y, float rot, float ol)
     {
         c.Save();
         c.RotateDegrees(rot, x, y);

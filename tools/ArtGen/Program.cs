@@ -48,5 +48,6 @@ if (only == null)
     GameRoomWriter.Write(output);
     ShopWriter.Write(output);
     ParentCornerArt.Write(output);
+    LastShopsArt.Write(output);
 }
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");

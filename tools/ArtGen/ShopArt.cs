@@ -21,13 +21,13 @@ public static class ShopArt
     public static IEnumerable<(string Path, Func<SKBitmap> Make)> All()
     {
         yield return ("backgrounds/shop4.png", Market);
-        foreach (var shop in new[] { 5, 6, 7, 8, 9 })
+        foreach (var shop in new[] { 5, 6, 7, 8, 9, 10, 11, 12 })
         {
             var n = shop;
             yield return ($"backgrounds/shop{n}.png", () => Room(n));
         }
         yield return ("shop/counter.png", Counter);
-        for (var n = 1; n <= 3; n++)
+        for (var n = 1; n <= 5; n++)
         {
             var k = n;
             yield return ($"shop/board{k}.png", () => Board(k, upright: false));

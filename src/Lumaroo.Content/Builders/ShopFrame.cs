@@ -63,6 +63,23 @@ public static class ShopFrame
         }
     }
 
+    /// <summary>
+    /// After about 7 idle seconds while the shop is ready, the hint hand points at a good on the shelves that
+    /// the board still waits for (the board's entries are named after their goods at set-up;
+    /// <paramref name="goodOf"/> turns an entry's name into the good's where they differ).
+    /// </summary>
+    public static void HintAtWantedGoods(Scene scene, ShopScene parts, Func<bool> isReady, Func<string, string>? goodOf = null) =>
+        Hints.WhenIdle(scene, chooseTarget: () =>
+        {
+            for (var i = 0; i < parts.Board.ChildCount; i++)
+            {
+                var entry = parts.Board.GetChild(i);
+                if (!entry.ActiveSelf || entry.ChildCount < 2 || entry.GetChild(1).ActiveSelf) continue;
+                if (parts.Shelves.Find(goodOf?.Invoke(entry.Name) ?? entry.Name) is { ActiveSelf: true } good) return good;
+            }
+            return null;
+        }, isReady: isReady);
+
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
     /// <summary>The board on the wall; its entries are pictures with a card behind (child 0) and a tick (child 1).</summary>

@@ -96,11 +96,11 @@ public partial class Gamemanager
 
     private IEnumerator Scene13MovingObject(ObjectBehaviourScript sender)
     {
-        MoveInWorld(sender, ScannerApproach, 1f);
+        FlyingCopy.FlyTo(sender, ScannerApproach, 1f);
         sender.ScaleToSomthingAndStay(ScannedPackScale, 1f);
         yield return Wait.Seconds(1f);
 
-        MoveInWorld(sender, ScannerPoint, 1f);
+        FlyingCopy.FlyTo(sender, ScannerPoint, 1f);
         yield return Wait.Seconds(1f);
 
         scene13.light?.StartMyAnimation(false);
@@ -110,7 +110,7 @@ public partial class Gamemanager
         yield return Wait.Seconds(0.51f);
 
         StopFrames(scene13.light);
-        MoveInWorld(sender, BaggingEnd, 1f);
+        FlyingCopy.FlyTo(sender, BaggingEnd, 1f);
         // Each pack costs 5, 10 or 15.
         scene13.moneyCount += 5 * World.Random.Range(1, 4);
         ShowAmount(scene13.moneyCountText, scene13.moneyCount);
@@ -185,7 +185,7 @@ public partial class Gamemanager
         }
         // A note handed over goes to the back of the row, so the first note of a value is one still to give.
         sender.Transform.SetAsLastSibling();
-        MoveInWorld(sender, SellerHand, 1f);
+        FlyingCopy.FlyTo(sender, SellerHand, 1f);
         if (!int.TryParse(sender.GameObject.Name, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
         {
             World.Log.Write($"{this}: the note \"{sender.GameObject.Name}\" is not named by its value; it counts as 0.");
@@ -268,14 +268,6 @@ public partial class Gamemanager
         }
         getTicket = true;
         LoadScene(SceneNames.Street, 4f);
-    }
-
-    /// <summary>Moves an object to a world point; the interactive component moves in its parent's space.</summary>
-    private static void MoveInWorld(ObjectBehaviourScript obj, Vector3 world, float seconds)
-    {
-        var t = obj.Transform;
-        var local = t.Parent is { } parent ? parent.InverseTransformPoint(world) : world;
-        obj.StartMyMoveAction(t.LocalPosition, local, seconds);
     }
 
     private static void ShowAmount(Lumaroo.Engine.UI.UIText? text, int amount)
