@@ -11,6 +11,7 @@ public class LastShopsTests
     {
         var run = new GameRun(startScene: SceneNames.Shop(shop));
         Gamemanager.firstStart = false;
+        Gamemanager.allWantedList = new List<AllWantedList> { new() { name = shop } };
         wanted();
         run.World.Scenes.Load(SceneNames.Shop(shop));
         run.Host.Seconds(1f);
@@ -33,7 +34,7 @@ public class LastShopsTests
         // An ingredient not in the order gets the cross and comes back 2.55 s after the tap (a laid one stays on the pizza).
         Play(run, "expect-inactive Shelves/3\ntap Shelves/5\nwait 0.7\nexpect-active **/Cross\nwait 1.6\nexpect-inactive Shelves/5\nwait 0.35\nexpect-active Shelves/5\n");
         Play(run, "tap Shelves/2\nwait 2.4\nexpect-active OvenLight\nwait 2.5\nexpect-active Dish/Pizza\nexpect-inactive OvenLight\nwait 4.9\nexpect-scene 10\nwait 0.6\nexpect-scene 3\n");
-        Assert.True(run.World.Log.Contains("Win"));
+        Assert.True(Gamemanager.allWantedList[0].isDone);
     }
 
     [Fact]
@@ -42,7 +43,7 @@ public class LastShopsTests
         using var run = AtShop(10, () => Gamemanager.scene10WantedList = new Scene10Order { name = "test", orderList = "092" });
         Assert.True(run.World.Log.Contains("the order \"092\" names an ingredient the shop does not sell"));
         Play(run, "expect-inactive Board/Entry1\ntap Shelves/0\nwait 3\ntap Shelves/2\nwait 12\nexpect-scene 3\n");
-        Assert.Equal(10, Gamemanager.doneRoomIndex);
+        Assert.True(Gamemanager.allWantedList[0].isDone);
     }
 
     [Fact]
@@ -58,7 +59,7 @@ public class LastShopsTests
         // The larger shirt fits: ticked, and it stays with the kitten.
         Play(run, "tap Shelves/0\nwait 0.6\nexpect-active Board/0/Tick\nwait 2\nexpect-inactive Shelves/0\n");
         Play(run, "tap Shelves/1\nwait 2\ntap Shelves/2\nwait 2\nexpect-log Win\nwait 2.6\nexpect-scene 3\n");
-        Assert.Equal(11, Gamemanager.doneRoomIndex);
+        Assert.True(Gamemanager.allWantedList[0].isDone);
     }
 
     [Fact]
