@@ -21,13 +21,19 @@ public static class MiniGameArt
     private static readonly SKColor Grass = Palette.Hex("8FCF7E");
     private static readonly SKColor Path_ = Palette.Hex("F0D6AE");
 
+    /// <summary>Writes every picture and the sheet that shows them all, contact-sheets/games.png.</summary>
     public static void Write(string output)
     {
+        var written = new List<(string File, SKBitmap Bmp)>();
         foreach (var (file, make) in All())
         {
-            using var bmp = make();
+            var bmp = make();
             FrameWriter.Save(bmp, Path.Combine(output, file));
+            written.Add((file, bmp));
         }
+        using (var sheet = StreetWriter.UiSheet(written, "jump game and runner pictures"))
+            FrameWriter.Save(sheet, Path.Combine(output, "contact-sheets", "games.png"));
+        foreach (var (_, bmp) in written) bmp.Dispose();
     }
 
     public static IEnumerable<(string Path, Func<SKBitmap> Make)> All()

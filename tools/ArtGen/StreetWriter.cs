@@ -82,7 +82,7 @@ public static class StreetWriter
         }
         foreach (var i in Enumerable.Range(0, Street.PosterKinds.Length))
             ui.Add(($"street/posters/poster_{i:00}.png", bitmaps[$"street/posters/poster_{i:00}.png"]));
-        using (var sheet = UiSheet(ui))
+        using (var sheet = UiSheet(ui, "ui and list pictures"))
             FrameWriter.Save(sheet, Path.Combine(output, "contact-sheets", "ui.png"));
         foreach (var (_, bmp) in ui) bmp.Dispose();
         foreach (var bmp in bitmaps.Values) bmp.Dispose();
@@ -174,7 +174,7 @@ public static class StreetWriter
     }
 
     /// <summary>Every UI and list picture on a checked cell so transparent edges show, labelled with its file.</summary>
-    private static SKBitmap UiSheet(List<(string File, SKBitmap Bmp)> items)
+    internal static SKBitmap UiSheet(List<(string File, SKBitmap Bmp)> items, string title)
     {
         const int cell = 230, cols = 8, titleH = 50, gap = 12, labelH = 22;
         var small = items.Where(i => i.Bmp.Width <= 600).ToList();
@@ -187,7 +187,7 @@ public static class StreetWriter
         var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(sheet);
         c.Clear(Palette.SheetBack);
-        BitmapFont.Draw(c, "ui and list pictures - shown at most 230 px, large ones at a third", gap, 14, 4, Palette.Outline);
+        BitmapFont.Draw(c, title + " - shown at most 230 px, large ones at a third", gap, 14, 4, Palette.Outline);
         for (var i = 0; i < small.Count; i++)
         {
             var x = gap + i % cols * (cell + gap);

@@ -24,7 +24,17 @@ public static class MiniGameScreen
     {
         var assets = AssetCatalogue.Of(scene.World);
         game.timeSprites = Enumerable.Range(0, MiniGameManager.MaxTime + 1).Select(i => assets.Picture($"games/clock_{i:00}")).ToList();
-        game.timeSp = Props.Picture(scene, "Clock", game.timeSprites[0], new Vector3(-5.55f, 2.8f, 0), sortingOrder: HudOrder, scale: 0.72f);
+        var clock = scene.Create("Clock");
+        clock.Transform.Position = new Vector3(-5.55f, 2.8f, 0);
+        clock.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);
+        game.timeSp = Props.Picture(clock, "Face", game.timeSprites[0], Vector3.Zero, HudOrder);
+        // The last ten seconds throb.
+        game.timeSp.GameObject.AddComponent<ObjectBehaviourScript>(o =>
+        {
+            o.maxScale = 1.14f;
+            o.minScale = 0.96f;
+            o.scaleSpeed = 6f;
+        });
         game.endAnim1 = assets.Frames("kitten0", "falling");
         game.endAnim2 = assets.Frames("kitten1", "falling");
         game.endAnim3 = assets.Frames("kitten2", "falling");

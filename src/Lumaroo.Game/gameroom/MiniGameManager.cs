@@ -37,7 +37,10 @@ public abstract class MiniGameManager : Behaviour
     public int gameCount;
     public AudioSource? au;
 
+    private const int HurrySeconds = 10;
+
     private bool _leaving;
+    private bool _hurrying;
 
     /// <summary>The clock's tick, made once: a game-long routine should not make garbage every second.</summary>
     private static readonly WaitSeconds OneSecond = Wait.Seconds(1f);
@@ -133,11 +136,23 @@ public abstract class MiniGameManager : Behaviour
     {
         var index = MaxTime - Math.Clamp(time, 0, MaxTime);
         if (timeSp is not null && index < timeSprites.Count) timeSp.Sprite = timeSprites[index];
+        Hurry(time > 0 && time <= HurrySeconds);
     }
 
-    /// <summary>Counts the game when it scored enough, and saves at once.</summary>
-    protected void CountGame()
+    /// <summary>The clock throbs in its last seconds (when the content gave it a pulse), so the end does not come as a surprise.</summary>
+    private void Hurry(bool hurry)
     {
+        if (hurry == _hurrying) return;
+        _hurrying = hurry;
+        if (timeSp?.GetComponent<ObjectBehaviourScript>() is not { } pulse) return;
+        if (hurry) pulse.StartMyScaleAction();
+        else pulse.StopMyScaleAction();
+    }
+
+    /// <summary>The game is over: it counts when it scored enough (saved at once), and the clock is calm again.</summary>
+    protected void FinishGame()
+    {
+        Hurry(false);
         if (score >= CountingScore) gameCount = GameCount.Add(World, GameCountKey, gameCount);
     }
 

@@ -249,7 +249,7 @@ public class JumpGamemanager : MiniGameManager
         StopKitten();
         StopAllRoutines();
         gameState = GameState.Endgame;
-        CountGame();
+        FinishGame();
         StartRoutine(EndRoutine());
     }
 

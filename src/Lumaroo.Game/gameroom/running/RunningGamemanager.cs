@@ -222,7 +222,7 @@ public class RunningGamemanager : MiniGameManager
         gameState = GameState.Endgame;
         ShowPose(leaping: false);
         if (player is not null) Enable(player.GameObject, sprite: true, collider: false);
-        CountGame();
+        FinishGame();
         StartRoutine(EndRoutine());
     }
 
