@@ -26,6 +26,14 @@ public sealed class GameRun : IDisposable
         Gamemanager.getTicket = false;
         GameRoomController.animationTime = false;
         GameRoomController.lastPosition = 1;
+        // The maker's services keep one instance a run; a new run makes its own.
+        Lumaroo.Game.Promotion.ServerConnectionController.ResetForTests();
+        Lumaroo.Game.Promotion.CrossAds.ResetForTests();
+        Lumaroo.Game.Promotion.VeltranoPlugin.ResetForTests();
+        Lumaroo.Game.Promotion.AdNetworkController.ResetForTests();
+        Lumaroo.Game.Analytics.AnalyticsManager.ResetForTests();
+        Lumaroo.Game.Analytics.ProgressionAnalyticsController.ResetForTests();
+        GrownUpGate.ResetForTests();
         Host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = seed, DataFolder = _dataFolder }, startScene);
     }
 

@@ -6,7 +6,7 @@ namespace Lumaroo.Content.Tests;
 public class ParentCornerTests
 {
     // The gear's centre on the reference screen, as the driver's press reads it (origin top-left).
-    private const string Gear = "90 85";
+    private const string Gear = "1830 85";
 
     [Theory]
     [InlineData(2.9f, false)]

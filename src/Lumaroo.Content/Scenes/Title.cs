@@ -32,12 +32,12 @@ public static class Title
 
         // A gently pulsing play button: the one thing on the screen to press, clear of the
         // promotion banner's place at the bottom.
-        var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -1.95f, 0), scale: 0.75f,
+        var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -1.66f, 0), scale: 0.75f,
             configure: o => o.scaleObject = true);
         MenuKittens.Build(scene, new Vector3(-4.4f, -3.45f, 0), 1.1f);
         var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, assets));
-        // Top left: the sun is at the right, the promotion banner at the bottom.
-        ParentCornerPanel.Build(scene, new Vector2(-870, 455));
+        // Top right, on the sun: the promotion icon takes the top left, its banner the bottom.
+        ParentCornerPanel.Build(scene, new Vector2(870, 455));
         start.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(start, nameof(start.GotoLevel), "2");
     }
 }
