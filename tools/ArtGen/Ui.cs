@@ -4,7 +4,7 @@ namespace Lumaroo.ArtGen;
 
 /// <summary>
 /// The shopping list and the screen's buttons: paper, tick, done badge, button frame, list panel, shop badges,
-/// bought packs, walk and paging arrows, hint hand, curtain, spinner, start, pick, home and the ticket.
+/// bought packs, walk and paging arrows, hint hand, curtain, refusal cross, spinner, start, pick, home and the ticket.
 /// </summary>
 public static class Ui
 {
@@ -13,8 +13,6 @@ public static class Ui
     public static readonly SKColor Paper = Palette.Hex("FFFBF0");
     public static readonly SKColor PaperLine = Palette.Hex("CFE3F2");
     public static readonly SKColor Green = Palette.Hex("5BBF7A");
-    public static readonly SKColor Velvet = Palette.Hex("C8424A");
-    public static readonly SKColor Gold = Palette.Hex("F2C14E");
 
     /// <summary>Every UI picture by its path under the art folder.</summary>
     public static IEnumerable<(string Path, Func<SKBitmap> Make)> All()
@@ -38,6 +36,7 @@ public static class Ui
         yield return ("ui/arrowRight.png", () => WalkArrow(1));
         yield return ("ui/hand.png", Hand);
         yield return ("ui/curtain.png", Curtain);
+        yield return ("ui/cross.png", Cross);
         yield return ("ui/spinner.png", Spinner);
         yield return ("ui/start.png", Start);
         yield return ("ui/next.png", () => Paging(1));
@@ -363,50 +362,61 @@ public static class Ui
 
     // ---------- full-screen pictures ----------
 
-    /// <summary>A closed theatre curtain: velvet folds, a gold-fringed pelmet and tie-back tassels.</summary>
+    /// <summary>
+    /// The picture the scene opens and closes behind. It is revealed by a clockwise sweep about the
+    /// screen's centre, starting at the top, so it is a sunburst about that centre: the sweep's edge
+    /// runs along the rays and reads as the sun turning, with a paw badge in the middle.
+    /// </summary>
     private static SKBitmap Curtain() => Picture.Render(1920, 1080, c =>
     {
-        using (var back = Ink.Fill(Velvet)) c.DrawRect(0, 0, 1920, 1080, back);
-        var fold = 120f;
-        for (var i = 0; i < 17; i++)
+        const float cx = 960, cy = 540, reach = 1200;
+        const int rays = 24;
+        SKColor[] ray = [Palette.Hex("FFC078"), Palette.Hex("FFE0A6")];
+        for (var i = 0; i < rays; i++)
         {
-            var x = i * fold - 20;
-            using var shader = SKShader.CreateLinearGradient(new SKPoint(x, 0), new SKPoint(x + fold, 0),
-                [Palette.Shade(Palette.Shade(Velvet)), Velvet, Palette.Hex("E0606A"), Velvet, Palette.Shade(Velvet)],
-                [0f, 0.3f, 0.5f, 0.7f, 1f], SKShaderTileMode.Clamp);
-            using var paint = new SKPaint { Shader = shader, IsAntialias = true };
-            c.DrawRect(x, 0, fold, 1080, paint);
+            // Ray 0 starts straight up, where the sweep starts.
+            var a0 = (-90f + i * 360f / rays) * MathF.PI / 180f;
+            var a1 = (-90f + (i + 1) * 360f / rays) * MathF.PI / 180f;
+            var wedge = new SKPath();
+            wedge.MoveTo(cx, cy);
+            wedge.LineTo(cx + reach * MathF.Cos(a0), cy + reach * MathF.Sin(a0));
+            wedge.LineTo(cx + reach * MathF.Cos(a1), cy + reach * MathF.Sin(a1));
+            wedge.Close();
+            using var fill = Ink.Fill(ray[i % 2]);
+            c.DrawPath(wedge, fill);
         }
-        // The two halves meet in the middle.
-        using (var seam = Ink.Stroke(Palette.Outline.WithAlpha(140), 8)) c.DrawLine(960, 150, 960, 1080, seam);
-        // Bottom hem.
-        using (var hem = Ink.Fill(Palette.Shade(Palette.Shade(Velvet)))) c.DrawRect(0, 1040, 1920, 40, hem);
-        // Pelmet with scallops and a gold fringe.
-        var pelmet = new SKPath();
-        pelmet.MoveTo(-10, -10);
-        pelmet.LineTo(1930, -10);
-        pelmet.LineTo(1930, 120);
-        var n = 8;
-        var w = 1940f / n;
-        for (var i = n - 1; i >= 0; i--)
-            pelmet.ArcTo(new SKRect(-10 + i * w, 60, -10 + (i + 1) * w, 190), 0, 180, false);
-        pelmet.Close();
-        Ink.Shape(c, pelmet, Palette.Hex("B0343C"), 8, k =>
+        // A soft warm glow towards the middle.
+        using (var glow = SKShader.CreateRadialGradient(new SKPoint(cx, cy), 700,
+                   [Palette.Glow.WithAlpha(150), Palette.Glow.WithAlpha(0)], SKShaderTileMode.Clamp))
+        using (var paint = new SKPaint { Shader = glow, IsAntialias = true })
+            c.DrawRect(0, 0, 1920, 1080, paint);
+        // Little stars ride on the rays, one per light ray, at two distances.
+        for (var i = 0; i < rays; i += 2)
         {
-            using var band = Ink.Fill(Gold);
-            k.DrawRect(0, 36, 1920, 22, band);
-        });
-        using (var fringe = Ink.Stroke(Gold, 10))
-            for (var i = 0; i < n; i++)
-            {
-                var cx = -10 + (i + 0.5f) * w;
-                var arc = new SKPath();
-                arc.AddArc(new SKRect(cx - w / 2 + 8, 68, cx + w / 2 - 8, 182), 10, 160);
-                c.DrawPath(arc, fringe);
-                Picture.Circle(c, cx, 200, 16, Gold, 5);
-            }
-        // A gold trim above the hem.
-        using (var trim = Ink.Stroke(Gold, 10)) c.DrawLine(0, 1034, 1920, 1034, trim);
+            var mid = (-90f + (i + 0.5f) * 360f / rays) * MathF.PI / 180f;
+            var d = i % 4 == 0 ? 430f : 620f;
+            Ink.Shape(c, Effects.Star(cx + d * MathF.Cos(mid), cy + d * MathF.Sin(mid), i % 4 == 0 ? 30 : 24, 5, 0.5f), Palette.Sparkle, Ol * 0.6f);
+        }
+        // The badge: a cream disc with a paw print.
+        Picture.Circle(c, cx, cy, 190, Palette.Cream, Ol * 1.2f);
+        Picture.Circle(c, cx, cy, 160, Palette.Peach, 0);
+        var paw = Palette.Hex("E98A4E");
+        Ink.Shape(c, Ink.Oval(cx, cy + 38, 66, 54), paw, Ol * 0.8f);
+        foreach (var (x, y, r) in new[] { (-72f, -28f, 27f), (-28f, -72f, 29f), (28f, -72f, 29f), (72f, -28f, 27f) })
+            Ink.Shape(c, Ink.Oval(cx + x, cy + y, r, r * 1.15f), paw, Ol * 0.8f);
+    });
+
+    /// <summary>A bold red cross with rounded ends: "not this one".</summary>
+    private static SKBitmap Cross() => Picture.Centred(160, 160, c =>
+    {
+        var x = new SKPath();
+        x.MoveTo(-44, -44);
+        x.LineTo(44, 44);
+        x.MoveTo(44, -44);
+        x.LineTo(-44, 44);
+        using (var o = Ink.Stroke(Palette.Outline, 42)) c.DrawPath(x, o);
+        using (var f = Ink.Stroke(Palette.Hex("E8505B"), 28)) c.DrawPath(x, f);
+        using (var h = Ink.Stroke(Palette.Highlight.WithAlpha(110), 7)) c.DrawLine(-40, -46, -16, -22, h);
     });
 
     /// <summary>Where the kitten choice happens: a cosy room with a soft spotlight on the rug where the kitten stands.</summary>
