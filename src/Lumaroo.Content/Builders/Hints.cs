@@ -22,7 +22,7 @@ public static class Hints
     /// <summary>Over the scene's pictures and lists, under the curtain.</summary>
     private const int HandSortingOrder = 900;
 
-    private static readonly Vector2 HandSize = new(150, 162);
+    private static readonly Vector2 HandSize = new(185, 200);
 
     // The picture points up and to the left; turned this far it points straight down.
     private const float HandTurnDegrees = 151f;

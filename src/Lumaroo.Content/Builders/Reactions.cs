@@ -13,8 +13,8 @@ namespace Lumaroo.Content.Builders;
 /// Reactions.Add(seller.GameObject, TapReactionKind.Wave);
 /// Reactions.Add(kitten, TapReactionKind.Jump, hitArea: someFrame);   // a collider sized to a picture
 /// </code>
-/// The object gets a collider fitted to its sprite (or to <c>hitArea</c>) when it has none, so
-/// mind what it then covers: a character standing in front of a door catches the door's taps.
+/// The object gets a collider fitted to what its sprite (or <c>hitArea</c>) shows when it has none,
+/// so mind what it then covers: a character standing in front of a door catches the door's taps.
 /// </summary>
 public static class Reactions
 {
@@ -24,16 +24,18 @@ public static class Reactions
         if (obj.GetComponent<Collider2D>() is null)
         {
             var box = obj.AddComponent<BoxCollider2D>();
-            if ((hitArea ?? obj.GetComponent<SpriteRenderer>()?.Sprite) is { } sprite) box.FitTo(sprite);
+            if ((hitArea ?? obj.GetComponent<SpriteRenderer>()?.Sprite) is { } sprite) box.FitToOpaque(sprite);
         }
         return obj.AddComponent<TapReaction>(r =>
         {
             r.reaction = kind;
-            r.sound = sound ?? assets.Effect(kind switch
+            // A shake says "no" and comes with its own spoken line.
+            r.sound = sound ?? (kind switch
             {
-                TapReactionKind.Jump => "jump",
-                TapReactionKind.Wave => "hello",
-                _ => "giggle",
+                TapReactionKind.Jump => assets.Effect("jump"),
+                TapReactionKind.Wave => assets.Effect("hello"),
+                TapReactionKind.Giggle => assets.Effect("giggle"),
+                _ => null,
             });
         });
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumaroo.Content.Assets;
 using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
+using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Content.Scenes;
 
@@ -34,5 +35,8 @@ public static class ChooseKitten
         pick.myOwnEvent.Bind(manager, nameof(manager.Scene2OnSelectedPlayerClicked), pick);
         // Two seconds after the pick the street begins.
         pick.startEvent.Bind(pick, nameof(pick.GotoLevel), Street.Name);
+
+        Reactions.Add(kitten.GameObject, TapReactionKind.Giggle);
+        Hints.WhenIdle(scene, () => !manager.scene2.finishLevel, pick.GameObject);
     }
 }

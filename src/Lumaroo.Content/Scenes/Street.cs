@@ -24,6 +24,11 @@ public static class Street
     /// <summary>Where the walking group stands before its first walk: beside the stall.</summary>
     private const float StartX = 5.6f;
 
+    private const float CartScale = 0.85f;
+
+    /// <summary>The walking group's kitten walks 2.3 units behind its point and a door is 1.4 wide: stopping this far past a door keeps it in sight.</summary>
+    private const float StandBeyondDoor = 3.2f;
+
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
@@ -42,7 +47,7 @@ public static class Street
         Piece(street, assets, layout.Pieces["gameroom"], BuildingOrder);
 
         var doorFrames = Enumerable.Range(0, 6).Select(i => assets.Picture($"street/gameroomDoor_{i:00}", BottomCentre)).ToList();
-        var gameRoomDoor = Door(street, "GameRoomDoor", doorFrames[0], layout.Pieces["gameroomDoor00"].Position, null);
+        var gameRoomDoor = Door(street, assets, "GameRoomDoor", doorFrames[0], layout.Pieces["gameroomDoor00"].Position, null);
         gameRoomDoor.spritesList = doorFrames;
 
         var posters = new List<SpriteRenderer>();
@@ -51,7 +56,7 @@ public static class Street
         {
             var n = shop.Number;
             Piece(street, assets, layout.Pieces[$"shop{n}"], BuildingOrder);
-            doors[n] = Door(street, $"Door{n}", assets.Picture($"street/shop{n}Door", BottomCentre), layout.Pieces[$"shop{n}Door"].Position,
+            doors[n] = Door(street, assets, $"Door{n}", assets.Picture($"street/shop{n}Door", BottomCentre), layout.Pieces[$"shop{n}Door"].Position,
                 assets.Picture($"street/shop{n}DoorOpen", BottomCentre));
             var slot = layout.Pieces[$"shop{n}Poster"];
             posters.Add(Props.Picture(street, $"Poster{n}", null, new Vector3(slot.Position, 0), PosterOrder));
@@ -68,16 +73,27 @@ public static class Street
             o.startingEvent = true;
             o.startingEventDelay = 0.5f;
         });
-        Character(opening.CreateChild("Mama"), assets.Frames("mama", "Walking"), assets.Frames("mama", "Talking"), new Vector3(0.1f, 0, 0), PeopleOrder);
-        Character(opening.CreateChild("Kitten"), assets.Frames("kitten0", "walking"), assets.Frames("kitten0", "talking"), new Vector3(1.3f, 0, 0), PeopleOrder + 1);
+        var openingMama = Character(opening.CreateChild("Mama"), assets.Frames("mama", "Walking"), assets.Frames("mama", "Talking"), new Vector3(-0.3f, 0, 0), PeopleOrder);
+        var openingKitten = Character(opening.CreateChild("Kitten"), assets.Frames("kitten0", "walking"), assets.Frames("kitten0", "talking"), new Vector3(0.9f, 0, 0), PeopleOrder + 1);
 
-        // The carts to choose from stand with the opening group, so they go when it goes.
+        // The carts to choose from stand with the opening group, so they go when it goes; both
+        // fit on the screen, and after the talk they pulse in turn.
         var carts = new List<GameObject>();
         for (var i = 0; i < 2; i++)
             carts.Add(Props.Button(opening.CreateChild($"Cart{i}"), assets.Picture($"props/cart{i}_00", BottomCentre),
-                new Vector3(3.0f + i * 2.4f, 0, 0), PeopleOrder, configure: o => o.scaleObject = true).GameObject);
+                new Vector3(2.3f + i * 2.3f, 0, 0), PeopleOrder, CartScale, o =>
+                {
+                    o.maxScale = CartScale * 1.2f;
+                    o.minScale = CartScale * 0.92f;
+                }).GameObject);
 
         var walking = WalkingGroup(scene, assets, walkLine);
+        // Everyone of the street answers a tap.
+        Reactions.Add(seller.GameObject, TapReactionKind.Wave);
+        Reactions.Add(openingMama.GameObject, TapReactionKind.Wave);
+        Reactions.Add(openingKitten.GameObject, TapReactionKind.Jump);
+        Reactions.Add(walking.GetChild(0), TapReactionKind.Giggle);
+        Reactions.Add(walking.GetChild(1), TapReactionKind.Jump);
 
         var ui = scene.Create("StreetUI");
         // The manager is the UI root's child 0; child 1, the list's canvas, shows while no ticket is held.
@@ -95,7 +111,7 @@ public static class Street
         s3.doorAnim = doorFrames;
         s3.allWantedListMenu = list.Paper;
         s3.allWantedListMenuScroll = list.Buttons;
-        s3.help = list.Help;
+        s3.standBeyondDoor = StandBeyondDoor;
         s3.allWantedListMenuSprite = ByShopNumber(n => assets.Picture($"list/shopIcon{n}"));
         s3.allWantedPackSprite = ByShopNumber(n => assets.Picture($"list/pack{n}"));
         s3.playerPositions = layout.Stops.Select(stop => new Scene3PlayerPositions
@@ -119,7 +135,8 @@ public static class Street
         }
         // The game-room door: its opening frames end in the room; locked until the story was finished once.
         gameRoomDoor.animationEvent.Bind(m, nameof(m.LoadGameRoom), gameRoomDoor);
-        gameRoomDoor.startEvent.Bind(() => SoundController.USE?.WrongSound());
+        var roomShake = gameRoomDoor.GameObject.GetComponent<TapReaction>()!;
+        gameRoomDoor.startEvent.Bind(() => SoundController.USE?.WrongSound()).Bind(roomShake, nameof(roomShake.React));
         foreach (var poster in posters)
             poster.GameObject.AddComponent<ObjectBehaviourScript>(o => o.startingEvent = true).startEvent.Bind(m, nameof(m.Scene3SetRandomSprite), poster);
         buttons.GetChild(0).GetComponent<ObjectBehaviourScript>()!.myOwnEvent.Bind(m, nameof(m.Scene3OnWalkingPlayerWithoutLoadScene), -1);
@@ -135,6 +152,30 @@ public static class Street
             .Bind(m, nameof(m.Scene3SetUI))
             .Bind(m, nameof(m.Scene3SetListAndCart))
             .Bind(() => buttons.SetActive(true));
+
+        Cues(scene, m, list);
+    }
+
+    /// <summary>
+    /// Where the child is expected to act, the hint hand shows them: the cart in turn once the
+    /// carts are offered, the paper list once the walk has ended, then the next shop on the list
+    /// (its door in sight, else its button), and the game-room door while the ticket is held. Just
+    /// after the list turns into buttons in the first play it comes at once (the story's help).
+    /// </summary>
+    private static void Cues(Scene scene, Gamemanager m, ListObjects list)
+    {
+        bool StreetReady() => !Gamemanager.firstStart && m.scene3.actionMode == ActionMode.Ready;
+        Hints.WhenIdle(scene, () => m.Scene3CartInTurn).idleSeconds = 2f;
+        // The kitten's own reminder calls out at that time too: the hand comes with it, not after it.
+        var paper = Hints.WhenIdle(scene, StreetReady, list.Paper);
+        paper.idleSeconds = 3f;
+        paper.waitForVoice = false;
+        Hints.WhenIdle(scene, m.Scene3NextShopCue, () => StreetReady() && (Gamemanager.getTicket || list.Panel.ActiveInHierarchy));
+        var help = Hints.WhenIdle(scene, m.Scene3NextShopCue, () => m.scene3.actionMode == ActionMode.Ready);
+        help.idleSeconds = 1f;
+        help.waitForVoice = false;
+        help.GameObject.SetActive(false);
+        m.scene3.help = help.GameObject;
     }
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
@@ -142,13 +183,23 @@ public static class Street
     private static SpriteRenderer Piece(GameObject street, AssetCatalogue assets, StreetLayout.Piece piece, int order) =>
         Props.Picture(street, piece.Name, assets.Picture(piece.PictureId, BottomCentre), new Vector3(piece.Position, 0), order);
 
-    /// <summary>A tappable door; its child 1 is the open door, shown as the family goes in (with the door's sound).</summary>
-    private static ObjectBehaviourScript Door(GameObject street, string name, Sprite closed, Vector2 at, Sprite? open)
+    /// <summary>
+    /// A tappable door; its child 1 is the open door, shown as the family goes in (with the door's
+    /// sound). A refused door shakes with child 2, a cross, or child 3, a tick when the shop is done.
+    /// </summary>
+    private static ObjectBehaviourScript Door(GameObject street, AssetCatalogue assets, string name, Sprite closed, Vector2 at, Sprite? open)
     {
         var door = Props.Button(street.CreateChild(name), closed, new Vector3(at, 0), DoorOrder);
         door.GameObject.CreateChild("Closed");
         var opened = Props.Picture(door.GameObject, "Open", open, Vector3.Zero, DoorOrder + 1);
         opened.GameObject.SetActive(false);
+        var middle = new Vector3(0, closed.Size.Y * 0.5f, 0);
+        var cross = Props.Picture(door.GameObject, "Cross", assets.Picture("ui/cross"), middle, ControlOrder - 1);
+        cross.GameObject.SetActive(false);
+        Props.Picture(door.GameObject, "Done", assets.Picture("list/done"), middle, ControlOrder - 1, 1.2f).GameObject.SetActive(false);
+        var shake = Reactions.Add(door.GameObject, TapReactionKind.Shake);
+        shake.reactOnTap = false;
+        shake.mark = cross.GameObject;
         return door;
     }
 
@@ -217,7 +268,7 @@ public static class Street
         return buttons;
     }
 
-    private sealed record ListObjects(GameObject Paper, GameObject Panel, GameObject Buttons, GameObject Help);
+    private sealed record ListObjects(GameObject Paper, GameObject Panel, GameObject Buttons);
 
     /// <summary>
     /// The shopping list on the screen's canvas: the paper note the mother is handed (one shop
@@ -278,13 +329,7 @@ public static class Street
             button.SetActive(false);
         }
         panel.SetActive(false);
-
-        var help = canvas.CreateChild("Help");
-        help.Transform.LocalPosition = new Vector3(640, 380, 0);
-        help.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("ui/hand"); i.Size = new Vector2(170, 170); i.RaycastTarget = false; });
-        help.AddComponent<ObjectBehaviourScript>(o => o.scaleObject = true);
-        help.SetActive(false);
-        return new ListObjects(paper, panel, scroll, help);
+        return new ListObjects(paper, panel, scroll);
     }
 
     /// <summary>A list indexed by shop number (4 to 12); the lower numbers are no shops.</summary>

@@ -4,6 +4,7 @@ using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
+using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Content.Scenes;
 
@@ -34,10 +35,13 @@ public static class Title
         // promotion banner's place at the bottom.
         var start = Props.Button(scene.Create("Start"), assets.Picture("ui/start"), new Vector3(0, -1.66f, 0), scale: 0.75f,
             configure: o => o.scaleObject = true);
-        MenuKittens.Build(scene, new Vector3(-4.4f, -3.45f, 0), 1.1f);
+        var kittens = MenuKittens.Build(scene, new Vector3(-4.4f, -3.45f, 0), 1.1f);
+        // The dancing kitten jumps when tapped; its first pose gives the place a finger finds it.
+        Reactions.Add(kittens.GameObject, TapReactionKind.Jump, hitArea: assets.Frame("kitten0", "menuPose0"));
         var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, assets));
         // Top right, on the sun: the promotion icon takes the top left, its banner the bottom.
         ParentCornerPanel.Build(scene, new Vector2(870, 455));
         start.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(start, nameof(start.GotoLevel), "2");
+        Hints.WhenIdle(scene, null, start.GameObject);
     }
 }

@@ -53,6 +53,9 @@ public partial class Gamemanager : Behaviour
     /// <summary>The scene's own set-up, run on the first frame after the music is switched; the story fills it in.</summary>
     partial void SetUpScene(string sceneName);
 
+    /// <summary>A scene change that could not happen: the scene's own side takes the child back to where they were.</summary>
+    partial void SceneLoadRefused(string sceneName);
+
     /// <summary>Puts the story's own statics back to a fresh run; the story fills it in.</summary>
     static partial void ResetStoryStatics();
 
@@ -142,7 +145,13 @@ public partial class Gamemanager : Behaviour
             StartRoutine(TranslationToEndAnim(curtain, 0f, 1f, CurtainSeconds));
         }
         yield return Wait.Seconds(CurtainSeconds);
-        World.Scenes.Load(SceneName);
+        if (World.Scenes.Load(SceneName) is not null) yield break;
+
+        // Not in this build: the engine has said so in the log. The child stays here, so the
+        // curtain opens again on the scene as it was, ready for the next tap.
+        Child(LoadingChild)?.SetActive(false);
+        SceneLoadRefused(SceneName);
+        if (curtain is not null) yield return TranslationToEndAnim(curtain, 1f, 0f, CurtainSeconds);
     }
 
     /// <summary>Eases the curtain's fill; it opens clockwise and closes counter-clockwise.</summary>

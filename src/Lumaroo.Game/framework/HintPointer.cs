@@ -167,7 +167,10 @@ public class HintPointer : Behaviour
     private Vector2 ClampToScreen(Vector2 p)
     {
         if (_canvas is null) return p;
-        var half = _canvas.ReferenceResolution / 2 - new Vector2(90, 90);
+        // The whole hand stays in view, however it is turned.
+        var size = GetComponent<UIElement>()?.Size ?? new Vector2(180, 180);
+        var reach = MathF.Max(size.X, size.Y) / 2f + 10f;
+        var half = _canvas.ReferenceResolution / 2 - new Vector2(reach, reach);
         return new Vector2(Math.Clamp(p.X, -half.X, half.X), Math.Clamp(p.Y, -half.Y, half.Y));
     }
 

@@ -26,7 +26,7 @@ public class IdleHint : Behaviour
     /// <summary>When set, the scene only expects a tap while it returns true (the story is not busy).</summary>
     public Func<bool>? isReady;
 
-    /// <summary>Whether a prompt being spoken counts as the scene being busy; the child listens first.</summary>
+    /// <summary>Whether the hand waits for a prompt being spoken to end before it comes out; the child listens first.</summary>
     public bool waitForVoice = true;
 
     private readonly List<GameObject> _live = new();
@@ -52,7 +52,8 @@ public class IdleHint : Behaviour
             return;
         }
 
-        var ready = (isReady?.Invoke() ?? true) && !(waitForVoice && SoundController.USE is { IsSpeaking: true });
+        // A line being spoken keeps the hand back, but does not send away a hand already out.
+        var ready = (isReady?.Invoke() ?? true) && (_showing || !(waitForVoice && SoundController.USE is { IsSpeaking: true }));
         CollectTargets();
         if (!ready || _live.Count == 0)
         {

@@ -14,6 +14,8 @@ namespace Lumaroo.Game.Framework;
 /// <code>
 /// Reactions.Add(mother.GameObject, TapReactionKind.Wave);
 /// </code>
+/// With <see cref="reactOnTap"/> off it only answers <see cref="React"/> (a door the story refuses
+/// shakes that way), and a <see cref="mark"/> (a cross, a tick) shows over it for a while.
 /// </summary>
 public class TapReaction : Behaviour
 {
@@ -23,6 +25,13 @@ public class TapReaction : Behaviour
 
     /// <summary>How far the object moves or leans, in its parent's units (a hop's height) or degrees (a sway).</summary>
     public float strength = 0.35f;
+
+    /// <summary>Whether a tap on the object starts it; off, only <see cref="React"/> does.</summary>
+    public bool reactOnTap = true;
+
+    /// <summary>Shown from the start of the reaction for <see cref="markSeconds"/>, when set.</summary>
+    public GameObject? mark;
+    public float markSeconds = 1.5f;
 
     /// <summary>Found on creation on the object; without one the sound controller's source plays the sound.</summary>
     public AudioSource? au;
@@ -37,6 +46,7 @@ public class TapReaction : Behaviour
     private bool _nudged;
     private Vector3 _lastPosition;
     private bool _moving;
+    private float _markLeft;
 
     public bool IsReacting => _t >= 0f;
 
@@ -48,15 +58,28 @@ public class TapReaction : Behaviour
         _moving = false;
     }
 
-    protected override void OnDisable() => Finish();
+    protected override void OnDisable()
+    {
+        Finish();
+        mark?.SetActive(false);
+        _markLeft = 0f;
+    }
 
-    protected override void OnClick() => React();
+    protected override void OnClick()
+    {
+        if (reactOnTap) React();
+    }
 
     /// <summary>Starts the reaction unless one is running or the object is on its way somewhere.</summary>
     public void React()
     {
         if (IsReacting || _moving) return;
         _t = 0f;
+        if (mark is not null)
+        {
+            mark.SetActive(true);
+            _markLeft = markSeconds;
+        }
         if (sound is null) return;
         if (au is not null) au.PlayOneShot(sound);
         else SoundController.USE?.au?.PlayOneShot(sound);
@@ -69,6 +92,7 @@ public class TapReaction : Behaviour
         var position = Transform.Position;
         _moving = Vector3.DistanceSquared(position, _lastPosition) > 1e-6f;
         _lastPosition = position;
+        if (_markLeft > 0f && (_markLeft -= World.Time.DeltaTime) <= 0f) mark?.SetActive(false);
         if (!IsReacting) return;
 
         _t += World.Time.DeltaTime;
@@ -94,6 +118,9 @@ public class TapReaction : Behaviour
                 break;
             case TapReactionKind.Wave:
                 _angle = 8f * MathF.Sin(p * MathF.PI * 4f) * fade;
+                break;
+            case TapReactionKind.Shake:
+                _offset = new Vector3(strength * 0.4f * MathF.Sin(p * MathF.PI * 8f) * fade, 0, 0);
                 break;
         }
         Apply();

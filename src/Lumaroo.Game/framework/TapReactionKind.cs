@@ -11,4 +11,7 @@ public enum TapReactionKind
 
     /// <summary>A friendly sway from side to side.</summary>
     Wave,
+
+    /// <summary>A quick shake from side to side: "not this one" (a refused door).</summary>
+    Shake,
 }

@@ -121,6 +121,12 @@ public partial class Gamemanager
     partial void SetUpScene12();
     partial void SetUpScene13();
 
+    // Only the street leads into scenes that a build may lack (the shops and the game room).
+    partial void SceneLoadRefused(string sceneName)
+    {
+        if (World.Scenes.ActiveName == SceneNames.Street) Scene3StayAfterRefusedLoad();
+    }
+
     partial void SetUpScene(string sceneName)
     {
         switch (sceneName)

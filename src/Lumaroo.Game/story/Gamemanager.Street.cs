@@ -22,6 +22,10 @@ public partial class Gamemanager
     private const float EnterShopDelay = 2f;
     private const float OpeningReadyDelay = 6f;
 
+    // A door's children: 0 closed, 1 open (shown as the group goes in), 2 the cross of a refusal, 3 the tick of a shop done.
+    private const int CrossChild = 2;
+    private const int DoneMarkChild = 3;
+
     // Each list button gets one listener of ours, which walks to whatever its entry is now.
     private readonly Dictionary<UIButton, int> _listButtonStops = new();
 
@@ -106,6 +110,7 @@ public partial class Gamemanager
         Sound()?.StopSound();
         Scene3SetTime();
 
+        EndCartTurns();
         foreach (var group in scene3.players) group.SetActive(false);
         StopFrames(scene3.seller);
         StopFrames(OpeningMother);
@@ -168,6 +173,7 @@ public partial class Gamemanager
                         Sound()?.DoneRoomSound();
                         ClickSound();
                         World.Log.Write("We Were Done!");
+                        ShowRefusal(stop.transform, DoneMarkChild);
                         done = true;
                     }
                     break;
@@ -180,6 +186,7 @@ public partial class Gamemanager
                     World.Log.Write("We Don't Need It!");
                     Sound()?.WrongSound();
                     ClickSound();
+                    ShowRefusal(stop.transform, CrossChild);
                 }
                 scene3.actionMode = ActionMode.Ready;
                 return;
@@ -188,7 +195,7 @@ public partial class Gamemanager
 
         scene3.actionMode = ActionMode.Doing;
         SetLastPlayerIndex(pIp);
-        var time = WalkTo(stop.pos.X, fixedTime: null, turn: true);
+        var time = WalkTo(StandX(pIp, turn: true), fixedTime: null, turn: true);
         StartRoutine(Scene3OnWalkingPlayerStop(time, pIp, stop.sceneName, false));
     }
 
@@ -199,7 +206,7 @@ public partial class Gamemanager
         if (scene3.playerPositions.Count == 0) return;
         lastPlayerIndex = Math.Clamp(lastPlayerIndex, 0, scene3.playerPositions.Count - 1);
         RefreshWalkArrows();
-        WalkTo(scene3.playerPositions[lastPlayerIndex].pos.X, ReturnWalkSeconds, turn: false);
+        WalkTo(StandX(lastPlayerIndex, turn: false), ReturnWalkSeconds, turn: false);
         StartRoutine(Scene3OnWalkingPlayerStop(ReturnArrivalSeconds, lastPlayerIndex, "", true));
     }
 
@@ -212,7 +219,7 @@ public partial class Gamemanager
         ClickSound();
         scene3.actionMode = ActionMode.Doing;
         SetLastPlayerIndex(Math.Clamp(lastPlayerIndex + pIp, 0, scene3.playerPositions.Count - 1));
-        var time = WalkTo(scene3.playerPositions[lastPlayerIndex].pos.X, fixedTime: null, turn: true);
+        var time = WalkTo(StandX(lastPlayerIndex, turn: true), fixedTime: null, turn: true);
         StartRoutine(Scene3OnWalkingPlayerStop(time, lastPlayerIndex, "", true));
     }
 
@@ -238,6 +245,57 @@ public partial class Gamemanager
         var stop = scene3.playerPositions.FindIndex(p => p.sceneName == name);
         if (stop < 0) World.Log.Write($"{this}: no stop of the street leads into shop {shop}.");
         return stop;
+    }
+
+    /// <summary>
+    /// Where the group stands at a stop: on it, or just past its door in the way it walks (the way
+    /// it faces when it does not turn), so the door stays in sight. A group already standing clear
+    /// of that door stays where it is.
+    /// </summary>
+    private float StandX(int stop, bool turn)
+    {
+        var p = scene3.playerPositions[stop];
+        var beyond = scene3.standBeyondDoor;
+        if (beyond <= 0f || p.transform is null || WalkingGroup is not { } group) return p.pos.X;
+        var cx = group.Transform.LocalPosition.X;
+        if (MathF.Abs(MathF.Abs(cx - p.pos.X) - beyond) < 0.01f) return cx;
+        var right = turn ? p.pos.X >= cx : group.Transform.LocalScale.X >= 0f;
+        return p.pos.X + (right ? beyond : -beyond);
+    }
+
+    /// <summary>The door shakes with a mark over it (a cross: not on the list; a tick: done already).</summary>
+    private void ShowRefusal(GameObject? door, int markChild)
+    {
+        if (door?.GetComponent<TapReaction>() is not { } shake) return;
+        if (ChildOf(door, markChild) is { } mark) shake.mark = mark;
+        shake.React();
+    }
+
+    /// <summary>
+    /// What the child should tap next: with the ticket the game-room door; else the door of the
+    /// first shop still to do while it is in sight, or its button on the list; null when there is none.
+    /// </summary>
+    public GameObject? Scene3NextShopCue()
+    {
+        if (getTicket) return scene3.playerPositions.Find(p => p.name == GameRoomStop)?.transform;
+        for (var i = 0; i < allWantedList.Count; i++)
+        {
+            if (allWantedList[i].isDone) continue;
+            var stop = scene3.playerPositions.FindIndex(p => p.sceneName == SceneNames.Shop(allWantedList[i].name));
+            var door = stop >= 0 ? scene3.playerPositions[stop].transform : null;
+            if (door is not null && InSight(door)) return door;
+            return ChildOf(scene3.allWantedListMenuScroll, i) is { ActiveInHierarchy: true } button ? button : door;
+        }
+        return null;
+    }
+
+    // In the part of the screen left of the list panel.
+    private bool InSight(GameObject obj)
+    {
+        if (World.Graphics.MainCamera is not { } camera) return false;
+        var s = camera.WorldToScreenPoint(obj.Transform.Position);
+        var width = camera.PixelRect.Width;
+        return s.X > camera.PixelRect.X + 0.05f * width && s.X < camera.PixelRect.X + 0.82f * width;
     }
 
     private bool IsStop(int index)
@@ -340,6 +398,15 @@ public partial class Gamemanager
     }
 
     /// <summary>After the opening walk the list is shown and talked about before the street takes taps.</summary>
+    /// <summary>The door led nowhere: it closes, the controls come back and the street takes taps again.</summary>
+    private void Scene3StayAfterRefusedLoad()
+    {
+        if (lastPlayerIndex >= 0 && lastPlayerIndex < scene3.playerPositions.Count) ChildOf(scene3.playerPositions[lastPlayerIndex].transform, 1)?.SetActive(false);
+        if (!getTicket) scene3.buttons?.SetActive(true);
+        scene3.actionMode = ActionMode.Ready;
+        Scene3SetTime();
+    }
+
     private IEnumerator SetActionModeReadyWithDelay()
     {
         yield return Wait.Seconds(OpeningReadyDelay);

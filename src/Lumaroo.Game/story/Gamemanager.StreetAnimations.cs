@@ -52,6 +52,40 @@ public partial class Gamemanager
         StopFrames(kitten);
         yield return Wait.Seconds(0.2f);
         Sound()?.Scene3Carts();
+        yield return Scene3CartsInTurn();
+    }
+
+    private const float CartTurnSeconds = 2.4f;
+    private ObjectBehaviourScript? _cartInTurn;
+    private float _cartRestScale;
+
+    /// <summary>The cart that has its turn to pulse while the carts wait to be chosen; null before and after.</summary>
+    public GameObject? Scene3CartInTurn => _cartInTurn?.GameObject;
+
+    /// <summary>After the talk the carts pulse one after the other, so a child sees there are two to choose from.</summary>
+    private IEnumerator Scene3CartsInTurn()
+    {
+        for (var turn = 0; scene3.carts.Count > 0; turn++)
+        {
+            EndCartTurns();
+            if (Interactive(scene3.carts[turn % scene3.carts.Count]) is { } cart)
+            {
+                _cartInTurn = cart;
+                _cartRestScale = cart.Transform.LocalScale.X;
+                cart.currentScale = cart.maxScale;
+                cart.scaleObject = true;
+            }
+            yield return Wait.Seconds(CartTurnSeconds);
+        }
+    }
+
+    private void EndCartTurns()
+    {
+        if (_cartInTurn is not { } cart) return;
+        cart.scaleObject = false;
+        cart.currentScale = _cartRestScale;
+        cart.Transform.LocalScale = new System.Numerics.Vector3(_cartRestScale, _cartRestScale, 1f);
+        _cartInTurn = null;
     }
 
     /// <summary>

@@ -29,6 +29,12 @@ public class Scene3
     /// <summary>The stops in street order.</summary>
     public List<Scene3PlayerPositions> playerPositions = new();
 
+    /// <summary>
+    /// How far past a stop's door the group stops, in the way it walks, so that it never stands in
+    /// front of the door it enters or is refused; 0 stops on the stop itself.
+    /// </summary>
+    public float standBeyondDoor;
+
     /// <summary>The shop last tapped.</summary>
     public GameObject? selectedShop;
 

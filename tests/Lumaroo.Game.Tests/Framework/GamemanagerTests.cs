@@ -85,6 +85,26 @@ public sealed class GamemanagerTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_missing_from_the_build_opens_the_curtain_again_on_the_scene_the_child_is_in()
+    {
+        using var game = Game("A");
+        game.Seconds(1);
+        var manager = Manager(game);
+        var curtain = FrameworkRig.Curtain(manager);
+
+        manager.LoadScene("Nowhere", 0.2f);
+        game.Seconds(0.9f);
+        Assert.True(game.World.Log.Contains("Scene \"Nowhere\" is not in the build's scene list; staying in \"A\"."));
+        Assert.True(curtain.FillAmount > 0.5f, "it closed first, as for any change");
+        game.Seconds(0.6f);
+
+        Assert.Equal("A", game.World.Scenes.ActiveName);
+        Assert.Same(manager, Manager(game));
+        Assert.Equal(0f, curtain.FillAmount);
+        Assert.False(FrameworkRig.Spinner(manager).ActiveSelf);
+    }
+
+    [Fact]
     public void Creation_reads_the_saved_choices_and_restarts_the_clock_and_the_first_frame_plays_the_game_music()
     {
         var list = new SceneList().Add("5", s =>

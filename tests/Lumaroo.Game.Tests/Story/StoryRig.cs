@@ -228,6 +228,7 @@ internal static class StoryRig
         street.allWantedListMenuScroll = scroll;
 
         street.help = Hidden(s.Create("Help"));
+        street.standBeyondDoor = o.StandBeyondDoor;
     }
 
     private static ObjectBehaviourScript Door(Scene s, string name, int stop, Gamemanager m)
@@ -236,6 +237,14 @@ internal static class StoryRig
         door.spritesList = Stage.Frames(1, name + "-closed");
         door.GameObject.CreateChild("Front");
         Hidden(door.GameObject.CreateChild("Open"));
+        var cross = Hidden(door.GameObject.CreateChild("Cross"));
+        Hidden(door.GameObject.CreateChild("Tick"));
+        door.GameObject.AddComponent<TapReaction>(r =>
+        {
+            r.reaction = TapReactionKind.Shake;
+            r.reactOnTap = false;
+            r.mark = cross;
+        });
         door.myOwnEvent.Bind(m, nameof(Gamemanager.Scene3OnWalkingPlayer), stop);
         return door;
     }

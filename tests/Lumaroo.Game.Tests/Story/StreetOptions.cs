@@ -12,4 +12,7 @@ internal sealed record StreetOptions
     public int HappyFrames { get; init; } = 8;
 
     public int Scene5Goods { get; init; } = 4;
+
+    /// <summary>How far past a door the group stops; 0 on the stop itself.</summary>
+    public float StandBeyondDoor { get; init; }
 }

@@ -169,6 +169,46 @@ public sealed class StreetWalkTests : IDisposable
         Assert.True(game.Street.buttons!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(6, new int[0], "Cross")]
+    [InlineData(12, new[] { 12 }, "Tick")]
+    public void A_refused_door_shakes_with_its_cross_or_its_tick_for_a_while(int shop, int[] done, string mark)
+    {
+        using var game = Ready(StoryRig.ReturnToStreet(stop: 0, GuidedList, done));
+        var door = Door(game, $"Door{shop}");
+        var home = door.Transform.LocalPosition;
+
+        door.myOwnEvent.Invoke();
+        game.Seconds(0.1f);
+        Assert.True(door.GameObject.Find(mark)!.ActiveSelf);
+        Assert.NotEqual(home, door.Transform.LocalPosition);
+        game.Seconds(2f);
+        Assert.False(door.GameObject.Find(mark)!.ActiveSelf);
+        Assert.Equal(home, door.Transform.LocalPosition);
+    }
+
+    [Theory]
+    // from stop, to stop, where the group stands, facing
+    [InlineData(0, 3, 7 + 2.5f, 1f)]
+    [InlineData(4, 2, 5 - 2.5f, -1f)]
+    [InlineData(3, 3, 7 + 2.5f, 1f)]
+    public void With_a_stand_off_the_group_stops_past_the_door_it_walks_to_so_the_door_stays_in_sight(int from, int to, float x, float facing)
+    {
+        var options = new StreetOptions { StandBeyondDoor = 2.5f };
+        using var game = Ready(StoryRig.ReturnToStreet(stop: from, new[] { 6, 12 }, options: options));
+        // Coming back, the group stands past its stop's door too (facing right, as it starts).
+        var back = StoryRig.StopX[from] + (game.Street.playerPositions[from].transform is null ? 0 : 2.5f);
+        Assert.Equal(back, GroupX(game), 3);
+
+        game.Street.playerPositions[to].transform!.GetComponent<ObjectBehaviourScript>()!.myOwnEvent.Invoke();
+        // Until just after the arrival; the shop is loaded two seconds later.
+        game.Seconds(MathF.Abs(x - back) * 0.25f + 0.3f);
+
+        // A group already standing clear of the door it is sent to stays where it is.
+        Assert.Equal(x, GroupX(game), 3);
+        Assert.Equal(facing, Facing(game));
+    }
+
     [Fact]
     public void A_tap_while_the_group_walks_is_ignored_without_a_sound()
     {
