@@ -56,7 +56,8 @@ internal static class StoryRig
             .Add("1", s => Manager(s))
             .Add("2", BuildChoice)
             .Add("3", s => BuildStreet(s, options));
-        for (var shop = 4; shop <= 13; shop++) list.Add(shop.ToString(), s => Manager(s));
+        for (var shop = 4; shop <= 13; shop++)
+            if (shop.ToString() != options.MissingScene) list.Add(shop.ToString(), s => Manager(s));
         return list.Add("GameRoom", s => Manager(s));
     }
 

@@ -13,6 +13,9 @@ internal sealed record StreetOptions
 
     public int Scene5Goods { get; init; } = 4;
 
+    /// <summary>A scene the build leaves out.</summary>
+    public string? MissingScene { get; init; }
+
     /// <summary>How far past a door the group stops; 0 on the stop itself.</summary>
     public float StandBeyondDoor { get; init; }
 }

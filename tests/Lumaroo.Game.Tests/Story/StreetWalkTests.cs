@@ -187,6 +187,27 @@ public sealed class StreetWalkTests : IDisposable
         Assert.Equal(home, door.Transform.LocalPosition);
     }
 
+    [Fact]
+    public void A_shop_missing_from_the_build_opens_the_curtain_again_and_the_street_takes_taps()
+    {
+        using var game = Ready(StoryRig.ReturnToStreet(stop: 0, GuidedList, options: new StreetOptions { MissingScene = "12" }));
+        var door = Door(game, "Door12");
+
+        door.myOwnEvent.Invoke();
+        game.Seconds(2f + 2f + 0.5f + 0.6f);
+
+        Assert.Equal("3", game.World.Scenes.ActiveName);
+        Assert.Equal(1, game.Logged("Scene \"12\" is not in the build's scene list; staying in \"3\"."));
+        Assert.Equal(ActionMode.Ready, game.Street.actionMode);
+        Assert.False(door.GameObject.GetChild(1).ActiveSelf);
+        Assert.True(game.Street.buttons!.ActiveSelf);
+        Assert.False(game.Manager.GameObject.GetChild(3).ActiveSelf);
+        // The next tap is answered: another listed shop is walked to.
+        Door(game, "Door5").myOwnEvent.Invoke();
+        Assert.Equal(ActionMode.Doing, game.Street.actionMode);
+        Assert.Equal(StoryRig.StopOf(5), game.Manager.lastPlayerIndex);
+    }
+
     [Theory]
     // from stop, to stop, where the group stands, facing
     [InlineData(0, 3, 7 + 2.5f, 1f)]
