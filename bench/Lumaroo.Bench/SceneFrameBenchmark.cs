@@ -4,6 +4,7 @@ using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Hosting;
 using Lumaroo.Game.Framework;
 using Lumaroo.Game.GameRoom;
+using Lumaroo.Game.GameRoom.Memory;
 using Lumaroo.Game.GameRoom.Running;
 
 namespace Lumaroo.Bench;
@@ -15,7 +16,7 @@ public class SceneFrameBenchmark
     private HeadlessHost _host = null!;
     private MiniGameManager? _game;
 
-    [Params("1", "2", "3", "4", "5", "6", "7", "8", "9", "JumpGame", "RunningGame")]
+    [Params("1", "2", "3", "4", "5", "6", "7", "8", "9", "JumpGame", "RunningGame", "GameRoom", "MemoryGame")]
     public string Scene { get; set; } = "1";
 
     [GlobalSetup]
@@ -27,6 +28,8 @@ public class SceneFrameBenchmark
         // A shop asks for what its lists name, as the street draws them.
         Gamemanager.scene4WantedList = new List<int> { 5, 2, 8 };
         Gamemanager.scene9WantedList = new List<int> { 0, 1 };
+        // The memory game is measured on its biggest deal, twenty cards.
+        MemoryGameManager.puzzleType = Scene == SceneNames.MemoryGame ? 2 : 0;
         _host.World.Scenes.Load(Scene);
         _host.Seconds(1);
         _game = _host.World.FindObjectOfType<MiniGameManager>();

@@ -13,10 +13,20 @@ public class GameRoomTests
     [Fact]
     public void A_memory_game_is_won_by_taps_at_each_difficulty_and_each_win_counts_once()
     {
-        using var run = new GameRun(startScene: "GameRoom", seed: 3);
+        using var run = new GameRun(startScene: "GameRoom", seed: MemoryScriptWriter.Seed);
         var (code, output) = run.Script(RepositoryScript.Read("memory.txt"));
         Assert.True(code == 0, output);
         Assert.Contains("SaveMemoryGameCount = 1", output);
         Assert.Contains("SaveMemoryGameCount = 3", output);
+    }
+
+    /// <summary>Writes the memory script again: set LUMAROO_WRITE_MEMORY_SCRIPT=1 and run this test alone.</summary>
+    [Fact]
+    public void Writing_the_memory_script_again_when_asked()
+    {
+        if (Environment.GetEnvironmentVariable("LUMAROO_WRITE_MEMORY_SCRIPT") != "1") return;
+        var dir = new DirectoryInfo(AppContext.BaseDirectory);
+        while (dir is not null && !Directory.Exists(Path.Combine(dir.FullName, "tests", "scripts"))) dir = dir.Parent;
+        File.WriteAllText(Path.Combine(dir!.FullName, "tests", "scripts", "memory.txt"), MemoryScriptWriter.Write());
     }
 }

@@ -27,7 +27,7 @@ public static class MemoryDifSelect
         var controls = new GameObject[Levels.Length];
         for (var i = 0; i < Levels.Length; i++)
         {
-            var control = Props.Picture(scene, Levels[i], assets.Picture(pictures[i]), new Vector3((i - 1) * 4.1f, -0.2f, 0), 10);
+            var control = Props.Picture(scene, Levels[i], assets.Picture(pictures[i]), new Vector3((i - 1) * 3.7f, -0.2f, 0), 10);
             control.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
             controls[i] = control.GameObject;
         }
