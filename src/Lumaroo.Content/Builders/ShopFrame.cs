@@ -9,7 +9,7 @@ namespace Lumaroo.Content.Builders;
 
 /// <summary>
 /// The parts every picking shop stands on: its room (backgrounds/shop{n}), the seller behind the
-/// counter (he waves when tapped), the hint hand, the goods on the shelves named by number, the wanted-list board, the flying-copy template,
+/// counter (he waves when tapped), the chosen kitten beside it (it hops), the hint hand, the goods on the shelves named by number, the wanted-list board, the flying-copy template,
 /// the basket and the manager with its curtain. The shop's own builder fills its record from the
 /// returned <see cref="ShopScene"/> and binds the taps.
 /// </summary>
@@ -26,7 +26,7 @@ namespace Lumaroo.Content.Builders;
 public static class ShopFrame
 {
     // Drawing order, back to front; the flying copies of the shops draw at −50 and −15.
-    public const int RoomOrder = -100, SellerOrder = -90, CounterOrder = -85, BasketOrder = -30, BoardOrder = -60, EntryOrder = -56;
+    public const int RoomOrder = -100, SellerOrder = -90, CounterOrder = -85, KittenOrder = -80, BasketOrder = -30, BoardOrder = -60, EntryOrder = -56;
 
     public static ShopScene Build(Scene scene, int shopNumber, ShopPlan plan)
     {
@@ -36,6 +36,7 @@ public static class ShopFrame
 
         var seller = Seller(scene, assets, plan.SellerAt);
         Props.Picture(scene, "Counter", assets.Picture("shop/counter", BottomCentre), new Vector3(plan.SellerAt.X, -3.6f, 0), CounterOrder);
+        Kitten(scene, assets, plan.KittenAt);
 
         var shelves = scene.Create("Shelves");
         var goods = shop.Goods.Select(g =>
@@ -110,6 +111,16 @@ public static class ShopFrame
         Props.Picture(template, "Cross", assets.Picture("shop/cross"), Vector3.Zero, 20).GameObject.SetActive(false);
         template.SetActive(false);
         return template;
+    }
+
+    /// <summary>The kitten the child chose, standing by; a tap makes it hop.</summary>
+    private static void Kitten(Scene scene, AssetCatalogue assets, Vector3 feet)
+    {
+        var cat = Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, StoryData.KittenCount - 1);
+        var kitten = Props.Picture(scene, "Kitten", assets.Frame($"kitten{cat}", "idle"), feet, KittenOrder).GameObject;
+        // Around the kitten itself, not its whole canvas, so it keeps off the goods' taps.
+        kitten.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.2f, 2.0f); b.Offset = new Vector2(0, 1.0f); });
+        Reactions.Add(kitten, TapReactionKind.Jump);
     }
 
     /// <summary>The shopkeeper behind the counter: standing, with talking frames ready; a tap makes him wave.</summary>

@@ -21,6 +21,9 @@ public sealed record ShopPlan
     /// <summary>Where the basket's middle is (the picked goods land there), or none.</summary>
     public Vector3? BasketAt { get; init; }
 
+    /// <summary>Where the chosen kitten's feet are: it watches from beside the counter.</summary>
+    public Vector3 KittenAt { get; init; } = new(2.75f, -3.5f, 0f);
+
     /// <summary>Where the seller's feet are.</summary>
     public Vector3 SellerAt { get; init; } = new(4.9f, -3.45f, 0f);
 

@@ -37,6 +37,7 @@ public static class Market
             BoardUpright = true,
             BoardAt = new Vector3(-5.4f, 0.95f, 0),
             SellerAt = new Vector3(5.35f, -3.45f, 0),
+            KittenAt = new Vector3(-5.35f, -3.5f, 0),
         };
         var parts = ShopFrame.Build(scene, 4, plan);
         var m = parts.Manager;
