@@ -36,7 +36,7 @@ public static class ShopFrame
 
         var seller = Seller(scene, assets, plan.SellerAt);
         Props.Picture(scene, "Counter", assets.Picture("shop/counter", BottomCentre), new Vector3(plan.SellerAt.X, -3.6f, 0), CounterOrder);
-        Kitten(scene, assets, plan.KittenAt);
+        if (plan.KittenAt is { } kittenAt) Kitten(scene, assets, kittenAt);
 
         var shelves = scene.Create("Shelves");
         var goods = shop.Goods.Select(g =>

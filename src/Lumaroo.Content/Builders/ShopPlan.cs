@@ -21,8 +21,11 @@ public sealed record ShopPlan
     /// <summary>Where the basket's middle is (the picked goods land there), or none.</summary>
     public Vector3? BasketAt { get; init; }
 
-    /// <summary>Where the chosen kitten's feet are: it watches from beside the counter.</summary>
-    public Vector3 KittenAt { get; init; } = new(2.75f, -3.5f, 0f);
+    /// <summary>Where the chosen kitten's feet are when it watches the shopping (<see cref="BesideTheCounter"/>), or none for a shop that has a kitten of its own.</summary>
+    public Vector3? KittenAt { get; init; }
+
+    /// <summary>The kitten's place in the shops with shelves: by the counter, clear of the goods.</summary>
+    public static readonly Vector3 BesideTheCounter = new(2.75f, -3.5f, 0f);
 
     /// <summary>Where the seller's feet are.</summary>
     public Vector3 SellerAt { get; init; } = new(4.9f, -3.45f, 0f);

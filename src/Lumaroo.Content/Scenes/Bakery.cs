@@ -21,7 +21,7 @@ public static class Bakery
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
-        var plan = ShopPlan.Shelves(ShopTable.Of(5).Goods.Count, boardEntries: 1, basket: false) with { GoodsOrder = GoodsOrder };
+        var plan = ShopPlan.Shelves(ShopTable.Of(5).Goods.Count, boardEntries: 1, basket: false) with { GoodsOrder = GoodsOrder, KittenAt = ShopPlan.BesideTheCounter };
         var parts = ShopFrame.Build(scene, 5, plan);
         var m = parts.Manager;
         m.scene5.listParent = parts.Board;

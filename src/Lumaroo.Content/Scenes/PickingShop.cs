@@ -15,7 +15,7 @@ public static class PickingShop
     public static void Build(Scene scene, int shop, int boardEntries)
     {
         var goods = Lumaroo.Content.Assets.ShopTable.Of(shop).Goods.Count;
-        var plan = ShopPlan.Shelves(goods, boardEntries, basket: true);
+        var plan = ShopPlan.Shelves(goods, boardEntries, basket: true) with { KittenAt = ShopPlan.BesideTheCounter };
         // Two entries stand one above the other, clear of the shelves.
         if (boardEntries > 1) plan = plan with { BoardUpright = true, BoardAt = new Vector3(-4.75f, 1.6f, 0) };
         var parts = ShopFrame.Build(scene, shop, plan);
