@@ -37,6 +37,8 @@ public static class BuildScenes
         .Add(PizzaShop.Name, PizzaShop.Build)
         .Add(ClothesShop.Name, ClothesShop.Build)
         .Add(NutShop.Name, NutShop.Build)
+        .Add(ColoringBookMain.Name, ColoringBookMain.Build)
+        .Add(ColoringBookGame.Name, ColoringBookGame.Build)
         // The ad test panel: only by --start-scene AdsTest, never by a child's tap.
         .Add(AdsTest.Name, AdsTest.Build)
         // A bare scroll list for trying the lists' touch handling: only by --start-scene ScrollTest.

@@ -4,7 +4,7 @@ using Lumaroo.ArtGen;
 
 // Regenerates every character frame, the carts, the manifest, the street, the UI pictures and the contact sheets
 // under the given folder.
-// Usage: dotnet run --project tools/ArtGen -- assets/art [--only ID | --only shops]
+// Usage: dotnet run --project tools/ArtGen -- assets/art [--only ID | --only shops | --only colouring]
 var output = args.Length > 0 && !args[0].StartsWith("--") ? args[0] : Path.Combine("assets", "art");
 var only = args.SkipWhile(a => a != "--only").Skip(1).FirstOrDefault();
 
@@ -50,4 +50,6 @@ if (only == null)
     ParentCornerArt.Write(output);
     LastShopsArt.Write(output);
 }
+// "--only colouring" redraws just the colouring book.
+if (only is null or ColouringArt.OnlyName) ColouringArt.Write(output);
 Console.WriteLine($"Wrote {characters.Sum(c => c.Lists.Sum(l => l.Poses.Count))} character frames to {output}");

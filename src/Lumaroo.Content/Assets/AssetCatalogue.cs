@@ -101,6 +101,9 @@ public sealed class AssetCatalogue
     /// <summary>A picture under art/, with its pivot in [0, 1] (default: the centre).</summary>
     public Sprite Picture(string id, Vector2? pivot = null) => _store.LoadSprite($"art/{id}.png", Sprite.DefaultPixelsPerUnit, pivot);
 
+    /// <summary>A picture under art/ as a texture, for code that paints or reads its pixels.</summary>
+    public Texture Texture(string id) => _store.LoadTexture($"art/{id}.png");
+
     /// <summary>A character's frame list, pivoted at the feet; an unknown list is empty, with a log line from the caller's side.</summary>
     public List<Sprite> Frames(string character, string list)
     {

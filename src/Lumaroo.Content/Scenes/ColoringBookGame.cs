@@ -1,0 +1,202 @@
+using System.Numerics;
+using Lumaroo.Content.Assets;
+using Lumaroo.Content.Builders;
+using Lumaroo.Engine.Audio;
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Physics;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
+using Lumaroo.Game.Framework;
+using Lumaroo.Game.GameRoom.Colouring;
+
+namespace Lumaroo.Content.Scenes;
+
+/// <summary>
+/// The painting scene: the page fills the screen above the strip of colours and left of the tool
+/// column, so a save keeps exactly the drawing. Right column, top to bottom: `Back`, `BrushMode`,
+/// `PaintbucketMode`, `CustombrushMode` (stamps), `SelectedColorBorder` (brush size) and `Clear`;
+/// the strip: `Undo`, `Redo`, eight swatches `ButtonColor0` … `ButtonColor7`, `Eraser` and the
+/// `Palette` of twelve further colours; the corner holds `Screenshot` (save). Opened on its own
+/// (by --start-scene) it shows the first page.
+/// </summary>
+public static class ColoringBookGame
+{
+    public const string Name = SceneNames.ColoringBookGame;
+
+    private const int PanelOrder = 2, ControlOrder = 10, PopupOrder = 30, DialogOrder = 40;
+    private const float ColumnX = 5.6f, StripY = -2.88f;
+
+    /// <summary>The row of swatches and the extra palette: bright, clear colours a child names.</summary>
+    private static readonly string[] RowColours = ["#E8584F", "#F28C38", "#FFD45C", "#5BBF7A", "#4E86D6", "#9B6FD0", "#F59AC0", "#8A5A3C"];
+    private static readonly string[] MoreColours =
+    [
+        "#B8403A", "#FFB07A", "#FFF0A0", "#2E8B57", "#A7D8F0", "#35609E",
+        "#E58FB5", "#C8965E", "#7A7A7A", "#3B2419", "#A7C957", "#FFFFFF",
+    ];
+
+    public static void Build(Scene scene)
+    {
+        var assets = AssetCatalogue.Of(scene.World);
+        SceneFrame.Camera(scene, Color.White);
+        PaintingCanvas.maskTex ??= assets.Texture("colouring/page_00");
+
+        // The panels around the page, and the areas they cover: nothing paints under them.
+        Props.Picture(scene, "Panels", assets.Picture("colouring/panels"), Vector3.Zero, PanelOrder);
+        Area(scene, "ToolColumn", new Vector2(ColumnX, 0.72f), new Vector2(1.6f, 5.76f));
+        Area(scene, "ColourStrip", new Vector2(0, StripY), new Vector2(12.8f, 1.44f));
+
+        var manager = SceneFrame.Manager(scene);
+        var tools = scene.Create("Tools");
+        ObjectBehaviourScript Tool(string name, string picture, float x, float y, float scale = 0.85f) =>
+            Props.Button(tools.CreateChild(name), assets.Picture(picture), new Vector3(x, y, 0), ControlOrder, scale);
+
+        var back = Tool("Back", "ui/home", ColumnX, 3.12f);
+        back.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(() => manager.LoadScene(SceneNames.ColoringBookMain, 0.2f));
+        var brush = Tool("BrushMode", "colouring/brush_on", ColumnX, 2.2f);
+        var bucket = Tool("PaintbucketMode", "colouring/bucket_off", ColumnX, 1.28f);
+        var stamp = Tool("CustombrushMode", "colouring/stamp_off", ColumnX, 0.36f);
+        // The size control's dots stand where the marker goes for 8, 16 and 24: keep it unscaled.
+        var sizes = Tool("SelectedColorBorder", "colouring/sizes", ColumnX, -0.73f, 1f);
+        Tool("Clear", "colouring/clear", ColumnX, -1.79f);
+        Tool("Undo", "colouring/undo", StripX(0), StripY);
+        Tool("Redo", "colouring/redo", StripX(1), StripY);
+        var save = Tool("Screenshot", "colouring/camera", ColumnX, StripY, 0.95f);
+
+        // The marker's parent counts three screen pixels a unit, so its heights are the design's numbers.
+        var markers = scene.Create("SizeMarkers");
+        markers.Transform.LocalPosition = new Vector3(-9f / 150, (sizes.Transform.LocalPosition.Y * 150 + 401.49f) / 150, 0);
+        markers.Transform.LocalScale = new Vector3(0.02f, 0.02f, 1);
+        var marker = Props.Picture(markers, "SizeMarker", assets.Picture("colouring/sizeMarker"), new Vector3(283, -133.83f, -8.9f), ControlOrder + 1, 40f);
+
+        // The row of colours counts screen pixels, so a swatch stands at −220 and a chosen one at −202.
+        var panel = scene.Create("PanelColors");
+        panel.Transform.LocalPosition = new Vector3(0, StripY + 220f / 150, 0);
+        panel.Transform.LocalScale = new Vector3(1f / 150, 1f / 150, 1);
+        for (var i = 0; i < RowColours.Length; i++)
+            Swatch(panel, assets, $"ButtonColor{i}", new Vector3(StripX(2 + i) * 150, -220, 0), 135, Color.FromHex(RowColours[i]));
+        var eraser = Props.Picture(panel, "Eraser", assets.Picture("colouring/eraser"), new Vector3(StripX(10) * 150, -220, 0), ControlOrder, 127);
+        eraser.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
+
+        var surface = scene.Create("DrawingPlaneCanvas");
+        surface.AddComponent<AudioSource>(a => a.Clip = assets.Effect("sparkle"));
+        var palette = Tool("Palette", "colouring/palette", StripX(11), StripY);
+        var current = Props.Picture(palette.GameObject, "CurrentColour", assets.Picture("colouring/swatch"), new Vector3(0.33f, 0.33f, 0), ControlOrder + 1, 0.42f);
+        var brushes = BrushPanel(scene, assets);
+        var (notice, noticeText) = Notice(scene, assets);
+        var canvas = surface.AddComponent<PaintingCanvas>(c =>
+        {
+            c.canvasSizeAdjust = Vector2.Zero;
+            c.useMaskImage = true;
+            c.useMaskLayerOnly = true;
+            c.useThreshold = true;
+            c.useLockArea = true;
+            c.useAdditiveColors = false;
+            c.brushAlphaStrength = 1f;
+            c.undoEnabled = true;
+            c.keepDrawing = true;
+            c.customBrushes = new[] { "star", "heart", "flower", "paw" }.Select(n => assets.Texture($"colouring/stampBrush_{n}")).ToList();
+            c.normalBtn = [assets.Picture("colouring/stamp_on"), assets.Picture("colouring/bucket_on"), assets.Picture("colouring/brush_on")];
+            c.disableBtn = [assets.Picture("colouring/stamp_off"), assets.Picture("colouring/bucket_off"), assets.Picture("colouring/brush_off")];
+            c.brushModeBtn = brush.GameObject;
+            c.paintbucketModeBtn = bucket.GameObject;
+            c.custombrushModeBtn = stamp.GameObject;
+            c.cameraButton = save.GameObject;
+            c.PanelColors = panel;
+            c.penSizeSelected = marker.GameObject;
+            c.currentColorImage = current;
+            c.CustomBrushPanel = brushes;
+            c.toEnable = notice;
+            c.saveNoticeText = noticeText;
+        });
+        PaletteDialog(scene, assets, palette.GameObject, canvas);
+
+        var help = scene.Create("Help");
+        help.AddComponent<AudioSource>();
+        help.AddComponent<PlayRandomSounds>(p => p.clipSounds = new List<AudioClip> { assets.Voice("colouringGameTitle") });
+    }
+
+    /// <summary>Centre x of slot <paramref name="slot"/> of the strip's twelve (140 px apart from the left edge).</summary>
+    private static float StripX(int slot) => (70 + 140 * slot - 960) / 150f;
+
+    private static void Area(Scene scene, string name, Vector2 at, Vector2 size)
+    {
+        var area = scene.Create(name);
+        area.Transform.LocalPosition = new Vector3(at, 0);
+        area.AddComponent<SpriteRenderer>(r => r.SortingOrder = PanelOrder);
+        area.AddComponent<BoxCollider2D>(b => b.Size = size);
+    }
+
+    /// <summary>A paint blob tinted with its colour under an untinted rim.</summary>
+    private static GameObject Swatch(GameObject parent, AssetCatalogue assets, string name, Vector3 at, float scale, Color colour, int order = ControlOrder)
+    {
+        var blob = Props.Picture(parent, name, assets.Picture("colouring/swatch"), at, order, scale);
+        blob.Color = colour;
+        blob.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
+        blob.GameObject.AddComponent<ColorScript>(c => c.myColor = colour);
+        Props.Picture(blob.GameObject, "Rim", assets.Picture("colouring/swatchRim"), Vector3.Zero, order + 1);
+        return blob.GameObject;
+    }
+
+    /// <summary>The stamps to choose from, beside the stamp tool; shown while the stamp tool is picked.</summary>
+    private static GameObject BrushPanel(Scene scene, AssetCatalogue assets)
+    {
+        var panel = Props.Picture(scene, "CustomBrushPanel", assets.Picture("colouring/brushPanel"), new Vector3(2.0f, 0.36f, 0), PopupOrder).GameObject;
+        panel.AddComponent<BoxCollider2D>().FitToSprite();
+        string[] stamps = ["star", "heart", "flower", "paw"];
+        for (var i = 0; i < stamps.Length; i++)
+        {
+            var icon = Props.Picture(panel, $"CBModeSelected{i}", assets.Picture($"colouring/stampIcon_{stamps[i]}"), new Vector3(-1.8f + 1.2f * i, 0, 0), PopupOrder + 1, 0.9f);
+            icon.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
+        }
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>The card that says, for a moment, that the picture was saved and where.</summary>
+    private static (GameObject Notice, UIText Text) Notice(Scene scene, AssetCatalogue assets)
+    {
+        var notice = SceneFrame.Canvas(scene, "SaveNotice", 60);
+        var card = notice.CreateChild("Card");
+        card.Transform.LocalPosition = new Vector3(-120, 300, 0);
+        card.AddComponent<UIImage>(i =>
+        {
+            i.Sprite = assets.Picture("colouring/notice");
+            i.Size = new Vector2(900, 300);
+            i.RaycastTarget = false;
+        });
+        var text = card.CreateChild("Text");
+        text.Transform.LocalPosition = new Vector3(90, 0, 0);
+        var label = text.AddComponent<UIText>(t =>
+        {
+            t.FontSize = 34;
+            t.Wrap = true;
+            t.PersianDigits = false;
+            t.Size = new Vector2(660, 240);
+            t.Color = Color.FromHex("#4A2E22");
+        });
+        notice.SetActive(false);
+        return (notice, label);
+    }
+
+    /// <summary>Twelve more colours on a board over a dimmed page; a swatch or a tap beside the board closes it.</summary>
+    private static void PaletteDialog(Scene scene, AssetCatalogue assets, GameObject button, PaintingCanvas canvas)
+    {
+        var veil = Props.Picture(scene, "ModalBackground", assets.Picture("colouring/dim"), new Vector3(0, 0, -1), DialogOrder, 130f).GameObject;
+        veil.AddComponent<BoxCollider2D>().FitToSprite();
+        veil.AddComponent<CloseColorDialog>(c => c.paletteButton = button);
+        Props.Picture(veil, "Board", assets.Picture("colouring/board"), Vector3.Zero, DialogOrder + 1, 1f / 130);
+        for (var i = 0; i < MoreColours.Length; i++)
+        {
+            // The veil is scaled up 130 times: its children's places and sizes are world units / 130.
+            var at = new Vector3((-1.5f + i % 4) * 1.15f, (1 - i / 4) * 1.15f, 0) / 130f;
+            var swatch = Swatch(veil, assets, $"ButtonColorMore{i}", at, 0.8f / 130, Color.FromHex(MoreColours[i]), DialogOrder + 2);
+            swatch.AddComponent<CloseColorDialog>(c => c.paletteButton = button);
+        }
+        button.AddComponent<PaletteDialog>(d =>
+        {
+            d.modalBackground = veil;
+            d.canvas = canvas.GameObject;
+        });
+        veil.SetActive(false);
+    }
+}
