@@ -1,43 +1,52 @@
 namespace Lumaroo.Engine.Imaging;
 
 /// <summary>
-/// A scanline flood fill: from a start texel it takes whole runs of accepted texels along a row and
-/// seeds the rows above and below once per run, marking the region in a byte mask (one byte a texel).
-/// It reaches exactly the texels a four-neighbour fill reaches, an order of magnitude faster than a
-/// queue of single texels. One instance keeps its seed stack from fill to fill.
+/// A scanline flood fill: from a start texel it takes the whole run of accepted texels along a row
+/// and seeds each run of the rows above and below once, marking the region in a byte mask (one byte
+/// a texel) and keeping the runs it took for the caller to paint. It reaches exactly the texels a
+/// four-neighbour fill reaches, far faster than a queue of single texels. One instance keeps its
+/// buffers from fill to fill.
 /// </summary>
 public sealed class SpanFill
 {
     private int[] _seeds = new int[1024];
-    private int _count;
+    private int _seedCount;
+    private (int Start, int Length)[] _runs = new (int, int)[1024];
+
+    /// <summary>The runs (first texel index, length) the last fill took.</summary>
+    public ReadOnlySpan<(int Start, int Length)> Runs => _runs.AsSpan(0, RunCount);
+
+    public int RunCount { get; private set; }
 
     /// <summary>
-    /// Marks with 1 in <paramref name="region"/> every texel four-connected to (x, y) through accepted
-    /// texels. Texels already marked are treated as taken. Returns what was reached; an outside start
-    /// or a refused start texel reaches nothing.
+    /// Marks with 1 in <paramref name="region"/> (which must be clear) every texel four-connected to
+    /// (x, y) through accepted texels. Returns what was reached; an outside or refused start reaches nothing.
     /// </summary>
     public FillBounds Fill<T>(int width, int height, int x, int y, byte[] region, T test) where T : struct, ITexelTest
     {
         if (region.Length < width * height) throw new ArgumentException("The region mask is smaller than the picture.", nameof(region));
+        RunCount = 0;
         if (x < 0 || y < 0 || x >= width || y >= height) return FillBounds.Empty;
         var start = y * width + x;
         if (region[start] != 0 || !test.Accepts(start)) return FillBounds.Empty;
 
         int left = x, right = x, bottom = y, top = y, total = 0;
-        _count = 0;
+        _seedCount = 0;
         Push(start);
-        while (_count > 0)
+        while (_seedCount > 0)
         {
-            var seed = _seeds[--_count];
+            var seed = _seeds[--_seedCount];
             if (region[seed] != 0) continue;
             var row = seed / width;
             var rowStart = row * width;
-            var a = seed;
-            while (a > rowStart && region[a - 1] == 0 && test.Accepts(a - 1)) a--;
-            var b = seed;
-            var rowEnd = rowStart + width - 1;
-            while (b < rowEnd && region[b + 1] == 0 && test.Accepts(b + 1)) b++;
+            // A run once taken is a whole run of accepted texels, so a run is either all marked or
+            // not at all: the ends are found by the test alone.
+            var before = test.LastRefused(rowStart, seed - 1);
+            var a = before < 0 ? rowStart : before + 1;
+            var after = test.FirstRefused(seed + 1, rowStart + width - 1);
+            var b = after < 0 ? rowStart + width - 1 : after - 1;
             region.AsSpan(a, b - a + 1).Fill(1);
+            AddRun(a, b - a + 1);
             total += b - a + 1;
             left = Math.Min(left, a - rowStart);
             right = Math.Max(right, b - rowStart);
@@ -52,18 +61,37 @@ public sealed class SpanFill
     /// <summary>Pushes one seed for every run of accepted, unmarked texels in [from, to] of a neighbouring row.</summary>
     private void SeedRuns<T>(int from, int to, byte[] region, T test) where T : struct, ITexelTest
     {
-        var inRun = false;
-        for (var i = from; i <= to; i++)
+        var i = from;
+        while (i <= to)
         {
-            var open = region[i] == 0 && test.Accepts(i);
-            if (open && !inRun) Push(i);
-            inRun = open;
+            var free = region.AsSpan(i, to - i + 1).IndexOf((byte)0);
+            if (free < 0) return;
+            i += free;
+            if (test.Accepts(i))
+            {
+                Push(i);
+                var end = test.FirstRefused(i + 1, to);
+                if (end < 0) return;
+                i = end + 1;
+            }
+            else
+            {
+                var next = test.FirstAccepted(i + 1, to);
+                if (next < 0) return;
+                i = next;
+            }
         }
     }
 
     private void Push(int index)
     {
-        if (_count == _seeds.Length) Array.Resize(ref _seeds, _seeds.Length * 2);
-        _seeds[_count++] = index;
+        if (_seedCount == _seeds.Length) Array.Resize(ref _seeds, _seeds.Length * 2);
+        _seeds[_seedCount++] = index;
+    }
+
+    private void AddRun(int start, int length)
+    {
+        if (RunCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+        _runs[RunCount++] = (start, length);
     }
 }

@@ -9,13 +9,16 @@ public class SpanFillTests
     /// Noise of few, near colours: every kind of hole, one-texel wall, diagonal gap and comb that a
     /// fill can get wrong, many times over.
     /// </summary>
-    private static byte[] Noise(int w, int h, int seed)
+    private static byte[] Noise(int w, int h, int seed, bool sparse)
     {
         var random = new Random(seed);
         var rgba = new byte[w * h * 4];
         for (var i = 0; i < w * h; i++)
         {
-            var shade = random.Next(3) switch { 0 => 255, 1 => 200, _ => 40 };
+            // Sparse: wide open runs with a few walls and near colours, where runs are searched many texels at a time.
+            var shade = sparse
+                ? random.Next(30) switch { 0 => 40, 1 => 230, _ => 255 }
+                : random.Next(3) switch { 0 => 255, 1 => 200, _ => 40 };
             rgba[i * 4] = rgba[i * 4 + 1] = rgba[i * 4 + 2] = (byte)shade;
             rgba[i * 4 + 3] = 255;
         }
@@ -28,10 +31,12 @@ public class SpanFillTests
     [InlineData(3, (byte)60)]
     [InlineData(4, (byte)60)]
     [InlineData(5, (byte)0)]
-    public void The_span_fill_reaches_exactly_what_a_plain_fill_reaches(int seed, byte? threshold)
+    [InlineData(6, null, true)]
+    [InlineData(7, (byte)30, true)]
+    public void The_span_fill_reaches_exactly_what_a_plain_fill_reaches(int seed, byte? threshold, bool sparse = false)
     {
         const int w = 61, h = 47;
-        var rgba = Noise(w, h, seed);
+        var rgba = Noise(w, h, seed, sparse);
         var fill = new SpanFill();
         for (var start = 0; start < w * h; start += 97)
         {
@@ -41,6 +46,9 @@ public class SpanFillTests
             var bounds = fill.Fill(w, h, start % w, start / w, region, match);
             Assert.Equal(expected, region);
             Assert.Equal(expected.Count(b => b == 1), bounds.Count);
+            var painted = new byte[w * h];
+            foreach (var (first, length) in fill.Runs) painted.AsSpan(first, length).Fill(1);
+            Assert.Equal(expected, painted);
         }
     }
 

@@ -76,27 +76,12 @@ internal static class CanvasPaint
         return area;
     }
 
-    /// <summary>Paints the texels marked 1 in a region mask inside its bounds.</summary>
-    public static void FillRegion(byte[] pixels, int width, byte[] region, TexelArea bounds, Rgba32 colour)
+    /// <summary>Paints runs of texels (first texel index, length), as a fill hands them over.</summary>
+    public static void FillRuns(byte[] pixels, ReadOnlySpan<(int Start, int Length)> runs, Rgba32 colour)
     {
         var texels = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
         var paint = Pack(colour);
-        for (var y = bounds.Bottom; y <= bounds.Top; y++)
-        {
-            var row = y * width;
-            var x = bounds.Left;
-            while (x <= bounds.Right)
-            {
-                if (region[row + x] != 1)
-                {
-                    x++;
-                    continue;
-                }
-                var start = x;
-                while (x <= bounds.Right && region[row + x] == 1) x++;
-                texels.Slice(row + start, x - start).Fill(paint);
-            }
-        }
+        foreach (var (start, length) in runs) texels.Slice(start, length).Fill(paint);
     }
 
     /// <summary>The pattern repeats across the canvas, so neighbouring spots join without a seam.</summary>

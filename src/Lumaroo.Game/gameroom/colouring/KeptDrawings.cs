@@ -90,10 +90,10 @@ public static class KeptDrawings
         }
     }
 
-    /// <summary>Page names come from picture names: only letters, digits, '-' and '_' reach the file name.</summary>
+    /// <summary>Page names come from picture paths: their file name's letters, digits, '-' and '_' name the kept file.</summary>
     private static string SafeName(string pageName)
     {
-        var name = new string(pageName.Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray());
+        var name = new string(Path.GetFileNameWithoutExtension(pageName).Select(c => char.IsAsciiLetterOrDigit(c) || c is '-' or '_' ? c : '_').ToArray());
         return name.Length == 0 ? "page" : name;
     }
 }

@@ -232,16 +232,15 @@ public partial class PaintingCanvas
     public void StartColoringBook() { }
 
     /// <summary>
-    /// The save control: the notice for a second, the shutter sound, the drawing's capture, then the
-    /// storage permissions; when they are refused the save control goes (the picture is saved anyway).
+    /// The save control: the shutter sound, the drawing's capture, the notice for a second once the
+    /// picture is taken (so the notice is not in the picture), then the storage permissions; when they
+    /// are refused the save control goes (the picture is saved anyway).
     /// </summary>
     public void onSavePictureClickListener()
     {
-        toEnable?.SetActive(true);
-        if (saveNoticeText is not null) saveNoticeText.Text = "";
+        toEnable?.SetActive(false);
         GetComponent<AudioSource>()?.Play();
         StartRoutine(SavePicture());
-        Invoke(nameof(DisableObject), NoticeSeconds);
         if (!StoragePermissions.RequestStoragePermissions(World.Devices.Permissions)) cameraButton?.SetActive(false);
     }
 
@@ -252,9 +251,8 @@ public partial class PaintingCanvas
     {
         LastSave = result;
         if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? string.Format(CultureInfo.InvariantCulture, SavedNotice, result.Path) : NotSavedNotice;
-        if (result.Succeeded) return;
         toEnable?.SetActive(true);
         CancelInvoke(nameof(DisableObject));
-        Invoke(nameof(DisableObject), FailedNoticeSeconds);
+        Invoke(nameof(DisableObject), result.Succeeded ? NoticeSeconds : FailedNoticeSeconds);
     }
 }

@@ -293,7 +293,7 @@ public partial class PaintingCanvas : Behaviour
         {
             case DrawMode.Default: PaintLine(pixelUV, pixelUV, pattern: false); break;
             case DrawMode.Pattern: PaintLine(pixelUV, pixelUV, pattern: true); break;
-            case DrawMode.FloodFill: FillAt((int)pixelUV.X, (int)pixelUV.Y); break;
+            case DrawMode.FloodFill: FillUnlessJustFilled((int)pixelUV.X, (int)pixelUV.Y); break;
         }
         textureNeedsUpdate = true;
 
@@ -371,18 +371,24 @@ public partial class PaintingCanvas : Behaviour
     }
 
     /// <summary>
-    /// Fills the region around (x, y) with the paint colour. Holding the pointer inside the region just
-    /// filled in this press changes nothing, so that is skipped rather than filled again every frame.
+    /// A held pointer fills every frame; inside the region it has just filled in this press a fill
+    /// would change nothing, so it is skipped rather than done again.
     /// </summary>
+    private void FillUnlessJustFilled(int x, int y)
+    {
+        if (_filledThisPress && _fillRegion[y * texWidth + x] == 1) return;
+        FillAt(x, y);
+    }
+
+    /// <summary>Fills the region around (x, y) with the paint colour (the region a fill accepts by the settings).</summary>
     public void FillAt(int x, int y)
     {
         if (x < 0 || y < 0 || x >= texWidth || y >= texHeight) return;
-        if (_filledThisPress && _fillRegion[y * texWidth + x] == 1) return;
         var bounds = Region(x, y, _fillRegion);
         _fillBounds = bounds;
         _filledThisPress = true;
         if (bounds.IsEmpty) return;
-        CanvasPaint.FillRegion(pixels, texWidth, _fillRegion, bounds, paintColor);
+        CanvasPaint.FillRuns(pixels, _spanFill.Runs, paintColor);
         MarkChanged(bounds);
     }
 

@@ -57,7 +57,6 @@ public class PaintingCanvasPaintingTests
             var before = (byte[])c.pixels.Clone();
             var source = maskOnly ? c.maskPixels : before;
             var expected = ReferenceFill.Region(c.texWidth, c.texHeight, x, y, ReferenceFill.SameColour(source, y * c.texWidth + x, threshold ? 5 : null));
-            // A fresh press each time: a held pointer does not refill the region it just filled.
             c.FillAt(x, y);
             for (var i = 0; i < expected.Length; i++)
             {
@@ -65,7 +64,6 @@ public class PaintingCanvasPaintingTests
                 var want = expected[i] == 1 ? c.paintColor : new Rgba32(before[i * 4], before[i * 4 + 1], before[i * 4 + 2], before[i * 4 + 3]);
                 Assert.True(want == got, $"start ({x}, {y}): texel ({i % c.texWidth}, {i / c.texWidth}) is {got}, expected {want}");
             }
-            stage.Tap(stage.ScreenOfTexel(0, 0)); // ends the press the direct fill counted in
         }
     }
 

@@ -75,8 +75,9 @@ public class PaletteAndSaveTests : IDisposable
         var drawn = (byte[])stage.Canvas.pixels.Clone();
 
         stage.Tap(stage.Object("Screenshot"));
-        Assert.True(stage.Object("SaveNotice").ActiveSelf);
-        stage.Step(3);
+        stage.Step(2);
+        // The notice comes once the picture is taken, so it is not in the picture.
+        Assert.True(stage.Canvas.toEnable.ActiveSelf);
         Assert.True(stage.Canvas.LastSave!.Succeeded);
         Assert.True(File.Exists(stage.Canvas.LastSave.Path));
         Assert.Equal(new[] { "android.permission.WRITE_EXTERNAL_STORAGE", "android.permission.READ_EXTERNAL_STORAGE" }, permissions.Requested);
