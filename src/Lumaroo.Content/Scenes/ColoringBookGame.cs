@@ -110,6 +110,9 @@ public static class ColoringBookGame
         });
         PaletteDialog(scene, assets, palette.GameObject, canvas);
 
+        // A child who does nothing for a while is shown the paint bucket and a colour.
+        Hints.WhenIdle(scene, null, bucket.GameObject, panel.GetChild(3));
+
         var help = scene.Create("Help");
         help.AddComponent<AudioSource>();
         help.AddComponent<PlayRandomSounds>(p => p.clipSounds = new List<AudioClip> { assets.Voice("colouringGameTitle") });

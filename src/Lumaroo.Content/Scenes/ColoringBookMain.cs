@@ -69,6 +69,9 @@ public static class ColoringBookMain
         var manager = SceneFrame.Manager(scene);
         back.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(() => manager.LoadScene(SceneNames.GameRoom, 0.2f));
 
+        // A child who does nothing for a while is shown the first pages.
+        Hints.WhenIdle(scene, null, pages.GetChild(0), pages.GetChild(1));
+
         var help = scene.Create("Help");
         help.AddComponent<AudioSource>();
         help.AddComponent<PlayRandomSounds>(p => p.clipSounds = new List<AudioClip> { assets.Voice("colouringMainTitle") });

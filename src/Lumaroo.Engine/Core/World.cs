@@ -346,8 +346,24 @@ public sealed class World : IDisposable
         public void Dispose() => _world._deferDepth--;
     }
 
+    /// <summary>Raised once when the run ends (the window closes, a script quits), so components can keep what must outlive it.</summary>
+    public event Action? Quitting;
+
     public void Dispose()
     {
+        var quitting = Quitting;
+        Quitting = null;
+        foreach (var listener in quitting?.GetInvocationList() ?? [])
+        {
+            try
+            {
+                ((Action)listener)();
+            }
+            catch (Exception e)
+            {
+                Log.Write($"{listener.Target} failed while the game was closing: {e.GetType().Name}: {e.Message}");
+            }
+        }
         Prefs.Save();
         Abandon();
     }

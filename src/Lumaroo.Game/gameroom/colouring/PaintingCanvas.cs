@@ -242,6 +242,11 @@ public partial class PaintingCanvas : Behaviour
         }
     }
 
+    // The drawing is kept when the scene ends and when the game closes in the middle of it.
+    protected override void OnEnable() => World.Quitting += KeepDrawing;
+
+    protected override void OnDisable() => World.Quitting -= KeepDrawing;
+
     protected override void OnDestroy() => KeepDrawing();
 
     // ---- pointer painting ----

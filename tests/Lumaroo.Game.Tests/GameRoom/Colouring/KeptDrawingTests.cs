@@ -29,7 +29,7 @@ public class KeptDrawingTests : IDisposable
     }
 
     [Fact]
-    public void The_unfinished_drawing_comes_back_after_a_restart_until_the_child_clears_it()
+    public void The_unfinished_drawing_comes_back_after_the_game_closes_until_the_child_clears_it()
     {
         byte[] drawn;
         using (var first = Open())
@@ -37,7 +37,7 @@ public class KeptDrawingTests : IDisposable
             first.Step();
             first.Stroke(first.ScreenOfTexel(90, 50), first.ScreenOfTexel(110, 70));
             drawn = (byte[])first.Canvas.pixels.Clone();
-            Leave(first);
+            // The game is closed in the middle of the drawing.
         }
         using (var second = Open())
         {
