@@ -80,7 +80,7 @@ public static class JumpGame
         tap.myOwnEvent.Bind(manager, nameof(manager.OnAreaClick));
         MiniGameScreen.Build(scene, manager, s => s.JumpGameHelp());
         // A child who waits is shown the cushion to jump to.
-        Hints.WhenIdle(scene, chooseTarget: manager.NextPlatform, isReady: () => scene.World.Time.TimeScale > 0).idleSeconds = 4f;
+        Hints.WhenIdle(scene, chooseTarget: manager.NextPlatform, isReady: () => scene.World.Time.TimeScale > 0).idleSeconds = 3f;
     }
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
