@@ -78,4 +78,31 @@ public class KeyboardPlayTests
         Key(run, "Escape");
         Assert.True(run.World.App.QuitRequested);
     }
+
+    [Fact]
+    public void Esc_in_every_scene_takes_its_back_control_the_rooms_exit_or_nothing()
+    {
+        var wrong = new List<string>();
+        foreach (var scene in BuildScenes.Create().Names.Where(n => n is not "Splash" and not "AdsTest"))
+        {
+            using var run = new GameRun(startScene: scene, seed: 3);
+            run.Host.Seconds(2.5f);
+            if (run.World.Scenes.ActiveName != scene) continue;
+            var targets = new List<TapTarget>();
+            run.World.TapTargets.Collect(targets);
+            var hasBack = targets.Any(t => t.Object.Name == "Back");
+            Key(run, "Escape");
+            run.Host.Seconds(2.5f);
+            var now = run.World.Scenes.ActiveName;
+            var expected = scene switch
+            {
+                SceneNames.Street => SceneNames.Title,
+                SceneNames.GameRoom => SceneNames.Street,
+                _ => hasBack ? "(another scene)" : scene,
+            };
+            var ok = expected == "(another scene)" ? now != scene : now == expected;
+            if (!ok) wrong.Add($"{scene}: Esc led to {now}, expected {expected}");
+        }
+        Assert.Empty(wrong);
+    }
 }
