@@ -466,7 +466,7 @@ public static class GameRoomArt
         using (var f = Ink.Fill(Palette.Cream)) c.DrawPath(roof, f);
     });
 
-    public enum PuzzleKind { Jigsaw, Rotating, Sliding, Swapping }
+    private enum PuzzleKind { Jigsaw, Rotating, Sliding, Swapping }
 
     private const float FrameSize = 400;
 
