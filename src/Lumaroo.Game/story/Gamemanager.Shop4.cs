@@ -48,10 +48,13 @@ public partial class Gamemanager
         if (scene4.allObjectParent is { } shelves)
             for (var i = 0; i < shelves.ChildCount; i++) scene4.allObjects.Add(shelves.GetChild(i));
         else World.Log.Write($"{this}: scene4.allObjectParent is missing; no good can go rotten.");
-        if (World.Prefs.GetInt(FirstTimeEndGame) == 0) scene4.help?.SetActive(true);
+        var guided = World.Prefs.GetInt(FirstTimeEndGame) == 0;
+        if (guided) scene4.help?.SetActive(true);
 
         Sound()?.Scene4Title();
-        StartShopIdleHelp(Sound()?.scene4, () => scene4.actionMode, scene4.listParent, () => scene4WantedList, (s, n) => s.Scene4Items(n));
+        // The first play's own hand already points at the good; one hand is enough.
+        StartShopIdleHelp(Sound()?.scene4, () => scene4.actionMode, scene4.listParent, () => scene4WantedList, (s, n) => s.Scene4Items(n),
+            point: !(guided && scene4.help is not null));
     }
 
     /// <summary>A tap on a good of the stall; bound to the goods.</summary>

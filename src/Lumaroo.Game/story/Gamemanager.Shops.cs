@@ -98,11 +98,12 @@ public partial class Gamemanager
     /// first wanted good still missing is named, the hint hand points at it on the shelves and the
     /// waiting entries pulse. Never while a good is on its way, at most once per <see cref="ShopIdleSeconds"/>.
     /// </summary>
+    /// <param name="point">false where the scene already shows a hand of its own (the first play's hint)</param>
     private void StartShopIdleHelp(AudioClip? openingWords, Func<ActionMode> mode, GameObject? listParent, Func<IReadOnlyList<int>> wanted,
-        Action<SoundController, int> say)
+        Action<SoundController, int> say, bool point = true)
     {
         _shopIdleSince = World.Time.Time + (openingWords?.Length ?? 0f);
-        _shopHint = World.FindObjectOfType<HintPointer>(includeInactive: true);
+        _shopHint = point ? World.FindObjectOfType<HintPointer>(includeInactive: true) : null;
         StartRoutine(ShopIdleHelp(mode, listParent, wanted, say));
     }
 
