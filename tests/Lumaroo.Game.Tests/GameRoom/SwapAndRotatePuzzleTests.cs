@@ -44,6 +44,20 @@ public class SwapAndRotatePuzzleTests
     }
 
     [Fact]
+    public void A_scramble_of_four_pieces_never_leaves_the_whole_picture_home()
+    {
+        // Four pieces come home by chance often enough that some of these seeds (42 among them) scramble twice.
+        for (var seed = 0; seed < 60; seed++)
+        {
+            using var run = new PuzzleGameRun(SwapPuzzleGame.Build, seed: seed, difficulty: 0);
+            var m = run.Manager<SwapGameManager>();
+            run.TapAt(new Vector3(-3, -3, 0));
+            Assert.False(m.finish, $"seed {seed}");
+            Assert.InRange(m.puzzleSolvedCount, 0, 2);
+        }
+    }
+
+    [Fact]
     public void Pressing_the_picked_piece_again_does_nothing_and_a_swap_that_brings_both_home_counts_two()
     {
         using var run = new PuzzleGameRun(SwapPuzzleGame.Build, seed: 3, difficulty: 1);
