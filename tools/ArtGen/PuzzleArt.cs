@@ -36,6 +36,7 @@ public static class PuzzleArt
         using (var marker = Marker()) FrameWriter.Save(marker, Path.Combine(dir, "marker.png"));
         using (var tray = Tray()) FrameWriter.Save(tray, Path.Combine(dir, "tray.png"));
         using (var slot = Slot()) FrameWriter.Save(slot, Path.Combine(dir, "slot.png"));
+        using (var room = Room()) FrameWriter.Save(room, Path.Combine(dir, "room.png"));
         // A thin line round every piece, so neighbours read as two pieces; the game scales it to the piece.
         using (var edge = Picture.Centred(200, 200, c =>
         {
@@ -313,6 +314,27 @@ public static class PuzzleArt
         Cat(c, CharacterStyles.Mama, Poses.Rest with { MouthOpen = 0.3f }, 330, 690, 0.75f);
         Cat(c, CharacterStyles.Kitten0, Happy with { ArmR = 130 }, 450, 700, 0.75f);
     }
+
+    /// <summary>Behind the puzzles: a light wooden table under a strip of wall with bunting; calm, so the pieces stand out.</summary>
+    private static SKBitmap Room() => Picture.Render(1920, 1080, c =>
+    {
+        using (var wall = Ink.Fill(Palette.Hex("FBE7CF"))) c.DrawRect(0, 0, 1920, 1080, wall);
+        using (var dots = Ink.Fill(Palette.Hex("F6D9BC")))
+            for (var x = 30; x < 1920; x += 80)
+                for (var y = 24; y < 150; y += 60) c.DrawCircle(x + (y / 60 % 2) * 40, y, 7, dots);
+        using (var table = Ink.Fill(Palette.Hex("F1D2A8"))) c.DrawRect(0, 170, 1920, 910, table);
+        using (var plank = Ink.Stroke(Palette.Hex("E6C08E"), 5))
+            for (var y = 300; y < 1080; y += 130) c.DrawLine(0, y, 1920, y, plank);
+        using (var edge = Ink.Stroke(Palette.Hex("D9A066"), 14)) c.DrawLine(0, 172, 1920, 172, edge);
+        // Bunting along the top.
+        using (var cord = Ink.Stroke(Palette.Outline, 4)) c.DrawLine(0, 40, 1920, 40, cord);
+        SKColor[] flags = [Palette.Shirt, Palette.Sparkle, Palette.Pants, Palette.Shoes, Palette.Dress, Palette.Cap];
+        for (var k = 0; k < 24; k++)
+        {
+            var x = 20 + k * 80f;
+            Ink.Shape(c, Picture.Poly((x, 40), (x + 60, 40), (x + 30, 110)), flags[k % flags.Length], 4);
+        }
+    });
 
     // ---- the list and the controls ----
 

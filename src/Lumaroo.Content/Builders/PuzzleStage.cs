@@ -25,12 +25,14 @@ public static class PuzzleStage
     public static List<Sprite> Pictures(AssetCatalogue assets) =>
         Enumerable.Range(0, 21).Select(i => assets.Picture($"puzzles/picture_{i:00}")).ToList();
 
-    /// <summary>The camera, 8.6 units tall so the whole board fits with a margin, its centre left of the board.</summary>
+    /// <summary>The camera, 8.6 units tall so the whole board fits with a margin, and the table it looks at.</summary>
     public static Camera Camera(Scene scene, Vector2 centre, float halfHeight = 4.3f)
     {
         var camera = SceneFrame.Camera(scene, SceneFrame.Warm);
         camera.OrthographicSize = halfHeight;
         camera.Transform.Position = new Vector3(centre, -10);
+        // The 7.2-unit-tall picture, grown to the camera's height.
+        Props.Picture(scene, "Background", AssetCatalogue.Of(scene.World).Picture("puzzles/room"), new Vector3(centre, 10), -100, halfHeight / 3.6f);
         return camera;
     }
 
