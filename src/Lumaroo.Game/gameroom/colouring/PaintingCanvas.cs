@@ -168,7 +168,9 @@ public partial class PaintingCanvas : Behaviour
 
         if (keepDrawing && _pageName is not null && KeptDrawings.TryLoad(World, _pageName, pixels, texWidth, texHeight))
             undoPixels = undoEnabled ? (byte[])pixels.Clone() : undoPixels;
+        // The first upload shows the page; it is no step of the child's to take back.
         MarkChanged(new TexelArea(0, 0, texWidth - 1, texHeight - 1));
+        _strokeArea = TexelArea.Empty;
         _changedSinceKept = false;
         UpdateTexture();
     }

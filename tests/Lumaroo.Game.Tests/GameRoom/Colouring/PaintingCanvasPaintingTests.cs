@@ -92,6 +92,8 @@ public class PaintingCanvasPaintingTests
         using var stage = new CanvasStage();
         stage.Step();
         var blank = (byte[])stage.Canvas.pixels.Clone();
+        stage.Tap(stage.Object("BrushMode"));
+        Assert.Equal(0, stage.Canvas.History!.UndoDepth);
         // Strokes of changing colours in the part of the stage that no control covers.
         for (var i = 0; i < 60; i++)
         {
