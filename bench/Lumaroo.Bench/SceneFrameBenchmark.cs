@@ -6,6 +6,7 @@ using Lumaroo.Game.Framework;
 using Lumaroo.Game.GameRoom;
 using Lumaroo.Game.GameRoom.Memory;
 using Lumaroo.Game.GameRoom.Running;
+using Lumaroo.Game.Story;
 
 namespace Lumaroo.Bench;
 
@@ -16,7 +17,7 @@ public class SceneFrameBenchmark
     private HeadlessHost _host = null!;
     private MiniGameManager? _game;
 
-    [Params("1", "2", "3", "4", "5", "6", "7", "8", "9", "JumpGame", "RunningGame", "GameRoom", "MemoryGame")]
+    [Params("1", "2", "3", "4", "5", "6", "7", "8", "9", "10", "11", "12", "13", "JumpGame", "RunningGame", "GameRoom", "MemoryGame")]
     public string Scene { get; set; } = "1";
 
     [GlobalSetup]
@@ -28,6 +29,11 @@ public class SceneFrameBenchmark
         // A shop asks for what its lists name, as the street draws them.
         Gamemanager.scene4WantedList = new List<int> { 5, 2, 8 };
         Gamemanager.scene9WantedList = new List<int> { 0, 1 };
+        Gamemanager.scene10WantedList = new Scene10Order { name = "pepper and olive pizza", orderList = "01245" };
+        Gamemanager.scene11WantedList = 2;
+        Gamemanager.scene12WantedList = new List<int> { 0, 2 };
+        // The checkout is measured with a full counter of eight packs, its hint loop pulsing them.
+        Gamemanager.allWantedList = Enumerable.Range(4, 8).Select(n => new AllWantedList { name = n, isDone = true }).ToList();
         // The memory game is measured on its biggest deal, twenty cards.
         MemoryGameManager.puzzleType = Scene == SceneNames.MemoryGame ? 2 : 0;
         _host.World.Scenes.Load(Scene);

@@ -13,12 +13,13 @@ public class CheckoutTests
     /// <summary>The checkout with a list of these shops, the till's draws fixed so the packs come to <paramref name="price"/>.</summary>
     private static GameRun AtCheckout(int[] shops, int? price = null, int finishedBefore = 0)
     {
-        var run = new GameRun(startScene: SceneNames.Checkout);
+        // From the splash, which makes the sound controller the whole run plays through.
+        var run = new GameRun();
+        run.Host.Step(1);
         Gamemanager.firstStart = false;
         Gamemanager.allWantedList = shops.Select(n => new AllWantedList { name = n, isDone = true }).ToList();
         Gamemanager.doneRoom = shops.Length;
         run.World.Prefs.SetInt(Gamemanager.FirstTimeEndGame, finishedBefore);
-        // The scene was built before the list was set; load it again now that it is.
         run.World.Scenes.Load(SceneNames.Checkout);
         run.Host.Seconds(1f);
         if (price is { } p) run.World.Random.Reseed(SeedFor(p, Math.Min(shops.Length, 8)));
@@ -106,7 +107,10 @@ public class CheckoutTests
     {
         using (var first = AtCheckout(new[] { 4 }, price: 10))
         {
-            var (code, output) = first.Script(ScanAll(1) + "tap Notes/10\nwait 3.3\nexpect-active Ticket\nexpect-scene 13\nwait 4.5\nexpect-scene 3\n");
+            // Left alone with the note, the child hears the cashier say the price after her request.
+            var (code, output) = first.Script(ScanAll(1) + "wait 5\n");
+            Assert.Contains(first.World.Audio.Played, p => p.Clip.Contains("scene13Price_1"));
+            (code, output) = first.Script("tap Notes/10\nwait 3.3\nexpect-active Ticket\nexpect-scene 13\nwait 4.5\nexpect-scene 3\n");
             Assert.True(code == 0, output);
             Assert.True(Gamemanager.getTicket);
             Assert.Equal(1, first.World.Prefs.GetInt(Gamemanager.FirstTimeEndGame));

@@ -9,7 +9,9 @@ public class LastShopsTests
     /// <summary>The shop loaded after <paramref name="wanted"/> has set the play-through's lists, as the street would have.</summary>
     private static GameRun AtShop(int shop, Action wanted)
     {
-        var run = new GameRun(startScene: SceneNames.Shop(shop));
+        // From the splash, which makes the sound controller the whole run plays through.
+        var run = new GameRun();
+        run.Host.Step(1);
         Gamemanager.firstStart = false;
         Gamemanager.allWantedList = new List<AllWantedList> { new() { name = shop } };
         wanted();

@@ -85,6 +85,7 @@ public static class SoundControllerObject
         s.scene13Mom2 = a.Voice("scene13Mom2");
         s.scene13ScannerSound = a.Effect("scannerBeep");
         s.scene13FactorSound = a.Effect("receipt");
+        s.scene13Price = a.VoiceList("scene13Price");
         s.clickSound = a.Effect("click");
         s.correctSoundEffect = a.Effect("correctChime");
         s.jumpGameHelp = a.Voice("jumpGameHelp");

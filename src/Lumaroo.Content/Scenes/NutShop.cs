@@ -30,6 +30,7 @@ public static class NutShop
         var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: 2, basket: false) with
         {
             GoodsAt = new[] { new Vector3(-2.3f, lower, 0), new Vector3(-0.4f, lower, 0), new Vector3(1.5f, lower, 0) },
+            KittenAt = ShopPlan.BesideTheCounter,
         };
         var parts = ShopFrame.Build(scene, Number, plan);
         var m = parts.Manager;

@@ -35,7 +35,7 @@ public static class PizzaShop
     {
         var assets = AssetCatalogue.Of(scene.World);
         var shop = ShopTable.Of(Number);
-        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: Places, basket: false) with { BoardAt = new Vector3(-0.1f, 3.0f, 0) };
+        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: Places, basket: false) with { BoardAt = new Vector3(-0.1f, 3.0f, 0), KittenAt = ShopPlan.BesideTheCounter };
         var parts = ShopFrame.Build(scene, Number, plan);
         var m = parts.Manager;
 

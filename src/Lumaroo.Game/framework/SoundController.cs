@@ -72,6 +72,9 @@ public class SoundController : Behaviour
     public AudioClip? scene13Mom2;
     public AudioClip? scene13ScannerSound;
     public AudioClip? scene13FactorSound;
+
+    /// <summary>The cashier saying the price: element i is 5 × (i + 1).</summary>
+    public List<AudioClip> scene13Price = new();
     public AudioClip? clickSound;
     public AudioClip? correctSoundEffect;
 
@@ -240,6 +243,14 @@ public class SoundController : Behaviour
     public void Scene13Mom2() => Play(scene13Mom2);
     public void Scene13ScannerSound() => Play(scene13ScannerSound);
     public void Scene13FactorSound() => Play(scene13FactorSound);
+
+    /// <summary>The cashier says the price (a multiple of 5, from 5 to 5 × the list's length).</summary>
+    public void Scene13Price(int price)
+    {
+        var index = price / 5 - 1;
+        if (price % 5 == 0 && index >= 0 && index < scene13Price.Count) Play(scene13Price[index]);
+        else World.Log.Write($"{this}: no spoken price for {price}.");
+    }
 
     private void StopFirst() => (USE ?? this).StopSound();
 

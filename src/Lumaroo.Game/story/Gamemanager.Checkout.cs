@@ -127,10 +127,14 @@ public partial class Gamemanager
         World.Log.Write($"50: {notes[0]} , 20: {notes[1]} , 10: {notes[2]}");
         yield return Wait.Seconds(1f);
 
+        var price = scene13.moneyCount;
         LayOutNotes(notes);
         scene13.seller?.GameObject.SetActive(false);
         scene13.sellerWantMoney?.GameObject.SetActive(true);
         Sound()?.Scene13Seller();
+        yield return Wait.Seconds(Sound()?.scene13Seller?.Length ?? 0f);
+        // The cashier says the price, unless the child is already paying.
+        if (scene13.momFirstTalk) Sound()?.Scene13Price(price);
     }
 
     /// <summary>
