@@ -49,6 +49,20 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void A_key_held_on_the_gear_is_a_grown_ups_hold_and_opens_the_parents_corner()
+    {
+        using var run = new GameRun(seed: 3);
+        Assert.Equal(0, run.Script("wait 1.5").Code);
+        while (Keyboard(run.World).Focused?.Name != "Gear") Key(run, "Tab");
+        run.World.Input.FeedKey("Enter", true);
+        run.Host.Seconds(3.1f);
+        run.World.Input.FeedKey("Enter", false);
+        run.Host.Step(3);
+        Assert.True(run.World.FindByPath("ParentCorner/Panel")!.ActiveSelf);
+        Assert.False(run.World.Input.PointerHeld);
+    }
+
+    [Fact]
     public void The_mouse_hides_the_ring_and_the_next_key_brings_it_back()
     {
         using var run = new GameRun(seed: 3);

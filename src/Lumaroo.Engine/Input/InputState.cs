@@ -18,7 +18,10 @@ public sealed class InputState
     private bool _pressQueued;
     private bool _releaseQueued;
     private Vector2 _tapAt;
-    private int _tapStep;
+    private SyntheticStep _tapStep;
+    private bool _releaseAfterPress;
+
+    private enum SyntheticStep { None, Press, Held, Release }
 
     public Vector2 PointerPosition { get; private set; }
     public Vector2 PointerDelta { get; private set; }
@@ -50,12 +53,31 @@ public sealed class InputState
     /// </summary>
     public void QueueTap(Vector2 screenPosition)
     {
-        if (_fedDown || _tapStep != 0) return;
-        _tapAt = screenPosition;
-        _tapStep = 1;
+        if (!PressAt(screenPosition)) return;
+        _releaseAfterPress = true;
     }
 
-    /// <summary>True on frames that a queued tap owns.</summary>
+    /// <summary>
+    /// A press made by the game itself that lasts until <see cref="ReleasePress"/>, as a finger held
+    /// down (a key held on a control); the mouse is ignored meanwhile. False while the pointer is held.
+    /// </summary>
+    public bool PressAt(Vector2 screenPosition)
+    {
+        if (_fedDown || _tapStep != SyntheticStep.None) return false;
+        _tapAt = screenPosition;
+        _tapStep = SyntheticStep.Press;
+        _releaseAfterPress = false;
+        return true;
+    }
+
+    /// <summary>Lets go of a press made by <see cref="PressAt"/>, on the next frame.</summary>
+    public void ReleasePress()
+    {
+        if (_tapStep == SyntheticStep.Held) _tapStep = SyntheticStep.Release;
+        else if (_tapStep == SyntheticStep.Press) _releaseAfterPress = true;
+    }
+
+    /// <summary>True on frames that a press made by the game owns.</summary>
     public bool IsSyntheticTap { get; private set; }
 
     public bool GetKey(string key) => _keysHeld.Contains(key);
@@ -72,15 +94,20 @@ public sealed class InputState
 
     private void BeginPointerFrame()
     {
-        IsSyntheticTap = _tapStep != 0;
-        if (_tapStep != 0)
+        IsSyntheticTap = _tapStep != SyntheticStep.None;
+        if (_tapStep != SyntheticStep.None)
         {
             PointerDelta = _tapAt - PointerPosition;
             PointerPosition = _tapAt;
-            PointerPressed = _tapStep == 1;
-            PointerReleased = _tapStep == 2;
-            PointerHeld = _tapStep == 1;
-            _tapStep = _tapStep == 1 ? 2 : 0;
+            PointerPressed = _tapStep == SyntheticStep.Press;
+            PointerReleased = _tapStep == SyntheticStep.Release;
+            PointerHeld = _tapStep is SyntheticStep.Press or SyntheticStep.Held;
+            _tapStep = _tapStep switch
+            {
+                SyntheticStep.Press => _releaseAfterPress ? SyntheticStep.Release : SyntheticStep.Held,
+                SyntheticStep.Held => SyntheticStep.Held,
+                _ => SyntheticStep.None,
+            };
             return;
         }
         PointerDelta = _fedPosition - PointerPosition;

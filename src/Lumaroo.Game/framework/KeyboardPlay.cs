@@ -7,8 +7,8 @@ namespace Lumaroo.Game.Framework;
 
 /// <summary>
 /// Play without a mouse, for a parent at the keyboard: Tab (Shift+Tab back) and the arrow keys move
-/// a ring over what can be tapped on screen, Enter or Space taps it through the pointer's own hit
-/// path, and Esc goes back (the scene's Back control, the room's Exit, the title from the street; on
+/// a ring over what can be tapped on screen, Enter or Space presses it through the pointer's own hit
+/// path for as long as the key is held, and Esc goes back (the scene's Back control, the room's Exit, the title from the street; on
 /// the title a second Esc within a few seconds quits), M mutes and unmutes. The ring shows from the first key and hides
 /// when the mouse is used. One in every scene, on the scene manager's object; <see cref="ringBars"/>
 /// are four thin images (top, bottom, left, right) on the manager's canvas.
@@ -30,12 +30,21 @@ public sealed class KeyboardPlay : Behaviour
     private readonly List<TapTarget> _targets = new();
     private GameObject? _focused;
     private bool _shown;
+    private bool _pressing;
     private double _escOnTitleAt = double.NegativeInfinity;
 
     /// <summary>The object the ring is on, while it shows.</summary>
     public GameObject? Focused => _shown ? _focused : null;
 
     protected override void Start() => ShowRing(false);
+
+    // A scene change while a key is held must not leave the pointer pressed for the next scene.
+    protected override void OnDisable()
+    {
+        if (!_pressing) return;
+        _pressing = false;
+        World.Input.ReleasePress();
+    }
 
     protected override void Update()
     {
@@ -50,7 +59,13 @@ public sealed class KeyboardPlay : Behaviour
         else if (input.GetKeyDown("Left")) Toward(new Vector2(-1, 0));
         else if (input.GetKeyDown("Up")) Toward(new Vector2(0, 1));
         else if (input.GetKeyDown("Down")) Toward(new Vector2(0, -1));
-        else if ((input.GetKeyDown("Enter") || input.GetKeyDown("Space")) && _shown) Tap();
+        else if ((input.GetKeyDown("Enter") || input.GetKeyDown("Space")) && _shown) Press();
+        // The key is the finger: the press lasts while it is held, so a grown-up's hold works too.
+        if (_pressing && !input.GetKey("Enter") && !input.GetKey("Space"))
+        {
+            _pressing = false;
+            input.ReleasePress();
+        }
     }
 
     protected override void LateUpdate()
@@ -120,11 +135,11 @@ public sealed class KeyboardPlay : Behaviour
         Place(_targets[index]);
     }
 
-    private void Tap()
+    private void Press()
     {
         World.TapTargets.Collect(_targets);
         var index = IndexOf(_focused);
-        if (index >= 0) World.Input.QueueTap(_targets[index].Point);
+        if (index >= 0) _pressing = World.Input.PressAt(_targets[index].Point);
     }
 
     private void Back()
