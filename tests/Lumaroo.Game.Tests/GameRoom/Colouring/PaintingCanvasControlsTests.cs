@@ -132,6 +132,36 @@ public class PaintingCanvasControlsTests
         Assert.Equal(Rgba32.White, stage.Texel(65, 90 + 17));
     }
 
+    [Theory]
+    [InlineData("additive")]
+    [InlineData("pattern")]
+    [InlineData("spares black")]
+    public void The_blended_brush_the_pattern_and_the_black_guard_paint_as_set(string how)
+    {
+        var pattern = new Texture(2, 1, "stripes");
+        pattern.SetPixel(0, 0, new Rgba32(0, 0, 255, 255));
+        pattern.SetPixel(1, 0, new Rgba32(0, 255, 0, 255));
+        using var stage = new CanvasStage(c =>
+        {
+            c.useAdditiveColors = how == "additive";
+            c.canDrawOnBlack = how != "spares black";
+            c.customPatterns = new List<Texture> { pattern };
+        });
+        stage.Step();
+        if (how == "pattern") stage.Canvas.SetDrawModePattern();
+        if (how == "spares black")
+            for (var i = (60 * stage.Width + 100) * 4; i < (60 * stage.Width + 100) * 4 + 3; i++) stage.Canvas.pixels[i] = 0;
+        // One frame of a press: one spot.
+        stage.Tap(stage.ScreenOfTexel(100, 60));
+        var (here, beside) = (stage.Texel(100, 60), stage.Texel(101, 60));
+        switch (how)
+        {
+            case "additive": Assert.Equal(new Rgba32(255, 128, 128, 255), here); break; // half way to red
+            case "pattern": Assert.Equal((new Rgba32(0, 0, 255, 255), new Rgba32(0, 255, 0, 255)), (here, beside)); break;
+            default: Assert.Equal((new Rgba32(0, 0, 0, 255), new Rgba32(255, 0, 0, 255)), (here, beside)); break;
+        }
+    }
+
     private static string[] Looks(CanvasStage stage) =>
         new[] { "CustombrushMode", "PaintbucketMode", "BrushMode" }.Select(n => stage.Object(n).GetComponent<SpriteRenderer>()!.Sprite?.Name ?? "none").ToArray();
 }
