@@ -74,13 +74,15 @@ public static class PuzzleStage
 
     /// <summary>
     /// Fills the fields every puzzle has: preview, stand-in picture, and the idle help: after about
-    /// 7 quiet seconds of play the hint hand points at the most helpful piece and the hint is spoken.
+    /// 7 quiet seconds of play the hint hand points at the most helpful piece and the hint is spoken
+    /// (before the first tap of a puzzle that mixes its picture then, the start hint).
     /// </summary>
-    public static void Common(Scene scene, PuzzleGame game, AssetCatalogue assets, SpriteRenderer? preview, string hint)
+    public static void Common(Scene scene, PuzzleGame game, AssetCatalogue assets, SpriteRenderer? preview, string hint, string? startHint = null)
     {
         game.preview = preview;
         game.fallbackPicture = Pictures(assets)[0];
         game.hintClip = assets.Voice(hint);
+        if (startHint is not null) game.startHintClip = assets.Voice(startHint);
         game.hint = Hints.Pointer(scene);
         Hints.WhenIdle(scene, chooseTarget: game.HelpfulPiece, isReady: () => game.IsPlaying);
     }

@@ -43,7 +43,7 @@ public static class SliderPuzzleGame
         var obj = PuzzleStage.ManagerObject(scene, assets, "SliderGame", "whoosh");
         obj.AddComponent<SliderGameManager>(m =>
         {
-            PuzzleStage.Common(scene, m, assets, preview, "puzzleSlideHint");
+            PuzzleStage.Common(scene, m, assets, preview, "puzzleSlideHint", "puzzleShuffle");
             m.go = pieces;
             m.particale = celebration;
         });

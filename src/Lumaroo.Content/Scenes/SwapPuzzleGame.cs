@@ -28,7 +28,7 @@ public static class SwapPuzzleGame
         var obj = PuzzleStage.ManagerObject(scene, assets, "SwapGame", "pop");
         obj.AddComponent<SwapGameManager>(m =>
         {
-            PuzzleStage.Common(scene, m, assets, preview, "puzzleSwapHint");
+            PuzzleStage.Common(scene, m, assets, preview, "puzzleSwapHint", "puzzleShuffle");
             m.particale = celebration;
             m.slicesPosParent = slots;
             m.sliceObj = template;

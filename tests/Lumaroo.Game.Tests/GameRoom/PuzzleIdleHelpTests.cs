@@ -43,6 +43,26 @@ public class PuzzleIdleHelpTests
         Assert.Contains(run.World.Audio.Played, p => p.Clip.Contains("Hint", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("sliding")]
+    [InlineData("swap")]
+    public void A_whole_picture_left_untapped_gets_the_hand_on_the_board_and_the_mixing_hint(string kind)
+    {
+        using var run = new PuzzleGameRun(kind == "sliding" ? SliderPuzzleGame.Build : SwapPuzzleGame.Build, seed: 2, difficulty: 2);
+        var hand = run.World.FindObjectOfType<HintPointer>(includeInactive: true)!;
+        run.Seconds(7.5f);
+        Assert.True(hand.IsShowing);
+        Assert.NotNull(hand.CurrentTarget!.GetComponent<Lumaroo.Engine.Rendering.SpriteRenderer>()!.Sprite);
+        // Once as the scene opens, once more with the hand.
+        Assert.Equal(2, run.World.Audio.Played.Count(p => p.Clip.Contains("puzzleShuffle", StringComparison.Ordinal)));
+        Assert.DoesNotContain(run.World.Audio.Played, p => p.Clip.Contains("Hint", StringComparison.Ordinal));
+        // The tap that the hand asks for sends it away and mixes the picture.
+        run.TapAt(new Vector3(-6, -3.5f, 0));
+        Assert.False(hand.IsShowing);
+        var game = run.World.FindObjectOfType<PuzzleGame>()!;
+        Assert.True(game is SliderGameManager { gameState: SliderGameManager.GameState.Playing } or SwapGameManager { start: true });
+    }
+
     private static bool BesideTheGap(SliderGameManager m, GameObject target)
     {
         for (var i = 0; i < 4; i++)

@@ -24,6 +24,9 @@ public abstract class PuzzleGame : Behaviour
     /// <summary>The spoken idle hint.</summary>
     public AudioClip? hintClip;
 
+    /// <summary>The idle hint while the whole picture waits for the first tap that mixes it, if the puzzle has one.</summary>
+    public AudioClip? startHintClip;
+
     /// <summary>The scene's hint hand, which the idle help sends to the most helpful piece.</summary>
     public HintPointer? hint;
 
@@ -84,11 +87,14 @@ public abstract class PuzzleGame : Behaviour
     /// <summary>The piece that would help most now, or null: the idle help points at it.</summary>
     public abstract GameObject? HelpfulPiece();
 
+    /// <summary>True while the whole picture waits for the first tap that mixes it.</summary>
+    protected virtual bool WaitingForFirstTap => false;
+
     protected override void Update()
     {
         // The hint hand just came out: say what to do with the piece it points at.
         var showing = hint is { IsShowing: true };
-        if (showing && !_hintShown && hintClip is not null) au?.PlayOneShot(hintClip);
+        if (showing && !_hintShown && (WaitingForFirstTap ? startHintClip ?? hintClip : hintClip) is { } clip) au?.PlayOneShot(clip);
         _hintShown = showing;
     }
 }

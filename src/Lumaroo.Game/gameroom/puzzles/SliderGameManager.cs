@@ -38,7 +38,9 @@ public class SliderGameManager : PuzzleGame
     public static Vector3 GetScreenCoordinatesFromVieport(int i, int j) =>
         new(j >= 0 && j < CellX.Length ? CellX[j] : 0f, i >= 0 && i < CellY.Length ? CellY[i] : 0f, 0f);
 
-    public override bool IsPlaying => gameState == GameState.Playing;
+    public override bool IsPlaying => gameState is GameState.Start or GameState.Playing && !Leaving && go.Count == Constants.MaxSize;
+
+    protected override bool WaitingForFirstTap => gameState == GameState.Start;
 
     protected override void Start()
     {
@@ -213,6 +215,8 @@ public class SliderGameManager : PuzzleGame
     /// <summary>A piece beside the gap whose slide brings it nearer home; else any piece beside the gap. Asked every frame, so it allocates nothing.</summary>
     public override GameObject? HelpfulPiece()
     {
+        // Before the shuffle, a tap anywhere helps: the hand shows the middle of the board.
+        if (gameState == GameState.Start) return go.Count > 5 ? go[5] : null;
         for (var i = 0; i < Constants.MaxColumns; i++)
             for (var j = 0; j < Constants.MaxRows; j++)
             {

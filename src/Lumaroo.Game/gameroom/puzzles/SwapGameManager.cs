@@ -32,7 +32,9 @@ public class SwapGameManager : PuzzleGame
 
     private int _side;
 
-    public override bool IsPlaying => start && !finish;
+    public override bool IsPlaying => !finish && !Leaving && go.Count > 0;
+
+    protected override bool WaitingForFirstTap => !start;
 
     protected override void Awake()
     {
@@ -45,11 +47,12 @@ public class SwapGameManager : PuzzleGame
     {
         puzzleSolvedCount = 0;
         go.Clear();
-        if (PuzzleSlots.Count(this, slicesPosParent) is not { } n || sliceObj is null)
+        if (sliceObj is null)
         {
-            if (sliceObj is null) LeaveBroken("has no piece template");
+            LeaveBroken("has no piece template");
             return;
         }
+        if (PuzzleSlots.Count(this, slicesPosParent) is not { } n) return;
         _side = PuzzleSlicer.SquareSide(n);
         if (!PuzzleGrid.Has(_side))
         {
@@ -185,6 +188,8 @@ public class SwapGameManager : PuzzleGame
     /// <summary>The piece already picked, else the first piece not yet home.</summary>
     public override GameObject? HelpfulPiece()
     {
+        // Before the scramble, a tap anywhere helps: the hand shows a piece of the whole picture.
+        if (!start) return go.Count > 0 ? go[go.Count / 2] : null;
         if (firstGuess && firstCard is not null)
         {
             // The partner the picked piece needs: the one standing on its home.
