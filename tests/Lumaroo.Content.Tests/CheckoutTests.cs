@@ -110,6 +110,10 @@ public class CheckoutTests
             // Left alone with the note, the child hears the cashier say the price after her request.
             var (code, output) = first.Script(ScanAll(1) + "wait 5\n");
             Assert.Contains(first.World.Audio.Played, p => p.Clip.Contains("scene13Price_1"));
+            // Still alone a while later: the mother says again to give the note.
+            Assert.DoesNotContain(first.World.Audio.Played, p => p.Clip.Contains("scene13Mom"));
+            first.Script("wait 8.5\n");
+            Assert.Contains(first.World.Audio.Played, p => p.Clip.Contains("scene13Mom"));
             (code, output) = first.Script("tap Notes/10\nwait 3.3\nexpect-active Ticket\nexpect-scene 13\nwait 4.5\nexpect-scene 3\n");
             Assert.True(code == 0, output);
             Assert.True(Gamemanager.getTicket);

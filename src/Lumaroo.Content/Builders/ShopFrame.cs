@@ -76,10 +76,18 @@ public static class ShopFrame
             {
                 var entry = parts.Board.GetChild(i);
                 if (!entry.ActiveSelf || entry.ChildCount < 2 || entry.GetChild(1).ActiveSelf) continue;
-                if (parts.Shelves.Find(goodOf?.Invoke(entry.Name) ?? entry.Name) is { ActiveSelf: true } good) return good;
+                if (ChildNamed(parts.Shelves, goodOf?.Invoke(entry.Name) ?? entry.Name) is { ActiveSelf: true } good) return good;
             }
             return null;
         }, isReady: isReady);
+
+    /// <summary>A direct child by name, without the path parsing of a find (this runs every frame).</summary>
+    private static GameObject? ChildNamed(GameObject parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).Name == name) return parent.GetChild(i);
+        return null;
+    }
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
 

@@ -135,6 +135,44 @@ public partial class Gamemanager
         yield return Wait.Seconds(Sound()?.scene13Seller?.Length ?? 0f);
         // The cashier says the price, unless the child is already paying.
         if (scene13.momFirstTalk) Sound()?.Scene13Price(price);
+        StartRoutine(Scene13PayingHelp());
+    }
+
+    /// <summary>
+    /// While the notes wait (or the change is held out) and the child leaves them alone for about 7
+    /// seconds, the mother says again to give the notes (the notes pulse), or the cashier offers the
+    /// change again. It ends with the receipt.
+    /// </summary>
+    private IEnumerator Scene13PayingHelp()
+    {
+        ShopTapped();
+        while (true)
+        {
+            yield return IdleCheck;
+            var now = World.Time.Time;
+            var changeHeldOut = scene13.sellerPaidMoney is { } giving && giving.GameObject.ActiveInHierarchy;
+            var paying = scene13.countMoneyNumber > 0 && scene13.allMoney is { ActiveInHierarchy: true };
+            var speaking = SoundController.USE is { IsSpeaking: true };
+            if ((!paying && !changeHeldOut) || speaking)
+            {
+                _shopIdleSince = Math.Max(_shopIdleSince, now);
+                continue;
+            }
+            if (now - _shopIdleSince < ShopIdleSeconds) continue;
+            _shopIdleSince = now;
+            if (changeHeldOut)
+            {
+                Sound()?.Scene13Seller2();
+                continue;
+            }
+            Sound()?.Scene13Mom();
+            for (var i = 0; i < (scene13.allMoney?.ChildCount ?? 0); i++)
+            {
+                var note = scene13.allMoney!.GetChild(i);
+                if (note.ActiveSelf && note.GetComponent<Collider2D>() is { Enabled: true } && Interactive(note) is { } pulse)
+                    pulse.StartMyScaleAnimation(IdlePulseSeconds, true, note.Transform.LocalScale.X);
+            }
+        }
     }
 
     /// <summary>
@@ -182,6 +220,7 @@ public partial class Gamemanager
     /// <summary>Hands a note to the seller; its name is its value. Bound to each note.</summary>
     public void Scene13OnMoneyClicked(ObjectBehaviourScript sender)
     {
+        ShopTapped();
         if (sender.GetComponent<Collider2D>() is { } collider)
         {
             if (!collider.Enabled) return;
@@ -230,6 +269,7 @@ public partial class Gamemanager
     {
         // The change is held out only once; a second tap before it is gone changes nothing.
         if (scene13.sellerPaidMoney is { } giving && !giving.GameObject.ActiveInHierarchy) return;
+        ShopTapped();
         scene13.paidMoney -= ChangeBack;
         ShowAmount(scene13.paidMoneyText, scene13.paidMoney);
         scene13.seller?.GameObject.SetActive(true);
@@ -241,6 +281,7 @@ public partial class Gamemanager
     /// <summary>Prints the receipt: its frames run and stop at once, so its animation event follows at the next frame step.</summary>
     public void Scene13EndGameAnim()
     {
+        StopRoutine(nameof(Scene13PayingHelp));
         if (scene13.factor is not { } receipt)
         {
             World.Log.Write($"{this}: no receipt (scene13.factor); the story ends without it.");

@@ -36,8 +36,10 @@ public partial class Gamemanager
 
     private string OrderList => WantedDish()?.orderList ?? "";
 
-    /// <summary>The ingredients of the order, by board place; a character that is no digit is −1.</summary>
-    private IReadOnlyList<int> OrderIngredients() => OrderList.Select(c => c is >= '0' and <= '9' ? c - '0' : -1).ToArray();
+    private int[]? _orderIngredients;
+
+    /// <summary>The ingredients of the order, by board place; a character that is no digit is −1. Read once: the idle help asks often.</summary>
+    private IReadOnlyList<int> OrderIngredients() => _orderIngredients ??= OrderList.Select(c => c is >= '0' and <= '9' ? c - '0' : -1).ToArray();
 
     partial void SetUpScene10()
     {

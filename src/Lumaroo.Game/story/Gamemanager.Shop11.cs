@@ -31,11 +31,13 @@ public partial class Gamemanager
         return LargerSize;
     }
 
+    private int[]? _fittingPieces;
+
     /// <summary>The pieces that fit, by number, in board order: what the idle help names.</summary>
     private IReadOnlyList<int> FittingPieces()
     {
         var first = FittingSize() == LargerSize ? 0 : ClothesPieces;
-        return new[] { first, first + 1, first + 2 };
+        return _fittingPieces ??= new[] { first, first + 1, first + 2 };
     }
 
     partial void SetUpScene11()
