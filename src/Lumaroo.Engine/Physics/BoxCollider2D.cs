@@ -47,33 +47,35 @@ public sealed class BoxCollider2D : Collider2D
     /// </summary>
     public void FitToOpaque(Sprite s)
     {
-        // Scenes are built again on every visit; the scan is done once per picture.
-        var (size, offset) = OpaqueBoxes.GetValue(s, ScanOpaque).Box;
-        Size = size;
-        Offset = offset;
-    }
-
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, OpaqueBox> OpaqueBoxes = new();
-
-    private sealed record OpaqueBox((Vector2 Size, Vector2 Offset) Box);
-
-    private static OpaqueBox ScanOpaque(Sprite s)
-    {
         var r = s.Rect;
-        int x0 = (int)r.X, y0 = (int)r.Y, x1 = (int)r.XMax, y1 = (int)r.YMax;
+        var t = s.Texture;
+        var pixels = t.Pixels;
+        int x0 = Math.Max(0, (int)r.X), x1 = Math.Min(t.Width, (int)r.XMax);
+        int y0 = Math.Max(0, (int)r.Y), y1 = Math.Min(t.Height, (int)r.YMax);
         int minX = int.MaxValue, minY = int.MaxValue, maxX = -1, maxY = -1;
         for (var y = y0; y < y1; y++)
+        {
+            // The pixels are stored top row first; y counts up from the bottom.
+            var row = (t.Height - 1 - y) * t.Width;
             for (var x = x0; x < x1; x++)
             {
-                if (s.Texture.GetPixel(x, y).A < 40) continue;
-                minX = Math.Min(minX, x); maxX = Math.Max(maxX, x);
-                minY = Math.Min(minY, y); maxY = Math.Max(maxY, y);
+                if (pixels[row + x].A < 40) continue;
+                if (x < minX) minX = x;
+                if (x > maxX) maxX = x;
+                if (y < minY) minY = y;
+                if (y > maxY) maxY = y;
             }
-        if (maxX < 0) return new OpaqueBox((s.Size, new Vector2((0.5f - s.Pivot.X) * s.Size.X, (0.5f - s.Pivot.Y) * s.Size.Y)));
+        }
+        if (maxX < 0)
+        {
+            Size = s.Size;
+            Offset = new Vector2((0.5f - s.Pivot.X) * s.Size.X, (0.5f - s.Pivot.Y) * s.Size.Y);
+            return;
+        }
         var ppu = s.PixelsPerUnit;
+        Size = new Vector2((maxX - minX + 1) / ppu, (maxY - minY + 1) / ppu);
         var left = (minX - r.X) / ppu - s.Pivot.X * s.Size.X;
         var bottom = (minY - r.Y) / ppu - s.Pivot.Y * s.Size.Y;
-        var size = new Vector2((maxX - minX + 1) / ppu, (maxY - minY + 1) / ppu);
-        return new OpaqueBox((size, new Vector2(left + size.X / 2, bottom + size.Y / 2)));
+        Offset = new Vector2(left + Size.X / 2, bottom + Size.Y / 2);
     }
 }

@@ -162,4 +162,31 @@ public class PointerAndTriggerTests
         t.Step();
         Assert.Equal(new[] { "enter Wall", "stay Wall", "exit Wall" }, mover.Steps);
     }
+
+    [Fact]
+    public void A_box_fitted_to_what_a_wide_frame_shows_catches_the_figure_and_not_the_empty_frame_around_it()
+    {
+        // A 300 × 150 frame, feet at its bottom centre, with a figure of 60 × 90 pixels standing right of the middle.
+        var pixels = new Rgba32[300 * 150];
+        for (var y = 150 - 100; y < 150 - 10; y++)
+            for (var x = 170; x < 230; x++) pixels[y * 300 + x] = Rgba32.White;
+        var sprite = new Sprite(new Texture(300, 150, pixels, "frame"), new Rect(0, 0, 300, 150), new Vector2(0.5f, 0f));
+        Recorder? figure = null;
+        using var t = Stage(s =>
+        {
+            var o = s.Create("Figure");
+            o.AddComponent<SpriteRenderer>(r => r.Sprite = sprite);
+            o.AddComponent<BoxCollider2D>(b => b.FitToOpaque(sprite));
+            figure = o.AddComponent<Recorder>();
+        });
+        var box = figure!.GetComponent<BoxCollider2D>()!;
+
+        // 150 pixels a unit: 0.4 × 0.6 units, centred 0.33 right of the feet and 0.37 up.
+        Assert.Equal(0.4f, box.Size.X, 3);
+        Assert.Equal(0.6f, box.Size.Y, 3);
+        Assert.Equal(50f / 150f, box.Offset.X, 3);
+        Assert.Equal(55f / 150f, box.Offset.Y, 3);
+        Assert.True(box.OverlapPoint(new Vector2(0.33f, 0.37f)));
+        Assert.False(box.OverlapPoint(new Vector2(-0.5f, 0.37f)));
+    }
 }
