@@ -35,7 +35,7 @@ public sealed class AudioSource : Behaviour
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
 
-    /// <summary>Which of the mixer's volumes its sounds follow.</summary>
+    /// <summary>Which of the mixer's volumes its sounds follow; spoken lines always follow the voice's.</summary>
     public AudioGroup Group { get; set; }
 
     public bool IsPlaying
@@ -82,7 +82,8 @@ public sealed class AudioSource : Behaviour
     private AudioSystem.Voice Start(AudioClip clip, float volumeScale, bool loop)
     {
         Prune();
-        var voice = World.Audio.Play(clip, GameObject.Name, Volume, volumeScale, loop, _gain, Group);
+        // A spoken line follows the storyteller's volume wherever it is played from.
+        var voice = World.Audio.Play(clip, GameObject.Name, Volume, volumeScale, loop, _gain, clip.IsSpeech ? AudioGroup.Voice : Group);
         _voices.Add(voice);
         return voice;
     }

@@ -25,6 +25,18 @@ public sealed class AudioSystem
     /// <summary>Every sound played since the start, in order.</summary>
     public IReadOnlyList<PlayRecord> Played => _played;
 
+    /// <summary>True while a sound of the voice group is sounding, from whichever source it plays.</summary>
+    public bool IsSpeaking
+    {
+        get
+        {
+            var now = _world.Time.UnscaledTime;
+            foreach (var voice in _voices)
+                if (voice.Group == AudioGroup.Voice && !voice.Ended && voice.EndTime > now) return true;
+            return false;
+        }
+    }
+
     /// <summary>Replaces the backend (the desktop host falls back to silence when there is no device).</summary>
     public void UseBackend(IAudioBackend backend) => _backend = backend;
 

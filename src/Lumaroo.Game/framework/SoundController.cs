@@ -99,8 +99,8 @@ public class SoundController : Behaviour
 
     private float _duckDb;
 
-    /// <summary>True while a spoken line is sounding.</summary>
-    public bool IsSpeaking => voiceAu is { IsPlaying: true };
+    /// <summary>True while a spoken line is sounding, here or on a scene's own source (the game room's greeting).</summary>
+    public bool IsSpeaking => World.Audio.IsSpeaking;
 
     protected override void Awake()
     {

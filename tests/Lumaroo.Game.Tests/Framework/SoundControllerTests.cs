@@ -278,4 +278,26 @@ public sealed class SoundControllerTests : IDisposable
         // The music stays the same play all along: lowered, never cut.
         Assert.Null(music.StopTime);
     }
+
+    [Fact]
+    public void A_line_spoken_on_a_scenes_own_source_follows_the_voice_volume_and_lowers_the_music()
+    {
+        _sound.GameMusic();
+        _game.Step();
+        var music = Last("GameMusic");
+        var room = _game.World.Scenes.Active.Create("RoomCamera").AddComponent<AudioSource>();
+        _game.World.Audio.SetVolume(AudioGroup.Voice, 0.25f);
+
+        var start = _game.World.Time.UnscaledTime;
+        room.PlayOneShot(Speech("welcomeAudio/0", 2f));
+        room.PlayOneShot(FrameworkRig.Clip("cardTurn", 0.3f));
+        _game.Seconds(1f);
+
+        Assert.Equal(AudioGroup.Voice, Last("welcomeAudio").Group);
+        Assert.Equal(0.25f, Last("welcomeAudio").MixAt(start));
+        Assert.Equal(AudioGroup.Effects, Last("cardTurn").Group);
+        Assert.Equal(-12f, 20f * MathF.Log10(music.GainAt(start + 0.5)), 0.01f);
+        _game.Seconds(2f);
+        Assert.Equal(1f, music.GainAt(_game.World.Time.UnscaledTime));
+    }
 }
