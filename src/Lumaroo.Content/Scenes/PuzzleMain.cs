@@ -83,8 +83,26 @@ public static class PuzzleMain
             });
         }
 
+        // The hint hand sees through the topmost camera, the list's: it points at the picture in the middle of the band.
+        var items = content.Transform;
+        Hints.WhenIdle(scene, chooseTarget: () => MiddleItem(items, ListAt.X));
+
         scene.Create("PuzzleMainManager").AddComponent<PuzzleMainManager>(m =>
             m.secondCamera = new Camera?[] { listCamera, main, null });
+    }
+
+    private static GameObject? MiddleItem(Transform items, float middleX)
+    {
+        GameObject? best = null;
+        var nearest = float.MaxValue;
+        for (var k = 0; k < items.ChildCount; k++)
+        {
+            var d = MathF.Abs(items.GetChild(k).Position.X - middleX);
+            if (d >= nearest) continue;
+            nearest = d;
+            best = items.GetChild(k).GameObject;
+        }
+        return best;
     }
 
     /// <summary>A camera over one band of the screen that draws over the backdrop without clearing it.</summary>

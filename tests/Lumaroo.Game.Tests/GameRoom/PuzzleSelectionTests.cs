@@ -37,6 +37,20 @@ public class PuzzleSelectionTests
     }
 
     [Fact]
+    public void An_idle_child_gets_the_hand_over_the_middle_picture_and_a_tap_there_still_opens_it()
+    {
+        using var run = List(0);
+        var hand = run.World.FindObjectOfType<HintPointer>(includeInactive: true)!;
+        run.Seconds(7.5f);
+        Assert.True(hand.IsShowing);
+        var middle = run.World.FindByPath("PictureList/Pictures/Picture3")!;
+        Assert.Same(middle, hand.CurrentTarget);
+        run.Tap(middle);
+        Assert.False(hand.IsShowing);
+        Assert.Same(middle.GetChild(0).GetComponent<SpriteRenderer>()!.Sprite!.Texture, PuzzleMainManager.selectedTexture);
+    }
+
+    [Fact]
     public void A_drag_of_the_list_that_ends_on_a_picture_does_not_open_it_while_a_fresh_tap_does()
     {
         using var run = List(1);
