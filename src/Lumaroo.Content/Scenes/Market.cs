@@ -25,6 +25,9 @@ public static class Market
     /// <summary>Where the copies stand in the cart's basket, in the cart's own units from its middle.</summary>
     private static readonly Vector3[] PlaceAt = { new(-0.42f, 0.74f, 0), new(0.2f, 0.8f, 0), new(0.82f, 0.74f, 0) };
 
+    /// <summary>Where a full cart's tick or cross shows, in the cart's own units.</summary>
+    private static readonly Vector3 MarkAt = new(0.2f, 0.15f, 0);
+
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
@@ -76,8 +79,9 @@ public static class Market
                 Props.Picture(cart, $"Place{i}", null, PlaceAt[i], PlaceOrder, 0.6f).GameObject.SetActive(false);
             Props.Picture(cart, "Shadow", assets.Picture("shop/shadow"), new Vector3(0.15f, -0.64f, 0), CartOrder - 3);
             Props.Picture(cart, "Shine", assets.Picture("shop/shine"), new Vector3(0.95f, 0.4f, 0), CartOrder + 1, 0.6f);
-            Props.Picture(cart, "Tick", assets.Picture("list/tick"), new Vector3(0.2f, 1.3f, 0), CartOrder + 2, 0.8f).GameObject.SetActive(false);
-            Props.Picture(cart, "Cross", assets.Picture("shop/cross"), new Vector3(0.2f, 1.3f, 0), CartOrder + 2, 0.8f).GameObject.SetActive(false);
+            // On the basket's front: the mark stays up while the cart slides away, so above the rim it would be left peeking in at the bottom of the screen.
+            Props.Picture(cart, "Tick", assets.Picture("list/tick"), MarkAt, CartOrder + 2, 0.8f).GameObject.SetActive(false);
+            Props.Picture(cart, "Cross", assets.Picture("shop/cross"), MarkAt, CartOrder + 2, 0.8f).GameObject.SetActive(false);
         }
         return carts;
     }
