@@ -149,6 +149,7 @@ public static class Street
         // Showing the panel refreshes the list once more: that second refresh counts a finished shop.
         // In the first play the walk arrows come with it, once the list has been handed over.
         list.Panel.GetComponent<ObjectBehaviourScript>()!.startEvent
+            .Bind(() => FitListToPanel(list.Buttons))
             .Bind(m, nameof(m.Scene3SetUI))
             .Bind(m, nameof(m.Scene3SetListAndCart))
             .Bind(() => buttons.SetActive(true));
@@ -310,7 +311,7 @@ public static class Street
         panel.AddComponent<ObjectBehaviourScript>(o => o.startingEvent = true);
         var viewport = panel.CreateChild("ListViewport");
         var scroll = viewport.CreateChild("ListButtons");
-        scroll.AddComponent<UIImage>(i => { i.Size = new Vector2(150, 1000); i.Color = Color.Clear; i.RaycastTarget = false; });
+        scroll.AddComponent<UIImage>(i => { i.Size = new Vector2(ListWidth, 1000); i.Color = Color.Clear; i.RaycastTarget = false; });
         scroll.AddComponent<GridLayout>(g => g.Columns = 1);
         scroll.AddComponent<ObjectBehaviourScript>();
         for (var i = 0; i < 8; i++)
@@ -330,6 +331,21 @@ public static class Street
         }
         panel.SetActive(false);
         return new ListObjects(paper, panel, scroll);
+    }
+
+    /// <summary>The buttons' width on the panel, and the height of the panel's paper inside its wooden frame that they share.</summary>
+    private const float ListWidth = 150f, ListPaperHeight = 950f;
+
+    /// <summary>
+    /// The buttons are sized from the list's width (a cell of 0.75 of it, 0.15 between): a list of
+    /// eight shops would run past the frame at the top and bottom, so its width shrinks until every
+    /// button is on the paper. Shorter lists keep the full size.
+    /// </summary>
+    private static void FitListToPanel(GameObject buttons)
+    {
+        var rows = Math.Max(1, Gamemanager.allWantedList.Count);
+        var rect = buttons.GetComponent<UIImage>()!;
+        rect.Size = new Vector2(Math.Min(ListWidth, ListPaperHeight / (0.9f * rows - 0.15f)), rect.Size.Y);
     }
 
     /// <summary>A list indexed by shop number (4 to 12); the lower numbers are no shops.</summary>
