@@ -27,7 +27,9 @@ public static class NutShop
         var assets = AssetCatalogue.Of(scene.World);
         var shop = ShopTable.Of(Number);
         var lower = ShopPlan.ShelfTops[1] + 0.62f;
-        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: 2, basket: false) with
+        // One card for each good the list wants (one or two).
+        var entries = Math.Clamp(Gamemanager.scene12WantedList.Count, 1, 2);
+        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: entries, basket: false) with
         {
             GoodsAt = new[] { new Vector3(-2.3f, lower, 0), new Vector3(-0.4f, lower, 0), new Vector3(1.5f, lower, 0) },
             KittenAt = ShopPlan.BesideTheCounter,

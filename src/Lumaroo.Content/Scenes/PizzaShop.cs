@@ -35,7 +35,9 @@ public static class PizzaShop
     {
         var assets = AssetCatalogue.Of(scene.World);
         var shop = ShopTable.Of(Number);
-        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: Places, basket: false) with { BoardAt = new Vector3(-0.1f, 3.0f, 0), KittenAt = ShopPlan.BesideTheCounter };
+        // The board is as long as the order the street chose, so no empty cards stand beside it.
+        var entries = Math.Clamp(Gamemanager.scene10WantedList?.orderList.Length ?? Places, 1, Places);
+        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: entries, basket: false) with { BoardAt = new Vector3(-0.1f, 3.0f, 0), KittenAt = ShopPlan.BesideTheCounter };
         var parts = ShopFrame.Build(scene, Number, plan);
         var m = parts.Manager;
 
