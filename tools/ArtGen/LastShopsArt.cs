@@ -30,7 +30,7 @@ public static class LastShopsArt
             var good = id;
             yield return ($"goods/shop10/{good}.png", () => Picture.Centred(Size, Size, c => Topping(c, good)));
         }
-        yield return ("goods/shop10/base.png", () => Picture.Centred(560, 560, c => Ink.Shape(c, Ink.Oval(0, 0, 260, 260), Dough, Ol)));
+        yield return ("goods/shop10/base.png", () => Picture.Centred(560, 560, c => Ink.Shape(c, Ink.Oval(0, 0, 250, 250), Dough, Ol * 2.2f)));
         for (var i = 0; i < 3; i++)
         {
             var order = i;

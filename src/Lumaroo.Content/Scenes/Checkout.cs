@@ -146,18 +146,9 @@ public static class Checkout
     /// <summary>One of the cashier's three poses behind the counter; her frames play over and over while she is shown.</summary>
     private static ObjectBehaviourScript Cashier(Scene scene, string name, List<Sprite> frames, bool active)
     {
-        var obj = scene.Create(name);
-        obj.Transform.LocalPosition = CashierAt;
-        obj.AddComponent<SpriteRenderer>(r => { r.Sprite = frames.FirstOrDefault(); r.SortingOrder = CashierOrder; });
-        var pose = obj.AddComponent<ObjectBehaviourScript>(o =>
-        {
-            o.spritesList = frames;
-            o.changeSpriteAnim = frames.Count > 1;
-            o.loopSpriteAnim = true;
-            o.animSpeed = frames.Count * 0.15f;
-        });
+        var obj = Standing(scene, name, frames, CashierAt, CashierOrder, secondsAFrame: 0.15f);
         obj.SetActive(active);
-        return pose;
+        return obj.GetComponent<ObjectBehaviourScript>()!;
     }
 
     /// <summary>The mother and the chosen kitten stand at the counter's left, in front of the bagging end.</summary>
@@ -165,15 +156,16 @@ public static class Checkout
     {
         var cat = Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, StoryData.KittenCount - 1);
         // Their pictures' canvases are wide; the tap areas keep to their bodies, clear of the notes.
-        var mama = Standing(scene, "Mama", assets.Frames("mama", "Idle"), new Vector3(-5.55f, -3.55f, 0), FamilyOrder);
+        var mama = Standing(scene, "Mama", assets.Frames("mama", "Idle"), new Vector3(-5.55f, -3.55f, 0), FamilyOrder, secondsAFrame: 0.2f);
         mama.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.5f, 2.8f); b.Offset = new Vector2(0, 1.4f); });
         Reactions.Add(mama, TapReactionKind.Wave);
-        var kitten = Standing(scene, "Kitten", assets.Frames($"kitten{cat}", "idle"), new Vector3(-4.0f, -3.55f, 0), FamilyOrder + 1);
+        var kitten = Standing(scene, "Kitten", assets.Frames($"kitten{cat}", "idle"), new Vector3(-4.0f, -3.55f, 0), FamilyOrder + 1, secondsAFrame: 0.2f);
         kitten.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.2f, 2.0f); b.Offset = new Vector2(0, 1.0f); });
         Reactions.Add(kitten, TapReactionKind.Jump);
     }
 
-    private static GameObject Standing(Scene scene, string name, List<Sprite> frames, Vector3 at, int order)
+    /// <summary>Someone standing with their frames playing over and over.</summary>
+    private static GameObject Standing(Scene scene, string name, List<Sprite> frames, Vector3 at, int order, float secondsAFrame)
     {
         var obj = scene.Create(name);
         obj.Transform.LocalPosition = at;
@@ -183,7 +175,7 @@ public static class Checkout
             o.spritesList = frames;
             o.changeSpriteAnim = frames.Count > 1;
             o.loopSpriteAnim = true;
-            o.animSpeed = frames.Count * 0.2f;
+            o.animSpeed = frames.Count * secondsAFrame;
         });
         return obj;
     }
