@@ -1,3 +1,5 @@
+using Lumaroo.Game.Framework;
+
 namespace Lumaroo.Content.Tests;
 
 public class StreetListTests
@@ -30,5 +32,42 @@ public class StreetListTests
         Assert.All(buttons, r => Assert.InRange(r.YMax, r.Y, 1023f));
         // Still big enough for a small finger.
         Assert.All(buttons, r => Assert.True(r.Height >= 100f, $"a button of {r.Height} pixels"));
+    }
+
+    [Fact]
+    public void Back_from_a_shop_the_idle_child_is_shown_the_next_shop_on_the_list_not_the_paper()
+    {
+        // Seed 6 after the first finish: the dairy is list entry 2 and wants the yoghurt.
+        using var run = new GameRun(seed: 6);
+        var (code, output) = run.Script("""
+            set-pref FirstTimeEndGame 1
+            wait 1.3
+            tap Start
+            wait 1.2
+            tap Pick
+            wait 24.5
+            tap OpeningGroup/Cart0
+            wait 2.5
+            tap **/PaperList
+            wait 7
+            tap StreetUI/ListCanvas/ListPanel/ListViewport/ListButtons/ListButton2
+            wait 9
+            tap Shelves/2
+            wait 5.5
+            expect-scene 3
+            expect-inactive StreetUI/ListCanvas/PaperList
+            """);
+        Assert.True(code == 0, output);
+
+        // The kitten calls out every nine idle seconds or so; the hand comes all the same.
+        var hand = run.World.FindByName("Hints")!.GetChild(0).GetComponent<HintPointer>()!;
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 25 * 60; i++)
+        {
+            run.Host.Step(1);
+            if (hand.CurrentTarget is { } target) shown.Add(target.Name);
+        }
+        Assert.Contains(run.World.Audio.Played, p => p.Clip == "scene3HeyCat");
+        Assert.Equal(["ListButton0"], shown);
     }
 }

@@ -99,6 +99,9 @@ public static class Street
         // The manager is the UI root's child 0; child 1, the list's canvas, shows while no ticket is held.
         var m = SceneFrame.Manager(scene, ui);
         var list = ShoppingList(ui, assets);
+        // Once the opening has handed the list over, its buttons carry it: the paper, which has no
+        // ticks until the mother's last check, would show the bought shops as still to do (and draw the hint hand).
+        if (!Gamemanager.firstStart) list.Paper.SetActive(false);
 
         StoryData.Fill(m, assets);
         var s3 = m.scene3;
@@ -171,7 +174,8 @@ public static class Street
         var paper = Hints.WhenIdle(scene, StreetReady, list.Paper);
         paper.idleSeconds = 3f;
         paper.waitForVoice = false;
-        Hints.WhenIdle(scene, m.Scene3NextShopCue, () => StreetReady() && (Gamemanager.getTicket || list.Panel.ActiveInHierarchy));
+        // The kitten calls again every nine idle seconds or so; a hand waiting for quiet would never come.
+        Hints.WhenIdle(scene, m.Scene3NextShopCue, () => StreetReady() && (Gamemanager.getTicket || list.Panel.ActiveInHierarchy)).waitForVoice = false;
         var help = Hints.WhenIdle(scene, m.Scene3NextShopCue, () => m.scene3.actionMode == ActionMode.Ready);
         help.idleSeconds = 1f;
         help.waitForVoice = false;
