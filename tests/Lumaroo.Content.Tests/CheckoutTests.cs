@@ -92,6 +92,19 @@ public class CheckoutTests
         Assert.Equal(1, till.countedPack);
         Assert.Equal(ActionMode.Ready, till.actionMode);
 
+        // Left alone, the packs still to scan pulse once every four seconds: one hint loop, not one more per scan.
+        var pack = run.World.FindByPath("Packs/Pack1")!.GetComponent<ObjectBehaviourScript>()!;
+        // A pulse begins with the pack snapped up to its largest; count those snaps.
+        var pulses = 0;
+        for (var (frame, was) = (0, pack.Transform.LocalScale.X); frame < 12 * 60; frame++)
+        {
+            run.Host.Step(1);
+            var now = pack.Transform.LocalScale.X;
+            if (now >= pack.maxScale - 0.001f && was < pack.maxScale - 0.01f) pulses++;
+            was = now;
+        }
+        Assert.Equal(3, pulses);
+
         // Pack0 now lies at the bagging end with its collider off; tapping where it lies does nothing.
         var price = till.moneyCount;
         (code, output) = run.Script("tap Packs/Pack0\nwait 3\n");
@@ -100,6 +113,7 @@ public class CheckoutTests
         (code, output) = run.Script("tap Packs/Pack1\nwait 3\n");
         Assert.True(code == 0, output);
         Assert.Equal(2, till.countedPack);
+
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public partial class Gamemanager
         ShowAmount(scene13.paidMoneyText, 0);
 
         if (CheckoutPackCount == 0) World.Log.Write($"{this}: the checkout has no pack to scan; the shopping list is empty.");
-        StartRoutine(Scene13StartCheckForDelayObjects());
+        StartRoutine(nameof(Scene13StartCheckForDelayObjects));
         Sound()?.Scene13Title();
     }
 
@@ -80,14 +80,15 @@ public partial class Gamemanager
             if (pack.GetComponent<Collider2D>() is { Enabled: true } && Interactive(pack) is { } pulse)
                 pulse.StartMyScaleAnimation(1f, true, PackRestScale);
         }
-        StartRoutine(Scene13StartCheckForDelayObjects());
+        StartRoutine(nameof(Scene13StartCheckForDelayObjects));
     }
 
     /// <summary>Scans a pack: it rides the belt over the scanner and the till adds its price; bound to each pack.</summary>
     public void Scene13OnObjectClicked(ObjectBehaviourScript sender)
     {
         if (scene13.actionMode != ActionMode.Ready) return;
-        // Only the hint loop: the curtain's opening and a scene change must run on.
+        // Only the hint loop (started by name so it can be stopped by name): the curtain's opening and a
+        // scene change must run on.
         StopRoutine(nameof(Scene13StartCheckForDelayObjects));
         scene13.actionMode = ActionMode.Doing;
         if (sender.GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
@@ -119,7 +120,7 @@ public partial class Gamemanager
         if (scene13.countedPack < CheckoutPackCount)
         {
             scene13.actionMode = ActionMode.Ready;
-            StartRoutine(Scene13StartCheckForDelayObjects());
+            StartRoutine(nameof(Scene13StartCheckForDelayObjects));
             yield break;
         }
 
@@ -135,7 +136,7 @@ public partial class Gamemanager
         yield return Wait.Seconds(Sound()?.scene13Seller?.Length ?? 0f);
         // The cashier says the price, unless the child is already paying.
         if (scene13.momFirstTalk) Sound()?.Scene13Price(price);
-        StartRoutine(Scene13PayingHelp());
+        StartRoutine(nameof(Scene13PayingHelp));
     }
 
     /// <summary>
