@@ -13,6 +13,8 @@ public class OpeningTests
                 var (code, output) = first.Script(RepositoryScript.Read("opening.txt"));
                 Assert.True(code == 0, output);
                 Assert.True(first.World.Log.Contains("We Don't Need It!"));
+                // The refused door stays shut; the nut shop's opens with its sound as the family goes in.
+                Assert.Single(first.World.Audio.Played, p => p.Clip == "door");
             }
             using var second = new GameRun(dataFolder: data);
             var (_, prefs) = second.Script("pref SaveCatNumber\npref SaveCartNumber\npref SaveLastPlayerIndex\n");

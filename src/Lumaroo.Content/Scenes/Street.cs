@@ -136,6 +136,9 @@ public static class Street
             var door = stop.Name == "GameRoom" ? gameRoomDoor : int.TryParse(stop.SceneName, out var shop) ? doors[shop] : null;
             door?.myOwnEvent.Bind(m, nameof(m.OnSelectedShop), door.GameObject).Bind(m, nameof(m.Scene3OnWalkingPlayer), stop.Index);
         }
+        // A shop's door opens with its sound as the family goes in.
+        foreach (var door in doors.Values)
+            door.GameObject.GetChild(1).AddComponent<ObjectBehaviourScript>(o => o.startingEvent = true).startEvent.Bind(m, nameof(m.Scene3DoorSound));
         // The game-room door: its opening frames end in the room; locked until the story was finished once.
         gameRoomDoor.animationEvent.Bind(m, nameof(m.LoadGameRoom), gameRoomDoor);
         var roomShake = gameRoomDoor.GameObject.GetComponent<TapReaction>()!;
