@@ -49,8 +49,9 @@ public static class ColoringBookMain
         {
             var page = Props.Picture(pages, $"Page{i}", frames[i % 3], new Vector3(i * Spacing, 0, 0), 2, PageScale);
             page.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
-            Props.Picture(page.GameObject, "Thumb", assets.Picture($"colouring/thumb_{i:00}"), Vector3.Zero, 1);
             var n = i;
+            Props.Picture(page.GameObject, "Thumb", assets.Picture($"colouring/thumb_{i:00}"), Vector3.Zero, 1)
+                .GameObject.AddComponent<KeptDrawingThumbnail>();
             page.GameObject.AddComponent<ColoringBookMainBtnController>(c =>
             {
                 c.texture2 = assets.Texture($"colouring/page_{n:00}");

@@ -21,16 +21,7 @@ public static class KeptDrawings
     {
         var path = PathOf(world, pageName);
         if (!File.Exists(path)) return false;
-        Texture? picture;
-        try
-        {
-            picture = AssetStore.Decode(File.ReadAllBytes(path), pageName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            world.Log.Write($"Kept drawing {path} could not be read ({e.Message}); the page starts empty.");
-            return false;
-        }
+        if (!TryDecode(world, path, pageName, out var picture)) return false;
         if (picture is null || picture.Width != width || picture.Height != height)
         {
             var why = picture is null ? "not a picture" : $"{picture.Width} × {picture.Height} instead of {width} × {height}";
@@ -43,6 +34,34 @@ public static class KeptDrawings
             source.Slice((height - 1 - y) * rowBytes, rowBytes).CopyTo(pixels.AsSpan(y * rowBytes, rowBytes));
         world.Log.Write($"Kept drawing of {pageName} restored from {path}.");
         return true;
+    }
+
+    /// <summary>
+    /// The kept drawing as a picture of whatever size it was kept at, or null when there is none or
+    /// it is not a picture. Nothing is set aside here: the page itself does that when it is opened.
+    /// </summary>
+    public static Texture? Peek(World world, string pageName)
+    {
+        var path = PathOf(world, pageName);
+        if (!File.Exists(path) || !TryDecode(world, path, pageName, out var picture)) return null;
+        if (picture is null) world.Log.Write($"Kept drawing {path} is not a picture; its page shows the plain outline.");
+        return picture;
+    }
+
+    /// <summary>False, with a log line, when the file cannot be read; a file that is no picture gives true and null.</summary>
+    private static bool TryDecode(World world, string path, string pageName, out Texture? picture)
+    {
+        try
+        {
+            picture = AssetStore.Decode(File.ReadAllBytes(path), pageName);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Write($"Kept drawing {path} could not be read ({e.Message}); its page shows the plain outline.");
+            picture = null;
+            return false;
+        }
     }
 
     /// <summary>Keeps the drawing; a blank page removes what was kept. Returns false, with a log line, when it cannot be written.</summary>

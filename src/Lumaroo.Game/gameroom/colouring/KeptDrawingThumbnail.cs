@@ -1,0 +1,78 @@
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Sharing;
+
+namespace Lumaroo.Game.GameRoom.Colouring;
+
+/// <summary>
+/// The thumbnail of a page in the colouring list. When the page has a kept unfinished drawing, the
+/// thumbnail shows it under the page's outlines, so a child finds the page they were colouring.
+/// Made once when the list opens; a missing or unreadable kept drawing leaves the plain outline.
+/// </summary>
+public class KeptDrawingThumbnail : Behaviour
+{
+    /// <summary>The page whose drawing is shown; when unset, the page control's outline picture among the parents.</summary>
+    public Texture? page;
+
+    protected override void Start()
+    {
+        var renderer = GetComponent<SpriteRenderer>();
+        var pageName = (page ?? GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.texture2)?.Name;
+        if (renderer?.Sprite is not { } outline || pageName is null) return;
+        var drawing = KeptDrawings.Peek(World, pageName);
+        if (drawing is null) return;
+        renderer.Sprite = new Sprite(Compose(outline.Texture, drawing), outline.Rect, outline.Pivot, outline.PixelsPerUnit, outline.Name);
+        World.Log.Write($"Kept drawing of {pageName} shown in its page's thumbnail.");
+    }
+
+    /// <summary>
+    /// The part of the drawing a save keeps (the thumbnail shows that part of the page), shrunk to the
+    /// thumbnail's size, each texel the mean of the drawing's texels it covers, and multiplied by the
+    /// thumbnail: its white paper lets the colours through, its lines stay dark.
+    /// </summary>
+    public static Texture Compose(Texture thumbnail, Texture drawing)
+    {
+        var (left0, fromBottom, dw, dh) = ScreenshotManager.PaintRegion(drawing.Width, drawing.Height);
+        var top0 = drawing.Height - fromBottom - dh;
+        dw = Math.Max(1, dw);
+        dh = Math.Max(1, dh);
+        int w = thumbnail.Width, h = thumbnail.Height, stride = drawing.Width;
+        var paper = thumbnail.Pixels;
+        var colours = drawing.Pixels;
+        var result = new Rgba32[w * h];
+        var sums = new long[w * 3];
+        var counts = new int[w];
+        for (var y = 0; y < h; y++)
+        {
+            Array.Clear(sums);
+            Array.Clear(counts);
+            int top = top0 + (int)((long)y * dh / h), bottom = Math.Max(top + 1, top0 + (int)((long)(y + 1) * dh / h));
+            for (var sy = top; sy < bottom; sy++)
+            {
+                var row = sy * stride;
+                for (var x = 0; x < w; x++)
+                {
+                    int left = left0 + (int)((long)x * dw / w), right = Math.Max(left + 1, left0 + (int)((long)(x + 1) * dw / w));
+                    for (var sx = left; sx < right; sx++)
+                    {
+                        var c = colours[row + sx];
+                        sums[x * 3] += c.R;
+                        sums[x * 3 + 1] += c.G;
+                        sums[x * 3 + 2] += c.B;
+                    }
+                    counts[x] += right - left;
+                }
+            }
+            for (var x = 0; x < w; x++)
+            {
+                var p = paper[y * w + x];
+                var n = counts[x];
+                result[y * w + x] = new Rgba32(
+                    Multiply(p.R, sums[x * 3] / n), Multiply(p.G, sums[x * 3 + 1] / n), Multiply(p.B, sums[x * 3 + 2] / n), p.A);
+            }
+        }
+        return new Texture(w, h, result, thumbnail.Name);
+    }
+
+    private static byte Multiply(byte paper, long colour) => (byte)((paper * colour + 127) / 255);
+}
