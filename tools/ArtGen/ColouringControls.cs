@@ -109,18 +109,19 @@ public static class ColouringControls
             using var edge = Ink.Stroke(PanelEdge, 8);
             c.DrawRoundRect(new SKRect(6, 6, ColouringArt.PageWidth - 6, ColouringArt.PageHeight - 6), 40, 40, edge);
         }));
-        Save("notice", Picture.Centred(900, 300, c =>
+        // Wide enough for a data folder's path beside the tick.
+        Save("notice", Picture.Centred(1300, 300, c =>
         {
-            Ink.Shape(c, Picture.Round(-440, -140, 440, 140, 50), Palette.Cream, 7);
-            Picture.Circle(c, -340, 0, 80, Palette.Shoes, 7);
+            Ink.Shape(c, Picture.Round(-640, -140, 640, 140, 50), Palette.Cream, 7);
+            Picture.Circle(c, -540, 0, 80, Palette.Shoes, 7);
             var tick = new SKPath();
-            tick.MoveTo(-382, 0);
-            tick.LineTo(-352, 32);
-            tick.LineTo(-298, -30);
+            tick.MoveTo(-582, 0);
+            tick.LineTo(-552, 32);
+            tick.LineTo(-498, -30);
             Ink.Line(c, tick, 16, Palette.Highlight);
         }));
-        Save("board", Picture.Centred(800, 640, c => Ink.Shape(c, Picture.Round(-390, -310, 390, 310, 60), Panel, 7)));
-        Save("brushPanel", Picture.Centred(760, 220, c => Ink.Shape(c, Picture.Round(-370, -100, 370, 100, 50), Panel, 7)));
+        Save("board", Picture.Centred(1080, 700, c => Ink.Shape(c, Picture.Round(-530, -340, 530, 340, 60), Panel, 7)));
+        Save("brushPanel", Picture.Centred(860, 240, c => Ink.Shape(c, Picture.Round(-420, -110, 420, 110, 50), Panel, 7)));
         Save("dim", Picture.Render(16, 16, c => c.Clear(new SKColor(74, 46, 34, 150))));
         Save("listBackground", Picture.Render(ColouringArt.Width, ColouringArt.Height, ListBackground));
         SKColor[] frames = [Palette.CartRed, Palette.CartBlue, Palette.Shoes];

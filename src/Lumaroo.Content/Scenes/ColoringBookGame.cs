@@ -15,9 +15,10 @@ namespace Lumaroo.Content.Scenes;
 /// The painting scene: the page fills the screen above the strip of colours and left of the tool
 /// column, so a save keeps exactly the drawing. Right column, top to bottom: `Back`, `BrushMode`,
 /// `PaintbucketMode`, `CustombrushMode` (stamps), `SelectedColorBorder` (brush size) and `Clear`;
-/// the strip: `Undo`, `Redo`, eight swatches `ButtonColor0` … `ButtonColor7`, `Eraser` and the
-/// `Palette` of twelve further colours; the corner holds `Screenshot` (save). Opened on its own
-/// (by --start-scene) it shows the first page.
+/// the strip: `Undo`, `Redo`, six swatches `ButtonColor0` … `ButtonColor5`, `Eraser` and the
+/// `Palette` of fifteen further colours; the corner holds `Screenshot` (save). The strip's controls
+/// are a finger wide (150 px on the reference screen), which is why it holds ten and not more.
+/// Opened on its own (by --start-scene) it shows the first page.
 /// </summary>
 public static class ColoringBookGame
 {
@@ -27,12 +28,14 @@ public static class ColoringBookGame
     private const float ColumnX = 5.6f, StripY = -2.88f;
 
     /// <summary>The row of swatches and the extra palette: bright, clear colours a child names.</summary>
-    private static readonly string[] RowColours = ["#E8584F", "#F28C38", "#FFD45C", "#5BBF7A", "#4E86D6", "#9B6FD0", "#F59AC0", "#8A5A3C"];
+    private static readonly string[] RowColours = ["#E8584F", "#F28C38", "#FFD45C", "#5BBF7A", "#4E86D6", "#F59AC0"];
     private static readonly string[] MoreColours =
     [
-        "#B8403A", "#FFB07A", "#FFF0A0", "#2E8B57", "#A7D8F0", "#35609E",
-        "#E58FB5", "#C8965E", "#7A7A7A", "#3B2419", "#A7C957", "#FFFFFF",
+        "#B8403A", "#FFB07A", "#FFF0A0", "#A7C957", "#2E8B57",
+        "#3FBFBF", "#A7D8F0", "#35609E", "#9B6FD0", "#E58FB5",
+        "#C8965E", "#8A5A3C", "#3B2419", "#7A7A7A", "#FFFFFF",
     ];
+    private const int MoreColumns = 5;
 
     public static void Build(Scene scene)
     {
@@ -58,8 +61,8 @@ public static class ColoringBookGame
         // The size control's dots stand where the marker goes for 8, 16 and 24: keep it unscaled.
         var sizes = Tool("SelectedColorBorder", "colouring/sizes", ColumnX, -0.73f, 1f);
         Tool("Clear", "colouring/clear", ColumnX, -1.79f);
-        Tool("Undo", "colouring/undo", StripX(0), StripY);
-        Tool("Redo", "colouring/redo", StripX(1), StripY);
+        Tool("Undo", "colouring/undo", StripX(0), StripY, 1f);
+        Tool("Redo", "colouring/redo", StripX(1), StripY, 1f);
         var save = Tool("Screenshot", "colouring/camera", ColumnX, StripY, 0.95f);
 
         // The marker's parent counts three screen pixels a unit, so its heights are the design's numbers.
@@ -73,13 +76,13 @@ public static class ColoringBookGame
         panel.Transform.LocalPosition = new Vector3(0, StripY + 220f / 150, 0);
         panel.Transform.LocalScale = new Vector3(1f / 150, 1f / 150, 1);
         for (var i = 0; i < RowColours.Length; i++)
-            Swatch(panel, assets, $"ButtonColor{i}", new Vector3(StripX(2 + i) * 150, -220, 0), 135, Color.FromHex(RowColours[i]));
-        var eraser = Props.Picture(panel, "Eraser", assets.Picture("colouring/eraser"), new Vector3(StripX(10) * 150, -220, 0), ControlOrder, 127);
+            Swatch(panel, assets, $"ButtonColor{i}", new Vector3(StripX(2 + i) * 150, -220, 0), 150, Color.FromHex(RowColours[i]));
+        var eraser = Props.Picture(panel, "Eraser", assets.Picture("colouring/eraser"), new Vector3(StripX(2 + RowColours.Length) * 150, -220, 0), ControlOrder, 150);
         eraser.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
 
         var surface = scene.Create("DrawingPlaneCanvas");
         surface.AddComponent<AudioSource>(a => a.Clip = assets.Effect("sparkle"));
-        var palette = Tool("Palette", "colouring/palette", StripX(11), StripY);
+        var palette = Tool("Palette", "colouring/palette", StripX(3 + RowColours.Length), StripY, 1f);
         var current = Props.Picture(palette.GameObject, "CurrentColour", assets.Picture("colouring/swatch"), new Vector3(0.33f, 0.33f, 0), ControlOrder + 1, 0.42f);
         var brushes = BrushPanel(scene, assets);
         var (notice, noticeText) = Notice(scene, assets);
@@ -118,8 +121,8 @@ public static class ColoringBookGame
         help.AddComponent<PlayRandomSounds>(p => p.clipSounds = new List<AudioClip> { assets.Voice("colouringGameTitle") });
     }
 
-    /// <summary>Centre x of slot <paramref name="slot"/> of the strip's twelve (140 px apart from the left edge).</summary>
-    private static float StripX(int slot) => (70 + 140 * slot - 960) / 150f;
+    /// <summary>Centre x of slot <paramref name="slot"/> of the strip's ten (168 px apart from the left edge).</summary>
+    private static float StripX(int slot) => (84 + 168 * slot - 960) / 150f;
 
     private static void Area(Scene scene, string name, Vector2 at, Vector2 size)
     {
@@ -143,12 +146,12 @@ public static class ColoringBookGame
     /// <summary>The stamps to choose from, beside the stamp tool; shown while the stamp tool is picked.</summary>
     private static GameObject BrushPanel(Scene scene, AssetCatalogue assets)
     {
-        var panel = Props.Picture(scene, "CustomBrushPanel", assets.Picture("colouring/brushPanel"), new Vector3(2.0f, 0.36f, 0), PopupOrder).GameObject;
+        var panel = Props.Picture(scene, "CustomBrushPanel", assets.Picture("colouring/brushPanel"), new Vector3(1.9f, 0.36f, 0), PopupOrder).GameObject;
         panel.AddComponent<BoxCollider2D>().FitToSprite();
         string[] stamps = ["star", "heart", "flower", "paw"];
         for (var i = 0; i < stamps.Length; i++)
         {
-            var icon = Props.Picture(panel, $"CBModeSelected{i}", assets.Picture($"colouring/stampIcon_{stamps[i]}"), new Vector3(-1.8f + 1.2f * i, 0, 0), PopupOrder + 1, 0.9f);
+            var icon = Props.Picture(panel, $"CBModeSelected{i}", assets.Picture($"colouring/stampIcon_{stamps[i]}"), new Vector3(1.3f * (i - 1.5f), 0, 0), PopupOrder + 1, 1f);
             icon.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
         }
         panel.SetActive(false);
@@ -164,24 +167,24 @@ public static class ColoringBookGame
         card.AddComponent<UIImage>(i =>
         {
             i.Sprite = assets.Picture("colouring/notice");
-            i.Size = new Vector2(900, 300);
+            i.Size = new Vector2(1300, 300);
             i.RaycastTarget = false;
         });
         var text = card.CreateChild("Text");
-        text.Transform.LocalPosition = new Vector3(90, 0, 0);
+        text.Transform.LocalPosition = new Vector3(110, 0, 0);
         var label = text.AddComponent<UIText>(t =>
         {
-            t.FontSize = 34;
+            t.FontSize = 32;
             t.Wrap = true;
             t.PersianDigits = false;
-            t.Size = new Vector2(660, 240);
+            t.Size = new Vector2(1000, 260);
             t.Color = Color.FromHex("#4A2E22");
         });
         notice.SetActive(false);
         return (notice, label);
     }
 
-    /// <summary>Twelve more colours on a board over a dimmed page; a swatch or a tap beside the board closes it.</summary>
+    /// <summary>Fifteen more colours on a board over a dimmed page; a swatch or a tap beside the board closes it.</summary>
     private static void PaletteDialog(Scene scene, AssetCatalogue assets, GameObject button, PaintingCanvas canvas)
     {
         var veil = Props.Picture(scene, "ModalBackground", assets.Picture("colouring/dim"), new Vector3(0, 0, -1), DialogOrder, 130f).GameObject;
@@ -191,8 +194,8 @@ public static class ColoringBookGame
         for (var i = 0; i < MoreColours.Length; i++)
         {
             // The veil is scaled up 130 times: its children's places and sizes are world units / 130.
-            var at = new Vector3((-1.5f + i % 4) * 1.15f, (1 - i / 4) * 1.15f, 0) / 130f;
-            var swatch = Swatch(veil, assets, $"ButtonColorMore{i}", at, 0.8f / 130, Color.FromHex(MoreColours[i]), DialogOrder + 2);
+            var at = new Vector3((i % MoreColumns - (MoreColumns - 1) / 2f) * 1.3f, (1 - i / MoreColumns) * 1.3f, 0) / 130f;
+            var swatch = Swatch(veil, assets, $"ButtonColorMore{i}", at, 1f / 130, Color.FromHex(MoreColours[i]), DialogOrder + 2);
             swatch.AddComponent<CloseColorDialog>(c => c.paletteButton = button);
         }
         button.AddComponent<PaletteDialog>(d =>

@@ -22,7 +22,8 @@ public partial class PaintingCanvas
     private const float FailedNoticeSeconds = 4f;
 
     /// <summary>The Persian notice after a save; {0} is where the picture was written.</summary>
-    public const string SavedNotice = "نقاشی‌ات ذخیره شد:\n{0}";
+    /// <summary>The folder and the file name on lines of their own, so a long folder path stays on the card.</summary>
+    public const string SavedNotice = "نقاشی‌ات ذخیره شد:\n{0}\n{1}";
     public const string NotSavedNotice = "نقاشی ذخیره نشد، ولی نقاشی‌ات همین‌جا مانده است.";
 
     /// <summary>The result of the last save, for the notice and for tests.</summary>
@@ -250,7 +251,7 @@ public partial class PaintingCanvas
     private void ShowSaved(ScreenshotSaved result)
     {
         LastSave = result;
-        if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? string.Format(CultureInfo.InvariantCulture, SavedNotice, result.Path) : NotSavedNotice;
+        if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? string.Format(CultureInfo.InvariantCulture, SavedNotice, Path.GetDirectoryName(result.Path) + Path.DirectorySeparatorChar, Path.GetFileName(result.Path)) : NotSavedNotice;
         toEnable?.SetActive(true);
         CancelInvoke(nameof(DisableObject));
         Invoke(nameof(DisableObject), result.Succeeded ? NoticeSeconds : FailedNoticeSeconds);
