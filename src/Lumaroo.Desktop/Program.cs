@@ -13,6 +13,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        LinuxHeap.ReturnBigBlocks();
         var options = LaunchOptions.Parse(args, out var error);
         if (options is null)
         {

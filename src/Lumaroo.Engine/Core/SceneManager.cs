@@ -150,7 +150,13 @@ public sealed class SceneManager
                 _preparation.Ask(frames);
         if (!_releaseAfterNextFrame) return;
         _releaseAfterNextFrame = false;
-        var keep = new HashSet<Texture>(drawn);
+        ReleaseAllBut(frame, drawn);
+    }
+
+    // Pictures of the active scene, those of the frame the host may still draw, and those kept-alive objects show stay.
+    private void ReleaseAllBut(DrawList frame, IEnumerable<Texture> alsoKeep)
+    {
+        var keep = new HashSet<Texture>(alsoKeep);
         foreach (var batch in frame.Batches) keep.Add(batch.Texture);
         foreach (var root in _keptAlive) RenderPipeline.CollectSetPictures(root, keep);
         _world.Assets.ReleaseAllBut(_active.Name, keep);
@@ -206,6 +212,13 @@ public sealed class SceneManager
         if (prepared && _preparation is { } p)
             _world.Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"Scene \"{next.Name}\" shown after {p.ElapsedMilliseconds:0} ms with its first screen's {p.FirstScreenCount} pictures ready."));
+        if (prepared)
+        {
+            // Behind the closed curtain, where a long frame is not seen: the old scene's pictures go
+            // now (but for those of the frame on its way to the screen) and their memory with them.
+            ReleaseAllBut(_world.Graphics.LastFrame, _drawn.TryGetValue(next.Name, out var drawn) ? drawn : []);
+            GC.Collect();
+        }
         foreach (var root in next.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
         _releaseAfterNextFrame = true;
         SceneChanged?.Invoke(previous, next);

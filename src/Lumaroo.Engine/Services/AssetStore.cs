@@ -56,6 +56,19 @@ public sealed class AssetStore
         return texture;
     }
 
+    /// <summary>How many pictures hold decoded pixels and how many a host copy, with their bytes: for the benchmark and the driver.</summary>
+    public PictureMemory Memory()
+    {
+        var m = new PictureMemory();
+        foreach (var t in _textures.Values)
+        {
+            var bytes = 4L * t.Width * t.Height;
+            if (t.IsLoaded) m = m with { Decoded = m.Decoded + 1, DecodedBytes = m.DecodedBytes + bytes };
+            if (t.HostHandle is not null) m = m with { OnHost = m.OnHost + 1, HostBytes = m.HostBytes + bytes };
+        }
+        return m;
+    }
+
     /// <summary>The scene that the pictures loaded from now on belong to (the one being built or played); null for none.</summary>
     internal void LoadFor(string? scene)
     {

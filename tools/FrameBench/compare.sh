@@ -1,0 +1,27 @@
+#!/usr/bin/env bash
+# The game's window against a bare MonoGame window drawing the same sprites, under Xvfb (software
+# GL), runs alternating: frame times (update + draw), first drawn frame, the street's load, the
+# bytes allocated per frame; then the memory tour. Usage: tools/FrameBench/compare.sh [RUNS]
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+runs=${1:-5}
+work=$(mktemp -d)
+dotnet build -c Release src/Lumaroo.Desktop >/dev/null
+dotnet build -c Release tools/FrameBench >/dev/null
+game=src/Lumaroo.Desktop/bin/Release/net10.0/Lumaroo
+bench=tools/FrameBench/bin/Release/net10.0/FrameBench
+
+Xvfb -displayfd 3 -screen 0 1920x1080x24 3>"$work/display" >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.2; done
+export DISPLAY=":$(head -n1 "$work/display")" ALSOFT_DRIVERS=null
+
+"$bench" dump tools/FrameBench/street.txt "$work/street.sprites" >/dev/null
+for r in $(seq "$runs"); do
+  "$game" --data-dir "$work/data$r" --seed 3 --script tools/FrameBench/street.txt --frame-stats "$work/game$r.tsv" >"$work/game$r.log"
+  "$bench" bare "$work/street.sprites" "$work/bare$r.tsv" 1500 >"$work/bare$r.log"
+done
+"$bench" tour 100 >"$work/tour.log"
+python3 tools/FrameBench/summary.py "$work" "$runs"
+grep MEMORY "$work/tour.log"

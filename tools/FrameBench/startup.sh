@@ -1,0 +1,44 @@
+#!/usr/bin/env bash
+# Start-up and the first seconds of play under each way of compiling: the window's first drawn
+# frame (under Xvfb) and the headless street's frame costs early and late, runs alternating.
+# Usage: tools/FrameBench/startup.sh [RUNS]
+set -euo pipefail
+cd "$(dirname "$0")/../.."
+runs=${1:-5}
+work=$(mktemp -d)
+dotnet publish src/Lumaroo.Desktop -c Release -r linux-x64 --self-contained false -o "$work/jit" >/dev/null
+dotnet publish src/Lumaroo.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$work/r2r" >/dev/null
+
+Xvfb -displayfd 3 -screen 0 1920x1080x24 3>"$work/display" >/dev/null 2>&1 &
+xvfb=$!
+trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.2; done
+export DISPLAY=":$(head -n1 "$work/display")" ALSOFT_DRIVERS=null
+printf 'wait 1\nquit\n' >"$work/first.txt"
+
+configs=("jit|" "jit|DOTNET_TieredCompilation=0" "jit|DOTNET_TC_QuickJitForLoops=0" "jit|DOTNET_TieredPGO=0" "r2r|" "r2r|DOTNET_TieredCompilation=0" "r2r|DOTNET_TieredPGO=0")
+for r in $(seq "$runs"); do
+  for i in "${!configs[@]}"; do
+    IFS='|' read -r build envs <<<"${configs[$i]}"
+    env $envs "$work/$build/Lumaroo" --data-dir "$work/d$i-$r" --script "$work/first.txt" | grep -o 'First frame drawn after [0-9]*' >"$work/first$i-$r.txt" || true
+    start=$(date +%s%N)
+    env $envs "$work/$build/Lumaroo" --headless --data-dir "$work/h$i-$r" --seed 3 --script tools/FrameBench/street.txt --frame-stats "$work/h$i-$r.tsv" >/dev/null
+    echo $(( ($(date +%s%N) - start) / 1000000 )) >"$work/wall$i-$r.txt"
+  done
+done
+python3 - "$work" "$runs" "${configs[@]}" <<'PY'
+import statistics, sys
+work, runs, configs = sys.argv[1], int(sys.argv[2]), sys.argv[3:]
+print(f"{'build and settings':44} first frame  street frames 0-300 / 300-1800 / 1800+ (mean update us)  headless run")
+for i, c in enumerate(configs):
+    first, early, mid, late, wall = [], [], [], [], []
+    for r in range(1, runs + 1):
+        first.append(int(open(f"{work}/first{i}-{r}.txt").read().split()[-1]))
+        wall.append(int(open(f"{work}/wall{i}-{r}.txt").read()))
+        rows = [l.split("\t") for l in open(f"{work}/h{i}-{r}.tsv")][1:]
+        street = [float(x[2]) for x in rows if x[1] == "3"]
+        early.append(statistics.mean(street[:300])); mid.append(statistics.mean(street[300:1800])); late.append(statistics.mean(street[1800:]))
+    m = statistics.median
+    print(f"{c.replace('|', ' '):44} {m(first):6.0f} ms   {m(early):8.1f} / {m(mid):7.1f} / {m(late):7.1f}                            {m(wall):6.0f} ms")
+print(f"(medians of {runs} runs each)")
+PY
