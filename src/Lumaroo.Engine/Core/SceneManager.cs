@@ -121,7 +121,9 @@ public sealed class SceneManager
                 Stage(due.BuildIndex, due);
             }
         }
-        if (_staged is { } staged && (!staged.Prepared || _preparation!.FirstScreenReady)) Show(staged.Scene, staged.Load);
+        // A second at most: a picture that will not come (a file gone meanwhile) must not hold the game behind the curtain.
+        if (_staged is { } staged && (!staged.Prepared || _preparation!.FirstScreenReady || _preparation.ElapsedMilliseconds > 1000))
+            Show(staged.Scene, staged.Load);
     }
 
     /// <summary>Builds a scene and shows it right away; the hosts use it for the first scene.</summary>
@@ -188,8 +190,8 @@ public sealed class SceneManager
         _staged = (next, load, prepare);
         if (!prepare) return;
         // The first screen before the scene is shown; then what its sprites show, with the rest of
-        // their animations, and what earlier visits drew. Frame lists nobody shows stay on disk:
-        // all of them would not fit in memory.
+        // their animations, and what earlier visits drew. Frame lists nobody shows stay on disk but
+        // for their first frames: all of them would not fit in memory.
         _preparation ??= new PicturePreparation((ITextureUploader)_world.Renderer!);
         _preparation.BeginScene(_world.Graphics.FirstScreenOf(next.RootList));
         _framesAsked.Clear();
@@ -198,6 +200,10 @@ public sealed class SceneManager
         foreach (var t in likely.ToArray())
             if (t.FrameList is { } frames && _framesAsked.Add(frames)) likely.AddRange(frames);
         if (_drawn.TryGetValue(next.Name, out var drawnBefore)) likely.AddRange(drawnBefore);
+        // Every other animation's first frame, so one that starts later does not stall its first
+        // frame on the frame thread; drawing that frame gets the rest ready in time.
+        foreach (var t in _world.Assets.PicturesOf(next.Name))
+            if (t.FrameList is [var first, ..]) likely.Add(first);
         _preparation.Ask(likely);
     }
 

@@ -13,10 +13,15 @@ namespace Lumaroo.Engine.Rendering;
 internal sealed class PicturePreparation
 {
     private static readonly int MaxDecoders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
+    // Decoding runs at most this far ahead of uploading, so a scene of many pictures never holds
+    // them all twice (decoded and on the host) at once.
+    private const long MaxDecodedAhead = 48L << 20;
     private readonly ITextureUploader _uploader;
     private readonly List<Texture> _order = new();
     private readonly HashSet<Texture> _asked = new();
     private readonly ConcurrentQueue<Texture> _toDecode = new();
+    private readonly ConcurrentDictionary<Texture, long> _decodedAhead = new();
+    private long _decodedAheadBytes;
     private int _uploadNext;
     private int _firstScreenEnd;
     private int _decoders;
@@ -38,6 +43,8 @@ internal sealed class PicturePreparation
         _order.Clear();
         _asked.Clear();
         _toDecode.Clear();
+        _decodedAhead.Clear();
+        Interlocked.Exchange(ref _decodedAheadBytes, 0);
         _uploadNext = 0;
         _started = Stopwatch.GetTimestamp();
         Ask(firstScreen);
@@ -70,20 +77,20 @@ internal sealed class PicturePreparation
             {
                 // Drawn (and uploaded) before its turn came; a copy decoded meanwhile is not needed.
                 texture.ReleasePixels();
-                _uploadNext++;
+                Passed(texture);
                 continue;
             }
             if (!texture.IsLoaded)
             {
                 // Not decoded yet: wait for the workers; once they are gone (a picture was let go
                 // meanwhile) it is left to be decoded when first drawn, so nothing waits for ever.
-                if (Volatile.Read(ref _decoders) > 0) return;
-                _uploadNext++;
+                if (Volatile.Read(ref _decoders) > 0 || (!_toDecode.IsEmpty && Volatile.Read(ref _decodedAheadBytes) >= MaxDecodedAhead)) return;
+                Passed(texture);
                 continue;
             }
             var sent = _uploader.UploadAhead(texture, budget);
             // A host that declines leaves the picture to be uploaded when drawn.
-            if (sent <= 0) _uploadNext++;
+            if (sent <= 0 || _uploader.IsUploaded(texture)) Passed(texture);
             budget -= sent;
         }
         if (_uploadNext < _order.Count) return;
@@ -93,9 +100,15 @@ internal sealed class PicturePreparation
         _uploadNext = _firstScreenEnd = 0;
     }
 
+    private void Passed(Texture texture)
+    {
+        _uploadNext++;
+        if (_decodedAhead.TryRemove(texture, out var bytes)) Interlocked.Add(ref _decodedAheadBytes, -bytes);
+    }
+
     private void StartDecoders()
     {
-        while (!_toDecode.IsEmpty && Volatile.Read(ref _decoders) < MaxDecoders)
+        while (!_toDecode.IsEmpty && Volatile.Read(ref _decoders) < MaxDecoders && Volatile.Read(ref _decodedAheadBytes) < MaxDecodedAhead)
         {
             Interlocked.Increment(ref _decoders);
             Task.Run(Decode);
@@ -107,8 +120,13 @@ internal sealed class PicturePreparation
         try
         {
             // Only the frame thread asks the host; a host copy, even a partial one, means the pixels were there.
-            while (_toDecode.TryDequeue(out var texture))
-                if (texture.HostHandle is null) texture.Decode();
+            while (Volatile.Read(ref _decodedAheadBytes) < MaxDecodedAhead && _toDecode.TryDequeue(out var texture))
+            {
+                if (texture.HostHandle is not null || texture.IsLoaded) continue;
+                texture.Decode();
+                var bytes = 4L * texture.Width * texture.Height;
+                if (_decodedAhead.TryAdd(texture, bytes)) Interlocked.Add(ref _decodedAheadBytes, bytes);
+            }
         }
         finally
         {
