@@ -7,14 +7,28 @@ namespace Lumaroo.Game.GameRoom.Colouring;
 /// <summary>
 /// The thumbnail of a page in the colouring list. When the page has a kept unfinished drawing, the
 /// thumbnail shows it under the page's outlines, so a child finds the page they were colouring.
-/// Made once when the list opens; a missing or unreadable kept drawing leaves the plain outline.
+/// Made once when the list opens, one page a frame in the list's order (the first pages are the ones
+/// in view), so a book of many coloured pages does not stall the list's first frame; a missing or
+/// unreadable kept drawing leaves the plain outline.
 /// </summary>
 public class KeptDrawingThumbnail : Behaviour
 {
     /// <summary>The page whose drawing is shown; when unset, the page control's outline picture among the parents.</summary>
     public Texture? page;
 
-    protected override void Start()
+    private int _framesToWait;
+
+    protected override void Start() =>
+        _framesToWait = GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.Transform.SiblingIndex ?? 0;
+
+    protected override void Update()
+    {
+        if (_framesToWait-- > 0) return;
+        Enabled = false;
+        ShowKeptDrawing();
+    }
+
+    private void ShowKeptDrawing()
     {
         var renderer = GetComponent<SpriteRenderer>();
         var pageName = (page ?? GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.texture2)?.Name;
