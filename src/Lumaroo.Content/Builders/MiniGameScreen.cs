@@ -55,10 +55,11 @@ public static class MiniGameScreen
 
         var endMenu = SceneFrame.Canvas(scene, "EndGameMenu", MenuOrder);
         Dim(endMenu);
-        Image(endMenu, "Board", assets.Picture("games/board"), new Vector3(0, 90, 0), new Vector2(900, 620), raycast: false);
-        game.scoreEndgameText = Text(endMenu, "FinalScore", new Vector3(0, 60, 0), 220);
-        var again = Button(endMenu, "Restart", assets.Picture("ui/restart"), new Vector3(-200, -360, 0), 230);
-        var home = Button(endMenu, "Back", assets.Picture("ui/home"), new Vector3(200, -360, 0), 230);
+        // High on the screen, the buttons on the board's lower edge: under them the kitten lies where it fell, in sight.
+        Image(endMenu, "Board", assets.Picture("games/board"), new Vector3(0, 215, 0), new Vector2(900, 620), raycast: false);
+        game.scoreEndgameText = Text(endMenu, "FinalScore", new Vector3(0, 185, 0), 220);
+        var again = Button(endMenu, "Restart", assets.Picture("ui/restart"), new Vector3(-200, -150, 0), 230);
+        var home = Button(endMenu, "Back", assets.Picture("ui/home"), new Vector3(200, -150, 0), 230);
         endMenu.SetActive(false);
         game.endGameMenu = endMenu;
 
