@@ -26,7 +26,7 @@ public static class MemoryGame
     private const int CardOrder = 10;
 
     /// <summary>Columns, rows and the spacing of the slots (world units), easy to hard.</summary>
-    private static readonly (int Columns, int Rows, float Dx, float Dy)[] Layouts = [(3, 2, 2.6f, 3.1f), (4, 3, 2.0f, 2.1f), (5, 4, 1.45f, 1.65f)];
+    private static readonly (int Columns, int Rows, float Dx, float Dy)[] Layouts = [(3, 2, 2.6f, 3.1f), (4, 3, 2.0f, 2.1f), (5, 4, 1.45f, 1.6f)];
 
     public static void Build(Scene scene)
     {
