@@ -34,4 +34,18 @@ public class MiniGameTests
         run.Host.Seconds(0.5f);
         Assert.True(hand.IsShowing, "the hand waits for the reminder to end");
     }
+
+    [Fact]
+    public void In_the_runner_a_tap_on_the_kitten_or_on_the_thing_coming_is_a_jump()
+    {
+        using var run = new GameRun(startScene: "RunningGame", seed: 3);
+        int Jumps() => run.World.Audio.Played.Count(p => p.Clip == "jump");
+        var (code, output) = run.Script("wait 1.5\ntap **/Start\nwait 0.5\ntap RunningGame/Kitten0\nwait 0.2");
+        Assert.True(code == 0, output);
+        Assert.Equal(1, Jumps());
+        // Landed again, with the first obstacle on its way in from the right.
+        (code, output) = run.Script("wait 2.3\ntap **/object\nwait 0.2");
+        Assert.True(code == 0, output);
+        Assert.Equal(2, Jumps());
+    }
 }

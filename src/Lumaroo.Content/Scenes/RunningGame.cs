@@ -135,11 +135,16 @@ public static class RunningGame
     }
 
     /// <summary>The kitten's body, narrower than its picture, so only a real touch counts.</summary>
-    private static BoxCollider2D Body(GameObject pose) => pose.AddComponent<BoxCollider2D>(b =>
+    private static BoxCollider2D Body(GameObject pose)
     {
-        b.Size = new Vector2(0.6f, 1.5f);
-        b.Offset = new Vector2(0.1f, 0.75f);
-    });
+        // Only the triggers need it: a finger on the kitten itself must reach the tap area and jump.
+        pose.Layer = Physics2D.IgnoreRaycastLayer;
+        return pose.AddComponent<BoxCollider2D>(b =>
+        {
+            b.Size = new Vector2(0.6f, 1.5f);
+            b.Offset = new Vector2(0.1f, 0.75f);
+        });
+    }
 
     /// <summary>
     /// The obstacle template, kept hidden: the obstacle standing on the path ("object"), its reward
@@ -167,6 +172,8 @@ public static class RunningGame
     private static GameObject Part(GameObject part, Vector2 size, Vector2 offset)
     {
         part.Tag = "Player";
+        // A tap on the thing coming is a jump over it, not a tap swallowed by its trigger.
+        part.Layer = Physics2D.IgnoreRaycastLayer;
         part.AddComponent<BoxCollider2D>(b =>
         {
             b.Size = size;
