@@ -27,4 +27,19 @@ public class OpeningTests
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void The_door_behind_the_mothers_cart_can_be_tapped_and_so_can_she()
+    {
+        using var run = new GameRun(seed: 3);
+        var script = RepositoryScript.Read("opening.txt");
+        // Up to where the group stands at stop 3, the cart in front of the stationery shop's door.
+        var (code, output) = run.Script(script[..script.IndexOf("tap Street/Door6", StringComparison.Ordinal)]);
+        Assert.True(code == 0, output);
+
+        var targets = new List<Lumaroo.Engine.Input.TapTarget>();
+        run.World.TapTargets.Collect(targets);
+        Assert.Contains(targets, t => t.Object.Name == "Door8");
+        Assert.Contains(targets, t => t.Object.Name == "MamaWithCart");
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumaroo.Content.Assets;
 using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
 using Lumaroo.Game.Framework;
@@ -93,6 +94,7 @@ public static class Street
         Reactions.Add(openingMama.GameObject, TapReactionKind.Wave);
         Reactions.Add(openingKitten.GameObject, TapReactionKind.Jump);
         Reactions.Add(walking.GetChild(0), TapReactionKind.Giggle);
+        OnlyTheMotherAnswers(walking.GetChild(0).GetComponent<BoxCollider2D>()!);
         Reactions.Add(walking.GetChild(1), TapReactionKind.Jump);
 
         var ui = scene.Create("StreetUI");
@@ -187,6 +189,20 @@ public static class Street
     }
 
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
+
+    /// <summary>How much of the mother-with-cart picture, from its back edge, is the mother.</summary>
+    private const float MotherShareOfCartFrame = 0.45f;
+
+    /// <summary>
+    /// The walking mother's picture holds the cart she pushes: fitted to all of it, her tap area
+    /// would cover the door the cart stands in front of, and a tap on that door would only make her giggle.
+    /// </summary>
+    private static void OnlyTheMotherAnswers(BoxCollider2D box)
+    {
+        var back = box.Offset.X - box.Size.X / 2;
+        box.Size = new Vector2(box.Size.X * MotherShareOfCartFrame, box.Size.Y);
+        box.Offset = new Vector2(back + box.Size.X / 2, box.Offset.Y);
+    }
 
     private static SpriteRenderer Piece(GameObject street, AssetCatalogue assets, StreetLayout.Piece piece, int order) =>
         Props.Picture(street, piece.Name, assets.Picture(piece.PictureId, BottomCentre), new Vector3(piece.Position, 0), order);
