@@ -15,8 +15,8 @@ namespace Lumaroo.Desktop;
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
-    private const int StartWidth = 1280;
-    private const int StartHeight = 720;
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly Func<MonoGameFrameRenderer, int, int, World> _makeWorld;

@@ -103,10 +103,20 @@ public static class Program
         try
         {
             var stats = options.FrameStats is null ? null : new FrameStats();
+            // The world and its first scene's pictures are made while the window opens, which takes
+            // about as long; everything that touches the window, the sound or a moment waits for it.
+            var early = Task.Run(() =>
+            {
+                var made = new World(worldOptions(DesktopGame.StartWidth, DesktopGame.StartHeight, null));
+                made.PrepareBoot(options.StartScene);
+                return made;
+            });
             using var game = new DesktopGame((renderer, width, height) =>
             {
-                world = new World(worldOptions(width, height, renderer));
-                world.Audio.UseBackend(OpenAlAudioBackend.Create(world.Log, () => world.Time.UnscaledTime));
+                world = early.GetAwaiter().GetResult();
+                world.Screen.Resize(width, height);
+                world.Renderer = renderer;
+                world.Audio.UseBackend(OpenAlAudioBackend.Create(world.Log, () => world!.Time.UnscaledTime));
                 world.Boot(options.StartScene);
                 return world;
             }, runScript, stats);

@@ -6,10 +6,11 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5}
 work=$(mktemp -d)
-dotnet build -c Release src/Lumaroo.Desktop >/dev/null
-dotnet build -c Release tools/FrameBench >/dev/null
-game=src/Lumaroo.Desktop/bin/Release/net10.0/Lumaroo
-bench=tools/FrameBench/bin/Release/net10.0/FrameBench
+# Both as they ship: published for this machine, compiled ahead (ReadyToRun).
+dotnet publish src/Lumaroo.Desktop -c Release -r linux-x64 --self-contained false -o "$work/game" >/dev/null
+dotnet publish tools/FrameBench -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$work/bench" >/dev/null
+game=$work/game/Lumaroo
+bench=$work/bench/FrameBench
 
 Xvfb -displayfd 3 -screen 0 1920x1080x24 3>"$work/display" >/dev/null 2>&1 &
 xvfb=$!

@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # Start-up and the first seconds of play under each way of compiling: the window's first drawn
 # frame (under Xvfb) and the headless street's frame costs early and late, runs alternating.
-# Usage: tools/FrameBench/startup.sh [RUNS]
+# Usage: tools/FrameBench/startup.sh [RUNS [BUILD|ENV ...]], e.g. startup.sh 5 "jit|" "r2r|DOTNET_TieredPGO=0"
 set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5}
@@ -16,7 +16,9 @@ for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.2; done
 export DISPLAY=":$(head -n1 "$work/display")" ALSOFT_DRIVERS=null
 printf 'wait 1\nquit\n' >"$work/first.txt"
 
-configs=("jit|" "jit|DOTNET_TieredCompilation=0" "jit|DOTNET_TC_QuickJitForLoops=0" "jit|DOTNET_TieredPGO=0" "r2r|" "r2r|DOTNET_TieredCompilation=0" "r2r|DOTNET_TieredPGO=0")
+configs=("${@:2}")
+[ ${#configs[@]} -gt 0 ] || configs=("jit|" "jit|DOTNET_TieredCompilation=0" "jit|DOTNET_TC_QuickJitForLoops=0" "jit|DOTNET_TieredPGO=0"
+  "jit|DOTNET_TC_CallCountingDelayMs=0" "r2r|" "r2r|DOTNET_TieredCompilation=0" "r2r|DOTNET_TieredPGO=0" "r2r|DOTNET_TC_CallCountingDelayMs=0")
 for r in $(seq "$runs"); do
   for i in "${!configs[@]}"; do
     IFS='|' read -r build envs <<<"${configs[$i]}"

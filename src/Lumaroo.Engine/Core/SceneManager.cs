@@ -126,11 +126,21 @@ public sealed class SceneManager
             Show(staged.Scene, staged.Load);
     }
 
-    /// <summary>Builds a scene and shows it right away; the hosts use it for the first scene.</summary>
+    /// <summary>Shows a scene right away (built now, or already by <see cref="StageFirst"/>); the hosts use it for the first scene.</summary>
     internal void Activate(int index)
     {
-        Stage(index, null, prepare: false);
+        if (_staged is not { Scene.BuildIndex: var staged } || staged != index) Stage(index, null, prepare: false);
         Show(_staged!.Value.Scene, null);
+    }
+
+    /// <summary>
+    /// Builds the first scene without running any moment and decodes its first screen on several
+    /// cores: a host can do it while its window opens, as nothing of it needs the window.
+    /// </summary>
+    internal void StageFirst(int index)
+    {
+        Stage(index, null, prepare: false);
+        Parallel.ForEach(_world.Graphics.FirstScreenOf(_staged!.Value.Scene.RootList), t => t.Decode());
     }
 
     /// <summary>Once a frame, before loads are applied: the host uploads the next pictures of the scene being prepared.</summary>

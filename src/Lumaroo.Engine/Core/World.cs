@@ -259,6 +259,17 @@ public sealed class World : IDisposable
     }
 
     /// <summary>
+    /// The part of <see cref="Boot"/> that needs no window and runs no moment: the first scene's
+    /// objects and the pictures of its first screen. A host may call it on another thread while it
+    /// opens its window, then <see cref="Boot"/> with the same name on its own.
+    /// </summary>
+    public void PrepareBoot(string? sceneName = null)
+    {
+        var index = sceneName is null ? 0 : Math.Max(0, Scenes.List.IndexOf(sceneName));
+        if (index < Scenes.List.Count) Scenes.StageFirst(index);
+    }
+
+    /// <summary>
     /// One frame: clocks; input; first-frame steps; pointer and trigger steps; per-frame steps;
     /// delayed calls and timed routines; after-frame steps; drawing; end-of-frame routines;
     /// destruction and scene loads.
