@@ -241,8 +241,7 @@ public partial class Gamemanager
     /// <summary>The stop whose door leads into the shop, as the street's content placed it; −1 with a log line when none does.</summary>
     private int StopOfShop(int shop)
     {
-        var name = SceneNames.Shop(shop);
-        var stop = scene3.playerPositions.FindIndex(p => p.sceneName == name);
+        var stop = StopLeadingTo(SceneNames.Shop(shop));
         if (stop < 0) World.Log.Write($"{this}: no stop of the street leads into shop {shop}.");
         return stop;
     }
@@ -281,12 +280,21 @@ public partial class Gamemanager
         for (var i = 0; i < allWantedList.Count; i++)
         {
             if (allWantedList[i].isDone) continue;
-            var stop = scene3.playerPositions.FindIndex(p => p.sceneName == SceneNames.Shop(allWantedList[i].name));
+            var stop = StopLeadingTo(SceneNames.Shop(allWantedList[i].name));
             var door = stop >= 0 ? scene3.playerPositions[stop].transform : null;
             if (door is not null && InSight(door)) return door;
             return ChildOf(scene3.allWantedListMenuScroll, i) is { ActiveInHierarchy: true } button ? button : door;
         }
         return null;
+    }
+
+    // A loop, not a search with a lambda: the hint asks every frame, and a capturing lambda would be garbage each time.
+    private int StopLeadingTo(string sceneName)
+    {
+        var stops = scene3.playerPositions;
+        for (var i = 0; i < stops.Count; i++)
+            if (stops[i].sceneName == sceneName) return i;
+        return -1;
     }
 
     // In the part of the screen left of the list panel.
