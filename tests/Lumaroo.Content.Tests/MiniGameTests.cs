@@ -48,4 +48,15 @@ public class MiniGameTests
         Assert.True(code == 0, output);
         Assert.Equal(2, Jumps());
     }
+
+    [Fact]
+    public void The_memory_difficulties_can_be_chosen_with_the_keys()
+    {
+        using var run = new GameRun(startScene: "MemoryDifSelect", seed: 3);
+        Lumaroo.Game.GameRoom.Memory.MemoryGameManager.puzzleType = 2;
+        // The home control first, then the easy deal.
+        var (code, output) = run.Script("wait 1.5\nkey Tab\nkey Tab\nkey Enter\nwait 1.5\nexpect-scene MemoryGame");
+        Assert.True(code == 0, output);
+        Assert.Equal(0, Lumaroo.Game.GameRoom.Memory.MemoryGameManager.puzzleType);
+    }
 }

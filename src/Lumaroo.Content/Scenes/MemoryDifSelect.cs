@@ -29,6 +29,8 @@ public static class MemoryDifSelect
         {
             var control = Props.Picture(scene, Levels[i], assets.Picture(pictures[i]), new Vector3((i - 1) * 3.7f, -0.2f, 0), 10);
             control.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
+            // The choice reads the pointer itself; as an interactive object the control is also one that keyboard play can move to.
+            control.GameObject.AddComponent<ObjectBehaviourScript>();
             controls[i] = control.GameObject;
         }
         scene.Create("MemoryDifSelectManager").AddComponent<MemoryDifSelectManager>();
