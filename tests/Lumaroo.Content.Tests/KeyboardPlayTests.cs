@@ -63,6 +63,18 @@ public class KeyboardPlayTests
     }
 
     [Fact]
+    public void The_puzzle_difficulties_can_be_chosen_with_the_keys()
+    {
+        using var run = new GameRun(startScene: SceneNames.PuzzleDifSelect, seed: 3);
+        Assert.Equal(0, run.Script("wait 1.5").Code);
+        for (var i = 0; i < 8 && Keyboard(run.World).Focused?.Name != "P-Normal"; i++) Key(run, "Tab");
+        Assert.Equal("P-Normal", Keyboard(run.World).Focused?.Name);
+        Key(run, "Enter");
+        run.Host.Seconds(2f);
+        Assert.NotEqual(SceneNames.PuzzleDifSelect, run.World.Scenes.ActiveName);
+    }
+
+    [Fact]
     public void The_mouse_hides_the_ring_and_the_next_key_brings_it_back()
     {
         using var run = new GameRun(seed: 3);

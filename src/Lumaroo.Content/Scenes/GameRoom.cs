@@ -93,8 +93,8 @@ public static class GameRoom
 
         left.myOwnEvent.Bind(room, nameof(room.OnArrowClicked), false);
         right.myOwnEvent.Bind(room, nameof(room.OnArrowClicked), true);
-        // Top left, clear of the own-ads icon at the top right and the banner at the bottom.
-        ParentCornerPanel.Build(scene, new Vector2(-870, 455));
+        // Top left under the bunting, clear of the own-ads icon at the top right and the banner at the bottom.
+        ParentCornerPanel.Build(scene, new Vector2(-870, 345));
     }
 
     private static ObjectBehaviourScript Character(Scene scene, string name, AssetCatalogue assets, string id, string list, Vector3 at)

@@ -33,6 +33,8 @@ public static class PuzzleDifSelect
         {
             var button = Props.Picture(scene, names[i], assets.Picture($"puzzles/difficulty{i + 2}"), new Vector3(-4.2f + i * 4.2f, -1.9f, 0), 10);
             button.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
+            // The choice reads the pointer itself; as an interactive object the button is also one keyboard play can move to.
+            button.GameObject.AddComponent<ObjectBehaviourScript>();
             buttons.Add(button.GameObject);
         }
         Hints.WhenIdle(scene, null, buttons.ToArray());
