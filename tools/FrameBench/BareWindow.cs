@@ -78,6 +78,8 @@ public sealed class BareWindow : Microsoft.Xna.Framework.Game
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
+        using (var self = Process.GetCurrentProcess())
+            Console.WriteLine($"MEMORY bare window: working set {self.WorkingSet64 >> 20} MiB, peak {self.PeakWorkingSet64 >> 20} MiB");
         _stats.Write(_statsPath);
         base.OnExiting(sender, args);
     }

@@ -25,4 +25,4 @@ for r in $(seq "$runs"); do
 done
 "$bench" tour 100 >"$work/tour.log"
 python3 tools/FrameBench/summary.py "$work" "$runs"
-grep MEMORY "$work/tour.log"
+grep MEMORY "$work/tour.log" "$work/bare1.log"
