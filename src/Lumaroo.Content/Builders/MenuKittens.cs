@@ -8,7 +8,9 @@ namespace Lumaroo.Content.Builders;
 
 /// <summary>
 /// The chosen kitten greeting the child on the title: one child per kitten, eight poses under
-/// each (all inactive; the component shows one), and each pose repeats its little dance.
+/// each (all inactive; the component shows one), and each pose repeats its little dance. Only the
+/// chosen kitten's poses carry their pictures: the others are never shown in this scene, and their
+/// 250-odd frames would only fill the memory.
 /// </summary>
 public static class MenuKittens
 {
@@ -21,12 +23,13 @@ public static class MenuKittens
         root.Transform.Position = feet;
         root.Transform.LocalScale = new Vector3(scale, scale, 1);
         var menu = root.AddComponent<CatsMenuAnimations>();
+        var chosen = scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber);
         for (var k = 0; k < StoryData.KittenCount; k++)
         {
             var kitten = root.CreateChild($"Kitten{k}");
             for (var p = 0; p < Poses; p++)
             {
-                var frames = assets.Frames($"kitten{k}", $"menuPose{p}");
+                var frames = k == chosen ? assets.Frames($"kitten{k}", $"menuPose{p}") : new List<Sprite>();
                 var pose = kitten.CreateChild($"Pose{p}");
                 pose.AddComponent<SpriteRenderer>(r => { r.Sprite = frames.FirstOrDefault(); r.SortingOrder = 5; });
                 var obs = pose.AddComponent<ObjectBehaviourScript>(o =>
