@@ -131,20 +131,8 @@ public class SliderGameManager : PuzzleGame
     }
 
     /// <summary>Exchanges the contents of two cells and puts each piece at its new cell's centre.</summary>
-    public void Swap(int i, int j, int random_i, int random_j)
-    {
-        (Matrix[i, j], Matrix[random_i, random_j]) = (Matrix[random_i, random_j], Matrix[i, j]);
-        Place(i, j);
-        Place(random_i, random_j);
-    }
-
-    private void Place(int i, int j)
-    {
-        if (Matrix[i, j] is not { } piece) return;
-        piece.CurrentI = i;
-        piece.CurrentJ = j;
-        if (piece.PieceObject is { } obj) obj.Transform.Position = GetScreenCoordinatesFromVieport(i, j);
-    }
+    public void Swap(int i, int j, int random_i, int random_j) =>
+        PieceGrid.Swap(Matrix, i, j, random_i, random_j, GetScreenCoordinatesFromVieport);
 
     /// <summary>On a release over a piece beside the gap, starts sliding it in.</summary>
     public void CheckPieceInput()

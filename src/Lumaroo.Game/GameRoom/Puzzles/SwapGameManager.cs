@@ -112,20 +112,8 @@ public class SwapGameManager : PuzzleGame
         FirstCheck();
     }
 
-    public void Swap(int i, int j, int random_i, int random_j)
-    {
-        (Matrix[i, j], Matrix[random_i, random_j]) = (Matrix[random_i, random_j], Matrix[i, j]);
-        Place(i, j);
-        Place(random_i, random_j);
-    }
-
-    private void Place(int i, int j)
-    {
-        if (Matrix[i, j] is not { } piece) return;
-        piece.CurrentI = i;
-        piece.CurrentJ = j;
-        if (piece.PieceObject is { } obj) obj.Transform.Position = GetScreenCoordinatesFromVieport(i, j);
-    }
+    public void Swap(int i, int j, int random_i, int random_j) =>
+        PieceGrid.Swap(Matrix, i, j, random_i, random_j, GetScreenCoordinatesFromVieport);
 
     /// <summary>Locks every piece the scramble left at home.</summary>
     public void FirstCheck()
