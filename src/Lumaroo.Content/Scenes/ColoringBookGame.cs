@@ -37,6 +37,9 @@ public static class ColoringBookGame
     ];
     private const int MoreColumns = 5;
 
+    /// <summary>The stamps, in the order of both the canvas's brushes and the panel's icons (icon i chooses brush i).</summary>
+    private static readonly string[] Stamps = ["star", "heart", "flower", "paw"];
+
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
@@ -97,7 +100,7 @@ public static class ColoringBookGame
             c.brushAlphaStrength = 1f;
             c.undoEnabled = true;
             c.keepDrawing = true;
-            c.customBrushes = new[] { "star", "heart", "flower", "paw" }.Select(n => assets.Texture($"colouring/stampBrush_{n}")).ToList();
+            c.customBrushes = Stamps.Select(n => assets.Texture($"colouring/stampBrush_{n}")).ToList();
             c.normalBtn = [assets.Picture("colouring/stamp_on"), assets.Picture("colouring/bucket_on"), assets.Picture("colouring/brush_on")];
             c.disableBtn = [assets.Picture("colouring/stamp_off"), assets.Picture("colouring/bucket_off"), assets.Picture("colouring/brush_off")];
             c.brushModeBtn = brush.GameObject;
@@ -148,10 +151,9 @@ public static class ColoringBookGame
     {
         var panel = Props.Picture(scene, "CustomBrushPanel", assets.Picture("colouring/brushPanel"), new Vector3(1.9f, 0.36f, 0), PopupOrder).GameObject;
         panel.AddComponent<BoxCollider2D>().FitToSprite();
-        string[] stamps = ["star", "heart", "flower", "paw"];
-        for (var i = 0; i < stamps.Length; i++)
+        for (var i = 0; i < Stamps.Length; i++)
         {
-            var icon = Props.Picture(panel, $"CBModeSelected{i}", assets.Picture($"colouring/stampIcon_{stamps[i]}"), new Vector3(1.3f * (i - 1.5f), 0, 0), PopupOrder + 1, 1f);
+            var icon = Props.Picture(panel, $"CBModeSelected{i}", assets.Picture($"colouring/stampIcon_{Stamps[i]}"), new Vector3(1.3f * (i - 1.5f), 0, 0), PopupOrder + 1, 1f);
             icon.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
         }
         panel.SetActive(false);
