@@ -21,8 +21,7 @@ public partial class PaintingCanvas
     private const float NoticeSeconds = 1f;
     private const float FailedNoticeSeconds = 4f;
 
-    /// <summary>The Persian notice after a save; {0} is where the picture was written.</summary>
-    /// <summary>The folder and the file name on lines of their own, so a long folder path stays on the card.</summary>
+    /// <summary>The Persian notice after a save: {0} the folder and {1} the file name on lines of their own, so a long folder path stays on the card.</summary>
     public const string SavedNotice = "نقاشی‌ات ذخیره شد:\n{0}\n{1}";
     public const string NotSavedNotice = "نقاشی ذخیره نشد، ولی نقاشی‌ات همین‌جا مانده است.";
 
