@@ -68,7 +68,7 @@ public static class Goods
         c.Restore();
     }
 
-    private static void Shine(SKCanvas c, float x, float y, float rx, float ry, float rot = -30)
+    public static void Shine(SKCanvas c, float x, float y, float rx, float ry, float rot = -30)
     {
         c.Save();
         c.RotateDegrees(rot, x, y);

@@ -102,15 +102,6 @@ public static class GoodsArt
 
     private static readonly SKColor LeafGreen = Goods.Leaf;
 
-    private static void Shine(SKCanvas c, float x, float y, float rx, float ry, float rot = -30)
-    {
-        c.Save();
-        c.RotateDegrees(rot, x, y);
-        using var p = Ink.Fill(Palette.Highlight.WithAlpha(200));
-        c.DrawOval(x, y, rx, ry, p);
-        c.Restore();
-    }
-
     private static void Leaf(SKCanvas c, float x, float y, float len, float angle)
     {
         c.Save();
@@ -184,7 +175,7 @@ public static class GoodsArt
         body.CubicTo(-84, -10, -50, -62, 0, -46);
         body.Close();
         Ink.Shape(c, body, Goods.Tomato, Ol);
-        Shine(c, -32, -14, 10, 18, 25);
+        Goods.Shine(c, -32, -14, 10, 18, 25);
         var star = new SKPath();
         for (var i = 0; i < 10; i++)
         {
@@ -265,7 +256,7 @@ public static class GoodsArt
         Picture.Circle(c, 0, 8, 64, orange, Ol);
         for (var i = 0; i < 14; i++)
             Picture.Dot(c, -40 + Picture.Hash(i) * 80, -30 + Picture.Hash(i + 40) * 76, 2.5f, Palette.Shade(orange));
-        Shine(c, -28, -14, 10, 18, 25);
+        Goods.Shine(c, -28, -14, 10, 18, 25);
         Ink.Capsule(c, new SKPoint(0, -54), new SKPoint(2, -64), 6, Palette.Hex("8A5A3C"), Ol * 0.6f);
         Leaf(c, 2, -62, 44, -25);
     }
@@ -281,7 +272,7 @@ public static class GoodsArt
         body.CubicTo(-24, -26, -22, -58, 0, -58);
         body.Close();
         Ink.Shape(c, body, pear, Ol);
-        Shine(c, -22, 20, 9, 18, 15);
+        Goods.Shine(c, -22, 20, 9, 18, 15);
         Ink.Capsule(c, new SKPoint(0, -58), new SKPoint(6, -76), 6, Palette.Hex("8A5A3C"), Ol * 0.6f);
         Leaf(c, 4, -68, 40, -30);
     }
@@ -298,7 +289,7 @@ public static class GoodsArt
         body.CubicTo(-46, 20, -34, -44, 0, -44);
         body.Close();
         Ink.Shape(c, body, purple, Ol);
-        Shine(c, -16, 10, 8, 24, 5);
+        Goods.Shine(c, -16, 10, 8, 24, 5);
         var cap = new SKPath();
         cap.MoveTo(-30, -36);
         cap.QuadTo(0, -66, 30, -36);
@@ -323,7 +314,7 @@ public static class GoodsArt
         Ink.Shape(c, body, potato, Ol);
         foreach (var (x, y) in new[] { (-34f, -14f), (10f, -24f), (36f, 6f), (-6f, 22f), (-40f, 22f) })
             Picture.Dot(c, x, y, 4, Palette.Hex("9A6A3A"));
-        Shine(c, -30, -28, 12, 6, 0);
+        Goods.Shine(c, -30, -28, 12, 6, 0);
     }
 
     private static void Onion(SKCanvas c)
@@ -369,7 +360,7 @@ public static class GoodsArt
         });
         using var slash = Ink.Stroke(Palette.Hex("FFE2B0"), Ol);
         foreach (var x in new[] { -44f, -10f, 24f }) c.DrawLine(x, -20, x + 20, -36, slash);
-        Shine(c, -50, -14, 12, 5, -20);
+        Goods.Shine(c, -50, -14, 12, 5, -20);
     }
 
     private static void Lavash(SKCanvas c)
@@ -441,7 +432,7 @@ public static class GoodsArt
             Ink.Shape(c, Ink.Oval(x, y, rx, ry), x == 0 ? crust : Palette.Shade(crust), Ol);
             c.Restore();
         }
-        Shine(c, -6, -28, 10, 5, 0);
+        Goods.Shine(c, -6, -28, 10, 5, 0);
     }
 
     private static void Muffin(SKCanvas c)
@@ -535,7 +526,7 @@ public static class GoodsArt
             egg.CubicTo(x - 38, y + 20, x - 30, y - 50, x, y - 50);
             egg.Close();
             Ink.Shape(c, egg, shell, Ol);
-            Shine(c, x - 14, y - 18, 6, 12, 15);
+            Goods.Shine(c, x - 14, y - 18, 6, 12, 15);
             c.Restore();
         }
         Ink.Shape(c, Picture.Round(-76, 34, 76, 74, 12), Palette.Hex("C8A27A"), Ol);
@@ -737,7 +728,7 @@ public static class GoodsArt
             using var blue = Ink.Fill(Palette.Hex("6FB3E8"));
             k.DrawRect(10, -40, 80, 80, blue);
         });
-        Shine(c, -40, -16, 16, 5, 0);
+        Goods.Shine(c, -40, -16, 16, 5, 0);
         c.Restore();
     }
 
