@@ -24,32 +24,12 @@ public static class GrownUpGatePanel
         var assets = AssetCatalogue.Of(scene.World);
         var root = SceneFrame.Canvas(scene, Name, SortingOrder);
         var panel = root.CreateChild("Panel");
-        var shade = panel.CreateChild("Shade");
-        shade.AddComponent<UIImage>(i =>
-        {
-            i.Sprite = assets.Plain;
-            i.Size = SceneFrame.ScreenSize;
-            i.Color = new Color(0.12f, 0.07f, 0.05f, 0.7f);
-        });
-        var button = shade.AddComponent<UIButton>();
+        var shade = UiPieces.Image(panel, "Shade", assets.Plain, Vector2.Zero, SceneFrame.ScreenSize);
+        shade.Color = new Color(0.12f, 0.07f, 0.05f, 0.7f);
+        var button = shade.GameObject.AddComponent<UIButton>();
 
-        var ring = panel.CreateChild("Ring");
-        ring.AddComponent<UIImage>(i =>
-        {
-            i.Sprite = assets.Picture("ui/grownUpHand");
-            i.Size = new Vector2(420, 420);
-        });
-        var fill = ring.CreateChild("HoldRing").AddComponent<UIImage>(i =>
-        {
-            i.Sprite = assets.Picture("ui/holdRing");
-            i.Size = new Vector2(470, 470);
-            i.Filled = true;
-            i.FillMethod = FillMethod.Radial360;
-            i.FillOrigin = FillOrigin.Top;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
-        fill.GameObject.SetActive(false);
+        var ring = UiPieces.Image(panel, "Ring", assets.Picture("ui/grownUpHand"), Vector2.Zero, new Vector2(420, 420)).GameObject;
+        var fill = HoldRing.Around(ring, assets, 470);
         var hold = ring.AddComponent<HoldGate>(g => g.ring = fill);
 
         var label = panel.CreateChild("Label");

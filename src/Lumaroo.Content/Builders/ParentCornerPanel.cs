@@ -31,10 +31,10 @@ public static class ParentCornerPanel
         var assets = AssetCatalogue.Of(scene.World);
         var root = SceneFrame.Canvas(scene, Name, SortingOrder);
 
-        var gear = Image(root, "Gear", assets.Picture("ui/gear"), position, new Vector2(96, 96));
+        var gear = UiPieces.Image(root, "Gear", assets.Picture("ui/gear"), position, new Vector2(96, 96));
         // Pale, so it does not call a child; a grown-up knows where settings live.
         gear.Color = new Color(1, 1, 1, 0.85f);
-        var gearRing = Ring(gear.GameObject, assets, 150);
+        var gearRing = HoldRing.Around(gear.GameObject, assets, 150);
         var gearGate = gear.GameObject.AddComponent<HoldGate>(g => g.ring = gearRing);
 
         var panel = root.CreateChild("Panel");
@@ -45,8 +45,8 @@ public static class ParentCornerPanel
             i.Color = new Color(0, 0, 0, 0.45f);
         });
         var card = panel.CreateChild("Card");
-        Image(card, "Border", assets.Plain, Vector2.Zero, new Vector2(1236, 836)).Color = Ink;
-        var face = Image(card, "Face", assets.Plain, Vector2.Zero, new Vector2(1220, 820));
+        UiPieces.Image(card, "Border", assets.Plain, Vector2.Zero, new Vector2(1236, 836)).Color = Ink;
+        var face = UiPieces.Image(card, "Face", assets.Plain, Vector2.Zero, new Vector2(1220, 820));
         face.Color = CardColour;
         Label(card, "Heading", "گوشه‌ی بزرگ‌ترها", new Vector2(0, 340), 60, bold: true);
 
@@ -64,11 +64,11 @@ public static class ParentCornerPanel
         {
             var y = 200 - i * 125;
             var (name, icon, label, down, up) = rows[i];
-            Image(card, name + "Icon", assets.Picture(icon), new Vector2(490, y), new Vector2(100, 100)).RaycastTarget = false;
+            UiPieces.Image(card, name + "Icon", assets.Picture(icon), new Vector2(490, y), new Vector2(100, 100), raycast: false);
             Label(card, name + "Label", label, new Vector2(300, y), 44);
             Button(card, name + "Down", assets.Picture("ui/iconMinus"), new Vector2(-440, y), 96, down);
-            Image(card, name + "Track", assets.Plain, new Vector2(-165, y), new Vector2(380, 36)).Color = Track;
-            var bar = Image(card, name + "Level", assets.Plain, new Vector2(-165, y), new Vector2(380, 36));
+            UiPieces.Image(card, name + "Track", assets.Plain, new Vector2(-165, y), new Vector2(380, 36)).Color = Track;
+            var bar = UiPieces.Image(card, name + "Level", assets.Plain, new Vector2(-165, y), new Vector2(380, 36));
             bar.Color = Level;
             bar.Filled = true;
             bar.FillMethod = FillMethod.Horizontal;
@@ -83,8 +83,8 @@ public static class ParentCornerPanel
         Label(card, "FullScreenLabel", "تمام‌صفحه", new Vector2(130, -275), 38);
         Button(card, "DrawingsFolder", assets.Picture("ui/iconFolder"), new Vector2(-130, -190), 110, corner.OpenDrawingsFolder);
         Label(card, "DrawingsFolderLabel", "نقاشی‌ها", new Vector2(-130, -275), 38);
-        var afresh = Image(card, "StartAfresh", assets.Picture("ui/iconAfresh"), new Vector2(-390, -190), new Vector2(110, 110));
-        var afreshRing = Ring(afresh.GameObject, assets, 160);
+        var afresh = UiPieces.Image(card, "StartAfresh", assets.Picture("ui/iconAfresh"), new Vector2(-390, -190), new Vector2(110, 110));
+        var afreshRing = HoldRing.Around(afresh.GameObject, assets, 160);
         var afreshGate = afresh.GameObject.AddComponent<HoldGate>(g => g.ring = afreshRing);
         Label(card, "StartAfreshLabel", "قصه از اول (نگه دارید)", new Vector2(-390, -275), 34);
 
@@ -97,39 +97,11 @@ public static class ParentCornerPanel
         return corner;
     }
 
-    private static UIImage Image(GameObject parent, string name, Sprite sprite, Vector2 position, Vector2 size)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = new Vector3(position, 0);
-        return obj.AddComponent<UIImage>(i =>
-        {
-            i.Sprite = sprite;
-            i.Size = size;
-        });
-    }
-
     private static UIImage Button(GameObject parent, string name, Sprite sprite, Vector2 position, float size, Action onClick)
     {
-        var image = Image(parent, name, sprite, position, new Vector2(size, size));
+        var image = UiPieces.Image(parent, name, sprite, position, new Vector2(size, size));
         image.GameObject.AddComponent<UIButton>(b => b.AddListener(onClick));
         return image;
-    }
-
-    /// <summary>The ring that fills round a control while it is held.</summary>
-    private static UIImage Ring(GameObject around, AssetCatalogue assets, float size)
-    {
-        var ring = around.CreateChild("HoldRing").AddComponent<UIImage>(i =>
-        {
-            i.Sprite = assets.Picture("ui/holdRing");
-            i.Size = new Vector2(size, size);
-            i.Filled = true;
-            i.FillMethod = FillMethod.Radial360;
-            i.FillOrigin = FillOrigin.Top;
-            i.FillAmount = 0f;
-            i.RaycastTarget = false;
-        });
-        ring.GameObject.SetActive(false);
-        return ring;
     }
 
     /// <summary>A green mark on a switch's corner, lit while it is on.</summary>

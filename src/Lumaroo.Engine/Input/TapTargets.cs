@@ -20,6 +20,8 @@ public sealed class TapTargets
     private const float RowHeight = 60;
 
     private static readonly ConcurrentDictionary<Type, bool> AnswersPointer = new();
+    private static readonly Func<Type, bool> OverridesPointerOf = OverridesPointer;
+    private static readonly string[] PointerSteps = ["OnPress", "OnRelease", "OnClick"];
 
     private readonly World _world;
     private readonly PointerDispatcher _pointer;
@@ -30,13 +32,16 @@ public sealed class TapTargets
         _pointer = pointer;
     }
 
-    /// <summary>Fills <paramref name="into"/> with the targets in reading order.</summary>
+    /// <summary>Fills <paramref name="into"/> with the targets in reading order; it runs every frame the focus ring shows, so it allocates nothing.</summary>
     public void Collect(List<TapTarget> into)
     {
         into.Clear();
-        foreach (var canvas in _world.Graphics.Canvases) CollectUi(canvas, canvas.GameObject, into);
-        foreach (var collider in _world.Physics.Colliders)
+        var canvases = _world.Graphics.Canvases;
+        for (var i = 0; i < canvases.Count; i++) CollectUi(canvases[i], canvases[i].GameObject, into);
+        var colliders = _world.Physics.Colliders;
+        for (var i = 0; i < colliders.Count; i++)
         {
+            var collider = colliders[i];
             var obj = collider.GameObject;
             if (!collider.IsActiveAndEnabled || obj.Layer == Physics2D.IgnoreRaycastLayer || !Answers(obj)) continue;
             if (_pointer.ScreenPointOf(obj) is not { } point || _world.Graphics.CameraAt(point) is not { } camera) continue;
@@ -56,9 +61,10 @@ public sealed class TapTargets
     private void CollectUi(Canvas canvas, GameObject obj, List<TapTarget> into)
     {
         if (!obj.ActiveInHierarchy) return;
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is not UIGraphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic || !Answers(obj)) continue;
+            if (components[i] is not UIGraphic { IsActiveAndEnabled: true, RaycastTarget: true } graphic || !Answers(obj)) continue;
             var (l, b, r, t) = graphic.LocalRect;
             var toCanvas = canvas.ToCanvas(graphic.Transform);
             var low = canvas.CanvasToScreen(Vector2.Transform(new Vector2(l, b), toCanvas));
@@ -67,7 +73,8 @@ public sealed class TapTargets
             Add(into, obj, graphic.ScreenCenter, rect);
             break;
         }
-        foreach (var child in obj.Transform.Children) CollectUi(canvas, child.GameObject, into);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectUi(canvas, children[i].GameObject, into);
     }
 
     private void Add(List<TapTarget> into, GameObject obj, Vector2 point, Rect rect)
@@ -82,14 +89,15 @@ public sealed class TapTargets
     /// <summary>Whether any of the object's behaviours does something when pressed, released or clicked.</summary>
     private static bool Answers(GameObject obj)
     {
-        foreach (var component in obj.Components)
-            if (component is Behaviour { IsActiveAndEnabled: true } b && AnswersPointer.GetOrAdd(b.GetType(), OverridesPointer)) return true;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour { IsActiveAndEnabled: true } b && AnswersPointer.GetOrAdd(b.GetType(), OverridesPointerOf)) return true;
         return false;
     }
 
     private static bool OverridesPointer(Type type)
     {
-        foreach (var name in new[] { "OnPress", "OnRelease", "OnClick" })
+        foreach (var name in PointerSteps)
         {
             var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
             if (method is not null && method.DeclaringType != typeof(Behaviour)) return true;
