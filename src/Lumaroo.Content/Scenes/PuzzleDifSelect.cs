@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumaroo.Content.Assets;
 using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
-using Lumaroo.Engine.Physics;
 using Lumaroo.Game.Framework;
 using Lumaroo.Game.GameRoom.Puzzles;
 
@@ -27,17 +26,9 @@ public static class PuzzleDifSelect
         // The picture is the board's size (7.4 units); in the frame's mat it is 2.7.
         var chosen = Props.Picture(frame.GameObject, "Chosen", null, Vector3.Zero, 11, 2.7f / PuzzleSlicer.BoardSize / 1.25f);
 
-        var buttons = new List<GameObject>();
-        string[] names = ["P-Easy", "P-Normal", "P-Hard"];
-        for (var i = 0; i < 3; i++)
-        {
-            var button = Props.Picture(scene, names[i], assets.Picture($"puzzles/difficulty{i + 2}"), new Vector3(-4.2f + i * 4.2f, -1.9f, 0), 10);
-            button.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
-            // The choice reads the pointer itself; as an interactive object the button is also one keyboard play can move to.
-            button.GameObject.AddComponent<ObjectBehaviourScript>();
-            buttons.Add(button.GameObject);
-        }
-        Hints.WhenIdle(scene, null, buttons.ToArray());
+        var pictures = Enumerable.Range(2, 3).Select(side => assets.Picture($"puzzles/difficulty{side}")).ToList();
+        var buttons = DifficultyChoice.Controls(scene, pictures, i => new Vector3(-4.2f + i * 4.2f, -1.9f, 0));
+        Hints.WhenIdle(scene, null, buttons);
         scene.Create("PuzzleDifSelectManager").AddComponent<PuzzleDifSelectManager>(m => m.chosenPicture = chosen);
     }
 }
