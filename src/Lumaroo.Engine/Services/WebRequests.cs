@@ -153,7 +153,7 @@ public sealed class WebRequests : IDisposable
         }
     }
 
-    /// <summary>Reads the body up to <paramref name="maxBytes"/>; false when there was more.</summary>
+    /// <summary>Reads the body up to <paramref name="maxBytes"/>; false (and nothing kept) when there was more.</summary>
     private static async Task<(byte[] Data, bool Complete)> ReadCapped(HttpContent content, long maxBytes, CancellationToken token)
     {
         await using var stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
@@ -164,11 +164,7 @@ public sealed class WebRequests : IDisposable
             int read;
             while ((read = await stream.ReadAsync(chunk, token).ConfigureAwait(false)) > 0)
             {
-                if (body.Length + read > maxBytes)
-                {
-                    body.Write(chunk, 0, (int)(maxBytes - body.Length));
-                    return (body.ToArray(), false);
-                }
+                if (body.Length + read > maxBytes) return ([], false);
                 body.Write(chunk, 0, read);
             }
         }
