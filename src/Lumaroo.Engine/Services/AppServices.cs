@@ -66,15 +66,7 @@ public sealed class AppServices
         }
         _log.Write($"Opening link: {link}");
         _openedUrls.Add(link);
-        if (!OpenLinksForReal) return true;
-        try
-        {
-            using var process = Process.Start(LinkOpenerCommand(link));
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
-        {
-            _log.Write($"Link {link} could not be opened ({e.Message}).");
-        }
+        HandToOpener(link, "Link");
         return true;
     }
 
@@ -102,16 +94,22 @@ public sealed class AppServices
         }
         _log.Write($"Opening folder: {full}");
         _openedFolders.Add(full);
-        if (!OpenLinksForReal) return true;
+        HandToOpener(full, "Folder");
+        return true;
+    }
+
+    /// <summary>Starts the desktop's opener on one accepted link or folder, when links open for real.</summary>
+    private void HandToOpener(string target, string what)
+    {
+        if (!OpenLinksForReal) return;
         try
         {
-            using var process = Process.Start(LinkOpenerCommand(full));
+            using var process = Process.Start(LinkOpenerCommand(target));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or PlatformNotSupportedException)
         {
-            _log.Write($"Folder {full} could not be opened ({e.Message}).");
+            _log.Write($"{what} {target} could not be opened ({e.Message}).");
         }
-        return true;
     }
 
     /// <summary>
