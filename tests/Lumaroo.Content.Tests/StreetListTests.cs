@@ -4,23 +4,26 @@ namespace Lumaroo.Content.Tests;
 
 public class StreetListTests
 {
+    // After the first finish, seed 6 draws a list of eight shops; this opens it on the street.
+    private const string ListOfEightOpen = """
+        set-pref FirstTimeEndGame 1
+        wait 1.3
+        tap Start
+        wait 1.2
+        tap Pick
+        wait 24.5
+        tap OpeningGroup/Cart0
+        wait 2.5
+        tap **/PaperList
+        wait 7
+
+        """;
+
     [Fact]
     public void A_list_of_eight_shops_shows_every_button_whole_on_the_panels_paper()
     {
-        // After the first finish, seed 6 draws a list of eight shops.
         using var run = new GameRun(seed: 6);
-        var (code, output) = run.Script("""
-            set-pref FirstTimeEndGame 1
-            wait 1.3
-            tap Start
-            wait 1.2
-            tap Pick
-            wait 24.5
-            tap OpeningGroup/Cart0
-            wait 2.5
-            tap **/PaperList
-            wait 7
-            """);
+        var (code, output) = run.Script(ListOfEightOpen);
         Assert.True(code == 0, output);
 
         var targets = new List<Lumaroo.Engine.Input.TapTarget>();
@@ -39,17 +42,7 @@ public class StreetListTests
     {
         // Seed 6 after the first finish: the dairy is list entry 2 and wants the yoghurt.
         using var run = new GameRun(seed: 6);
-        var (code, output) = run.Script("""
-            set-pref FirstTimeEndGame 1
-            wait 1.3
-            tap Start
-            wait 1.2
-            tap Pick
-            wait 24.5
-            tap OpeningGroup/Cart0
-            wait 2.5
-            tap **/PaperList
-            wait 7
+        var (code, output) = run.Script(ListOfEightOpen + """
             tap StreetUI/ListCanvas/ListPanel/ListViewport/ListButtons/ListButton2
             wait 9
             tap Shelves/2
