@@ -81,17 +81,24 @@ public sealed class RenderPipeline
         _sorted.Clear();
         _sorted.AddRange(_renderables);
         _sorted.Sort(DrawOrder);
-        foreach (var camera in _cameras)
-        {
-            var projection = new CameraProjection(camera, screen.Height);
-            _frame.Clip = projection.Clip;
-            if (camera.ClearsBackground) FillRect(projection.Clip, camera.Background.ToRgba32());
-            foreach (var r in _sorted) r.Emit(_frame, projection);
-        }
-        _frame.Clip = new Rect(0, 0, screen.Width, screen.Height);
-        foreach (var canvas in _canvases) canvas.Emit(_frame);
+        Draw(_frame, _cameras, _sorted, _canvases, clearBackgrounds: true);
         ToastOverlay.Emit(_world, _frame, White);
         return _frame;
+    }
+
+    /// <summary>Each camera draws the renderables within its view (over its background, when asked), then each canvas over the whole screen.</summary>
+    private void Draw(DrawList list, List<Camera> cameras, List<IWorldRenderable> renderables, List<Canvas> canvases, bool clearBackgrounds)
+    {
+        var screen = _world.Screen;
+        foreach (var camera in cameras)
+        {
+            var projection = new CameraProjection(camera, screen.Height);
+            list.Clip = projection.Clip;
+            if (clearBackgrounds && camera.ClearsBackground) FillRect(list, projection.Clip, camera.Background.ToRgba32());
+            foreach (var r in renderables) r.Emit(list, projection);
+        }
+        list.Clip = new Rect(0, 0, screen.Width, screen.Height);
+        foreach (var canvas in canvases) canvas.Emit(list);
     }
 
     /// <summary>
@@ -107,14 +114,7 @@ public sealed class RenderPipeline
         var screen = _world.Screen;
         var scratch = new DrawList();
         scratch.Begin(screen.Width, screen.Height, Backdrop.ToRgba32());
-        foreach (var camera in cameras)
-        {
-            var projection = new CameraProjection(camera, screen.Height);
-            scratch.Clip = projection.Clip;
-            foreach (var r in renderables) r.Emit(scratch, projection);
-        }
-        scratch.Clip = new Rect(0, 0, screen.Width, screen.Height);
-        foreach (var canvas in canvases) canvas.Emit(scratch);
+        Draw(scratch, cameras, renderables, canvases, clearBackgrounds: false);
         var textures = new HashSet<Texture>();
         foreach (var batch in scratch.Batches) textures.Add(batch.Texture);
         return textures;
@@ -151,9 +151,9 @@ public sealed class RenderPipeline
     }
 
     /// <summary>A flat rectangle in top-left pixel coordinates.</summary>
-    internal void FillRect(Rect r, Rgba32 color)
+    private void FillRect(DrawList list, Rect r, Rgba32 color)
     {
-        _frame.AddQuad(White,
+        list.AddQuad(White,
             new Vertex(r.X, r.Y, 0, 0, color), new Vertex(r.XMax, r.Y, 1, 0, color),
             new Vertex(r.XMax, r.YMax, 1, 1, color), new Vertex(r.X, r.YMax, 0, 1, color));
     }
