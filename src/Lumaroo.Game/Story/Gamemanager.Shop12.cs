@@ -62,10 +62,10 @@ public partial class Gamemanager
         var copy = FlyingCopy.Make(scene12.objectPrefab, sender, FlyingCopy.MarketOrder, this);
         if (scene12.cur is { } scoop && copy is not null) scoop.Transform.Position = copy.Transform.Position;
         Sound()?.Scene12Spoon();
-        StartRoutine(Scene12InstantiateObjectWithDelay(sender, copy, a, false));
+        StartRoutine(Scene12InstantiateObjectWithDelay(sender, copy, a));
     }
 
-    private IEnumerator Scene12InstantiateObjectWithDelay(GameObject sender, ObjectBehaviourScript? obj, int objectNumber, bool isCorrupted)
+    private IEnumerator Scene12InstantiateObjectWithDelay(GameObject sender, ObjectBehaviourScript? obj, int objectNumber)
     {
         var a = objectNumber;
         var bag = scene12.cartObject;
