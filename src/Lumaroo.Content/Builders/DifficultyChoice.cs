@@ -3,22 +3,20 @@ using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Game.Framework;
+using Lumaroo.Game.GameRoom;
 
 namespace Lumaroo.Content.Builders;
 
 /// <summary>The three difficulty controls of a choice scene, easy to hard; the scene's manager knows each by its name.</summary>
 public static class DifficultyChoice
 {
-    /// <summary>The controls' names, easy to hard, as the choice reads them.</summary>
-    public static readonly string[] Levels = ["P-Easy", "P-Normal", "P-Hard"];
-
     /// <summary>One control per level, showing <paramref name="pictures"/>[i] at <paramref name="at"/>(i).</summary>
     public static GameObject[] Controls(Scene scene, IReadOnlyList<Sprite> pictures, Func<int, Vector3> at)
     {
-        var controls = new GameObject[Levels.Length];
-        for (var i = 0; i < Levels.Length; i++)
+        var controls = new GameObject[DifficultyControls.Words.Length];
+        for (var i = 0; i < DifficultyControls.Words.Length; i++)
         {
-            var control = Props.Picture(scene, Levels[i], pictures[i], at(i), 10);
+            var control = Props.Picture(scene, DifficultyControls.Words[i], pictures[i], at(i), 10);
             control.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
             // The choice reads the pointer itself; as an interactive object the control is also one keyboard play can move to.
             control.GameObject.AddComponent<ObjectBehaviourScript>();

@@ -17,11 +17,11 @@ public class MemoryDifSelectManager : Behaviour
     protected override void LateUpdate()
     {
         var input = World.Input;
-        if (input.PointerPressed && Difficulty(out var hit, out var level))
+        if (input.PointerPressed && DifficultyControls.UnderPointer(World) is { } choice)
         {
-            selectedTrans = hit;
+            selectedTrans = choice.Control;
             DownAnim();
-            MemoryGameManager.puzzleType = level;
+            MemoryGameManager.puzzleType = choice.Difficulty;
             LoadLevel();
         }
         if (input.PointerReleased) UpAnim();
@@ -47,20 +47,5 @@ public class MemoryDifSelectManager : Behaviour
     public void UpAnim()
     {
         if (selectedTrans is not null) selectedTrans.LocalScale = Vector3.One;
-    }
-
-    /// <summary>What lies under the pointer, read by its name.</summary>
-    private bool Difficulty(out Transform hit, out int level)
-    {
-        hit = null!;
-        level = -1;
-        var camera = World.Graphics.MainCamera;
-        if (camera is null) return false;
-        var p = camera.ScreenToWorldPoint(new Vector3(World.Input.PointerPosition, 0));
-        if (World.Physics.OverlapPoint(new Vector2(p.X, p.Y)) is not { } collider) return false;
-        var name = collider.GameObject.Name;
-        level = name.Contains("P-Easy") ? 0 : name.Contains("P-Normal") ? 1 : name.Contains("P-Hard") ? 2 : -1;
-        hit = collider.Transform;
-        return level >= 0;
     }
 }

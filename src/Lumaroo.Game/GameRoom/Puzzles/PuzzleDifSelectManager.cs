@@ -11,8 +11,6 @@ namespace Lumaroo.Game.GameRoom.Puzzles;
 /// </summary>
 public class PuzzleDifSelectManager : Behaviour
 {
-    private static readonly (string Word, int Difficulty)[] Words = { ("P-Easy", 0), ("P-Normal", 1), ("P-Hard", 2) };
-
     /// <summary>The pressed difficulty control, or null.</summary>
     public Transform? selectedTrans;
 
@@ -28,25 +26,14 @@ public class PuzzleDifSelectManager : Behaviour
     protected override void LateUpdate()
     {
         var input = World.Input;
-        if (input.PointerPressed && World.Graphics.MainCamera is { } camera)
+        if (input.PointerPressed && DifficultyControls.UnderPointer(World) is { } choice)
         {
-            var p = camera.ScreenToWorldPoint(new Vector3(input.PointerPosition, 0));
-            if (World.Physics.OverlapPoint(new Vector2(p.X, p.Y)) is { } hit && DifficultyOf(hit.GameObject.Name) is { } difficulty)
-            {
-                selectedTrans = hit.Transform;
-                DownAnim();
-                PuzzleMainManager.puzzleType = difficulty;
-                LoadLevel();
-            }
+            selectedTrans = choice.Control;
+            DownAnim();
+            PuzzleMainManager.puzzleType = choice.Difficulty;
+            LoadLevel();
         }
         if (input.PointerReleased) UpAnim();
-    }
-
-    private static int? DifficultyOf(string name)
-    {
-        foreach (var (word, difficulty) in Words)
-            if (name.Contains(word, StringComparison.Ordinal)) return difficulty;
-        return null;
     }
 
     public void LoadLevel()
