@@ -12,6 +12,14 @@ internal static class CanvasPaint
     /// <summary>How a brush colours a texel: replaced, or blended by a strength in (0, 1].</summary>
     internal readonly record struct Ink(Rgba32 Colour, bool Blend, float Strength);
 
+    /// <summary>Copies all rows upside down: a picture's rows from the top into the canvas's from the bottom, or back.</summary>
+    public static void CopyRowsFlipped(ReadOnlySpan<byte> from, Span<byte> to, int width, int height)
+    {
+        var rowBytes = width * 4;
+        for (var y = 0; y < height; y++)
+            from.Slice((height - 1 - y) * rowBytes, rowBytes).CopyTo(to.Slice(y * rowBytes, rowBytes));
+    }
+
     /// <summary>
     /// Paints every texel closer than <paramref name="radius"/> to the segment from a to b (a round
     /// spot when a = b). With a lock mask only texels marked 1 change; <paramref name="spareBlack"/> leaves black texels alone.

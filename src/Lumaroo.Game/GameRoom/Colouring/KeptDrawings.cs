@@ -28,10 +28,7 @@ public static class KeptDrawings
             SetAside(world, path, why);
             return false;
         }
-        var source = MemoryMarshal.AsBytes(picture.Pixels.AsSpan());
-        var rowBytes = width * 4;
-        for (var y = 0; y < height; y++)
-            source.Slice((height - 1 - y) * rowBytes, rowBytes).CopyTo(pixels.AsSpan(y * rowBytes, rowBytes));
+        CanvasPaint.CopyRowsFlipped(MemoryMarshal.AsBytes(picture.Pixels.AsSpan()), pixels, width, height);
         world.Log.Write($"Kept drawing of {pageName} restored from {path}.");
         return true;
     }
@@ -76,10 +73,7 @@ public static class KeptDrawings
                 return true;
             }
             var picture = new Texture(width, height, pageName);
-            var target = MemoryMarshal.AsBytes(picture.Pixels.AsSpan());
-            var rowBytes = width * 4;
-            for (var y = 0; y < height; y++)
-                pixels.AsSpan(y * rowBytes, rowBytes).CopyTo(target.Slice((height - 1 - y) * rowBytes, rowBytes));
+            CanvasPaint.CopyRowsFlipped(pixels, MemoryMarshal.AsBytes(picture.Pixels.AsSpan()), width, height);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Written beside and renamed, so a half-written file never replaces a good one.
             var temporary = path + ".tmp";

@@ -192,10 +192,7 @@ public partial class PaintingCanvas : Behaviour
             mask = Scaled(mask, texWidth, texHeight);
         }
         maskPixels = new byte[texWidth * texHeight * 4];
-        var source = MemoryMarshal.AsBytes(mask.Pixels.AsSpan());
-        var rowBytes = texWidth * 4;
-        for (var y = 0; y < texHeight; y++)
-            source.Slice((texHeight - 1 - y) * rowBytes, rowBytes).CopyTo(maskPixels.AsSpan(y * rowBytes, rowBytes));
+        CanvasPaint.CopyRowsFlipped(MemoryMarshal.AsBytes(mask.Pixels.AsSpan()), maskPixels, texWidth, texHeight);
 
         var outline = Transform.Find("Outline")?.GameObject ?? GameObject.CreateChild("Outline");
         outline.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
