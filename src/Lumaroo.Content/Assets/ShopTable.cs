@@ -68,6 +68,10 @@ public static class ShopTable
     public static Shop Of(int number) =>
         All.FirstOrDefault(s => s.Number == number) ?? throw new ArgumentOutOfRangeException(nameof(number), number, "no shop has that number");
 
+    /// <summary>A list indexed by shop number (4 to 12), as the story's records keep a picture per shop; the lower numbers are no shops.</summary>
+    public static List<T> ByNumber<T>(Func<int, T> make) where T : class =>
+        Enumerable.Range(0, 13).Select(n => n >= 4 ? make(n) : null!).ToList();
+
     private static Shop Make(int number, int stop, string kind, string persianName, params (string Id, string Persian)[] goods) =>
         new(number, stop, kind, persianName, goods.Select((g, i) => new Good(i, g.Id, g.Persian)).ToArray());
 }

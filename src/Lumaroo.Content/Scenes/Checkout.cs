@@ -118,7 +118,7 @@ public static class Checkout
         s13.allWantedListMenu = packs;
         s13.carts = carts;
         s13.allMoney = notes;
-        s13.allWantedListMenuSprite = Enumerable.Range(0, 13).Select(n => n >= 4 ? assets.Picture($"list/pack{n}", BottomCentre) : null!).ToList();
+        s13.allWantedListMenuSprite = ShopTable.ByNumber(n => assets.Picture($"list/pack{n}", BottomCentre));
         s13.allMoneySprite = new List<Sprite> { null!, assets.Picture("checkout/note10"), assets.Picture("checkout/note20"), assets.Picture("checkout/note50") };
         s13.seller = seller;
         s13.sellerWantMoney = wantMoney;

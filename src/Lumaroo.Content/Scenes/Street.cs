@@ -117,8 +117,8 @@ public static class Street
         s3.allWantedListMenu = list.Paper;
         s3.allWantedListMenuScroll = list.Buttons;
         s3.standBeyondDoor = StandBeyondDoor;
-        s3.allWantedListMenuSprite = ByShopNumber(n => assets.Picture($"list/shopIcon{n}"));
-        s3.allWantedPackSprite = ByShopNumber(n => assets.Picture($"list/pack{n}"));
+        s3.allWantedListMenuSprite = ShopTable.ByNumber(n => assets.Picture($"list/shopIcon{n}"));
+        s3.allWantedPackSprite = ShopTable.ByNumber(n => assets.Picture($"list/pack{n}"));
         s3.playerPositions = layout.Stops.Select(stop => new Scene3PlayerPositions
         {
             name = stop.Name,
@@ -370,10 +370,6 @@ public static class Street
         var rect = buttons.GetComponent<UIImage>()!;
         rect.Size = new Vector2(Math.Min(ListWidth, ListPaperHeight / (0.9f * rows - 0.15f)), rect.Size.Y);
     }
-
-    /// <summary>A list indexed by shop number (4 to 12); the lower numbers are no shops.</summary>
-    private static List<Sprite> ByShopNumber(Func<int, Sprite> picture) =>
-        Enumerable.Range(0, 13).Select(n => n >= 4 ? picture(n) : null!).ToList();
 
     /// <summary>
     /// The street draws every shop's wanted goods, so it needs each shop's count of goods and the
