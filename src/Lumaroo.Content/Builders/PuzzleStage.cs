@@ -23,7 +23,7 @@ public static class PuzzleStage
 
     /// <summary>The pictures of the list, in order; the first stands in when a puzzle opens without a choice.</summary>
     public static List<Sprite> Pictures(AssetCatalogue assets) =>
-        Enumerable.Range(0, 21).Select(i => assets.Picture($"puzzles/picture_{i:00}")).ToList();
+        Enumerable.Range(0, PuzzleMainManager.PictureCount).Select(i => assets.Picture($"puzzles/picture_{i:00}")).ToList();
 
     /// <summary>The camera, 8.6 units tall so the whole board fits with a margin, and the table it looks at.</summary>
     public static Camera Camera(Scene scene, Vector2 centre, float halfHeight = 4.3f)
