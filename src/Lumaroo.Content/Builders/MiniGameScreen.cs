@@ -41,7 +41,7 @@ public static class MiniGameScreen
         game.endAnim4 = assets.Frames("kitten3", "falling");
 
         var hud = SceneFrame.Canvas(scene, "GameUI", HudOrder);
-        Image(hud, "ScoreStar", assets.Picture("games/reward_03"), new Vector3(-560, 445, 0), new Vector2(130, 130), raycast: false);
+        UiPieces.Image(hud, "ScoreStar", assets.Picture("games/reward_03"), new Vector2(-560, 445), new Vector2(130, 130), raycast: false);
         game.scoreText = Text(hud, "Score", new Vector3(-440, 440, 0), 96);
         var pause = Button(hud, "Pause", assets.Picture("ui/pause"), new Vector3(835, 420, 0), 170);
 
@@ -56,7 +56,7 @@ public static class MiniGameScreen
         var endMenu = SceneFrame.Canvas(scene, "EndGameMenu", MenuOrder);
         Dim(endMenu);
         // High on the screen, the buttons on the board's lower edge: under them the kitten lies where it fell, in sight.
-        Image(endMenu, "Board", assets.Picture("games/board"), new Vector3(0, 215, 0), new Vector2(900, 620), raycast: false);
+        UiPieces.Image(endMenu, "Board", assets.Picture("games/board"), new Vector2(0, 215), new Vector2(900, 620), raycast: false);
         game.scoreEndgameText = Text(endMenu, "FinalScore", new Vector3(0, 185, 0), 220);
         var again = Button(endMenu, "Restart", assets.Picture("ui/restart"), new Vector3(-200, -150, 0), 230);
         var home = Button(endMenu, "Back", assets.Picture("ui/home"), new Vector3(200, -150, 0), 230);
@@ -83,23 +83,11 @@ public static class MiniGameScreen
 
     /// <summary>A full-screen veil that dims the game and keeps taps from reaching it.</summary>
     private static void Dim(GameObject menu) =>
-        Image(menu, "Dim", null, Vector3.Zero, SceneFrame.ScreenSize, raycast: true).Color = new Color(0.29f, 0.18f, 0.13f, 0.55f);
-
-    private static UIImage Image(GameObject parent, string name, Sprite? sprite, Vector3 at, Vector2 size, bool raycast)
-    {
-        var obj = parent.CreateChild(name);
-        obj.Transform.LocalPosition = at;
-        return obj.AddComponent<UIImage>(i =>
-        {
-            i.Sprite = sprite;
-            i.Size = size;
-            i.RaycastTarget = raycast;
-        });
-    }
+        UiPieces.Image(menu, "Dim", null, Vector2.Zero, SceneFrame.ScreenSize).Color = new Color(0.29f, 0.18f, 0.13f, 0.55f);
 
     private static ObjectBehaviourScript Button(GameObject parent, string name, Sprite sprite, Vector3 at, float size)
     {
-        var image = Image(parent, name, sprite, at, new Vector2(size, size), raycast: true);
+        var image = UiPieces.Image(parent, name, sprite, new Vector2(at.X, at.Y), new Vector2(size, size));
         return image.GameObject.AddComponent<ObjectBehaviourScript>(o =>
         {
             o.isButton = true;
