@@ -44,6 +44,10 @@ public sealed class Physics2D
     /// </summary>
     public Collider2D? OverlapPoint(Vector2 world) => OverlapPoint(world, ~(1 << IgnoreRaycastLayer));
 
+    /// <summary>The topmost collider under the pointer (see <see cref="OverlapPoint(Vector2)"/>), or null.</summary>
+    public Collider2D? UnderPointer() =>
+        _world.Graphics.WorldPointAt(_world.Input.PointerPosition) is { } p ? OverlapPoint(p) : null;
+
     /// <summary>The topmost collider at a world point among objects whose layer is in the mask (bit n for layer n).</summary>
     public Collider2D? OverlapPoint(Vector2 world, int layerMask)
     {

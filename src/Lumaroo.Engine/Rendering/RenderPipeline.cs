@@ -74,6 +74,17 @@ public sealed class RenderPipeline
     /// <summary>The main camera: the highest-depth enabled one.</summary>
     public Camera? MainCamera => _cameras.Count > 0 ? _cameras[^1] : null;
 
+    /// <summary>
+    /// The world point (x, y) at a screen point, seen through the camera there, or through the main
+    /// camera outside every view; null without a camera.
+    /// </summary>
+    public System.Numerics.Vector2? WorldPointAt(System.Numerics.Vector2 screen)
+    {
+        if ((CameraAt(screen) ?? MainCamera) is not { } camera) return null;
+        var p = camera.ScreenToWorldPoint(new System.Numerics.Vector3(screen, 0));
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+
     internal DrawList Build()
     {
         var screen = _world.Screen;

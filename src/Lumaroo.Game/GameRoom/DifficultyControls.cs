@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lumaroo.Engine.Core;
 
 namespace Lumaroo.Game.GameRoom;
@@ -20,9 +19,7 @@ public static class DifficultyControls
     /// <summary>The difficulty control under the pointer and its difficulty, or null.</summary>
     public static (Transform Control, int Difficulty)? UnderPointer(World world)
     {
-        if (world.Graphics.MainCamera is not { } camera) return null;
-        var p = camera.ScreenToWorldPoint(new Vector3(world.Input.PointerPosition, 0));
-        if (world.Physics.OverlapPoint(new Vector2(p.X, p.Y)) is not { } hit || Of(hit.GameObject.Name) is not { } difficulty) return null;
+        if (world.Physics.UnderPointer() is not { } hit || Of(hit.GameObject.Name) is not { } difficulty) return null;
         return (hit.Transform, difficulty);
     }
 }

@@ -56,6 +56,11 @@ public class PointerAndTriggerTests
         t.Step();
         Assert.Equal(new[] { "press", "drag", "drag", "release", "click" }, front!.Steps);
         Assert.Empty(back!.Steps);
+        // The game's own look-up under the pointer agrees with what the steps went to.
+        Assert.Same(front.GameObject, t.World.Physics.UnderPointer()?.GameObject);
+        input.FeedPointer(ScreenOf(5f), false);
+        t.Step();
+        Assert.Null(t.World.Physics.UnderPointer());
     }
 
     [Fact]

@@ -32,10 +32,7 @@ public partial class PaintingCanvas
     {
         var input = World.Input;
         if (!input.PointerPressed) return;
-        var camera = World.Graphics.CameraAt(input.PointerPosition) ?? World.Graphics.MainCamera;
-        if (camera is null) return;
-        var world = camera.ScreenToWorldPoint(new Vector3(input.PointerPosition, 0));
-        var hit = World.Physics.OverlapPoint(new Vector2(world.X, world.Y))?.GameObject;
+        var hit = World.Physics.UnderPointer()?.GameObject;
         if (hit is null) return;
         var n = hit.Name;
 

@@ -257,10 +257,7 @@ public partial class PaintingCanvas : Behaviour
         if (!canPaint) return;
         if (!input.PointerPressed && !input.PointerHeld) return;
 
-        var camera = World.Graphics.CameraAt(input.PointerPosition) ?? World.Graphics.MainCamera;
-        if (camera is null) return;
-        var world = camera.ScreenToWorldPoint(new Vector3(input.PointerPosition, 0));
-        var point = new Vector2(world.X, world.Y);
+        if (World.Graphics.WorldPointAt(input.PointerPosition) is not { } point) return;
         var pressed = input.PointerPressed;
         var over = World.Physics.OverlapPoint(point)?.GameObject;
         // A stroke belongs to the press that started it: one begun on a control paints nothing.

@@ -33,9 +33,8 @@ public class JigsawPuzzleDrag : Behaviour
 
     protected override void OnDrag()
     {
-        if (Placed || World.Graphics.MainCamera is not { } camera) return;
+        if (Placed || World.Graphics.WorldPointAt(World.Input.PointerPosition) is not { } p) return;
         isRightPlace = false;
-        var p = camera.ScreenToWorldPoint(new Vector3(World.Input.PointerPosition, 0));
         Transform.Position = new Vector3(p.X, p.Y, DraggedZ);
     }
 

@@ -138,10 +138,7 @@ public class SliderGameManager : PuzzleGame
     public void CheckPieceInput()
     {
         if (!World.Input.PointerReleased) return;
-        var camera = World.Graphics.MainCamera;
-        if (camera is null) return;
-        var p = camera.ScreenToWorldPoint(new Vector3(World.Input.PointerPosition, 0));
-        var hit = World.Physics.OverlapPoint(new Vector2(p.X, p.Y));
+        var hit = World.Physics.UnderPointer();
         if (hit is null || hit.GameObject.Tag != "Player") return;
         var (hi, hj) = HomeOf(hit.GameObject);
         if (hi < 0)
