@@ -21,6 +21,21 @@ public class PickingShopTests
         _ => shop.Manager.scene9.actionMode,
     };
 
+    /// <summary>
+    /// The tap's two voices, heard one after the other: the good's name to its end, then the verdict.
+    /// Returns once the verdict has started.
+    /// </summary>
+    private static void HearNameThenVerdict(ShopVisit shop, string name, string verdict)
+    {
+        var said = shop.World.Audio.Played.Last(p => p.Clip.StartsWith(name, StringComparison.Ordinal));
+        var end = said.StartTime + shop.World.Assets.LoadClip($"audio/voice/{said.Clip}.wav").Length;
+        Assert.Equal(0, shop.Played(verdict));
+        shop.Seconds((float)(end - shop.World.Time.UnscaledTime) + 0.05f);
+        var heard = shop.World.Audio.Played.Single(p => p.Clip.StartsWith(verdict, StringComparison.Ordinal) && p.StartTime >= said.StartTime);
+        Assert.True(heard.StartTime >= end - 0.02, $"{heard} cut {said}");
+        Assert.True(said.StopTime is null || said.StopTime >= end - 0.02, $"{said} was cut");
+    }
+
     [Fact]
     public void The_bakery_throws_a_wrong_good_away_for_good_and_grows_the_right_one_before_it_flies_to_the_board()
     {
@@ -28,19 +43,19 @@ public class PickingShopTests
         Assert.True(shop.Entry(0).GetComponent<ObjectBehaviourScript>()!.scaleObject);
 
         var wrong = shop.Good(0);
+        var tapped = shop.World.Time.UnscaledTime;
         shop.Tap("Shelves/0");
-        Assert.Equal(1, shop.Played("wrongSound"));
         Assert.Equal(ActionMode.Ready, Mode(shop, 5));
-        shop.Seconds(1f);
-        Assert.True(wrong.Transform.Position.X > 4f);
-        shop.Seconds(1.2f);
+        HearNameThenVerdict(shop, "scene5Items_0", "wrongSound");
+        Assert.True(wrong.Transform.Position.X > 1f);
+        shop.Seconds(2.2f - (float)(shop.World.Time.UnscaledTime - tapped));
         Assert.True(wrong.IsDestroyed);
 
         shop.Tap("Shelves/2");
         var right = shop.Good(2);
         Assert.True(right.GetChild(0).ActiveSelf);
-        Assert.Equal(1, shop.Played("correctSound_"));
         shop.Seconds(2.1f);
+        Assert.Equal(1, shop.Played("correctSound_"));
         Assert.Equal(Vector3.Zero, right.Transform.Position);
         Assert.Equal(new Vector3(2f), right.Transform.LocalScale);
         Assert.False(shop.Ticked(0));
@@ -61,7 +76,6 @@ public class PickingShopTests
         shop.Tap("Shelves/0");
         var wrong = shop.Good(0);
         Assert.False(wrong.ActiveSelf);
-        Assert.Equal(1, shop.Played("wrongSound"));
         shop.Seconds(0.55f);
         Assert.True(shop.Object("0 (copy)/Cross").ActiveSelf);
         shop.Seconds(1.05f);
@@ -71,10 +85,12 @@ public class PickingShopTests
         Assert.False(wrong.ActiveSelf);
         shop.Seconds(1f);
         Assert.True(wrong.ActiveSelf);
+        Assert.Equal(1, shop.Played("wrongSound"));
 
+        var tapped = shop.World.Time.UnscaledTime;
         shop.Tap("Shelves/1");
-        Assert.Equal(1, shop.Played("correctSound_"));
-        shop.Seconds(2.05f);
+        HearNameThenVerdict(shop, $"scene{number}Items_1", "correctSound_");
+        shop.Seconds(2.05f - (float)(shop.World.Time.UnscaledTime - tapped));
         Assert.True(shop.Ticked(0));
         Assert.False(shop.Good(1).ActiveSelf);
         Assert.Equal(1, shop.Logged("Win"));
@@ -99,8 +115,8 @@ public class PickingShopTests
         Assert.Equal(0, shop.Logged("Win"));
 
         shop.Tap("Shelves/0");
-        Assert.Equal(1, shop.Played("wrongSound"));
-        shop.Seconds(2.6f);
+        HearNameThenVerdict(shop, "scene9Items_0", "wrongSound");
+        shop.Seconds(1.5f);
 
         shop.Tap("Shelves/2");
         shop.Seconds(2.05f);

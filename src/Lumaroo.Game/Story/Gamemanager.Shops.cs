@@ -35,6 +35,9 @@ public partial class Gamemanager
     private const float IdlePulseSeconds = 1f;
     private const float NothingWantedDelay = 2f;
 
+    /// <summary>The longest a verdict waits for the good's name: a name is a word or two.</summary>
+    private const float LongestGoodName = 2f;
+
     private static readonly WaitSeconds IdleCheck = Wait.Seconds(0.5f);
 
     /// <summary>Game time from which the shop counts the child as idle.</summary>
@@ -90,6 +93,20 @@ public partial class Gamemanager
     private void ShopItemSound(GameObject? obj, Action<SoundController, int> say)
     {
         if (GoodNumber(obj) is { } n && Sound() is { } sound) say(sound, n);
+    }
+
+    /// <summary>
+    /// Plays the verdict on a tapped good once its name, which the same tap has just started, has been
+    /// spoken: the child hears which good it was and then whether it was the one. The good's flight
+    /// does not wait.
+    /// </summary>
+    private void VerdictAfterTheName(Action<SoundController> verdict) => StartRoutine(AfterTheName(verdict));
+
+    private IEnumerator AfterTheName(Action<SoundController> verdict)
+    {
+        for (var waited = 0f; SoundController.USE is { IsSpeaking: true } && waited < LongestGoodName; waited += World.Time.UnscaledDeltaTime)
+            yield return Wait.OneFrame;
+        if (Sound() is { } sound) verdict(sound);
     }
 
     /// <summary>
