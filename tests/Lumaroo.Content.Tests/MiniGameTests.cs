@@ -35,6 +35,34 @@ public class MiniGameTests
         Assert.True(hand.IsShowing, "the hand waits for the reminder to end");
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void At_every_difficulty_the_cards_lie_apart_on_the_screen_and_large_enough_for_a_small_finger(int level)
+    {
+        using var run = new GameRun(startScene: "MemoryDifSelect", seed: 3);
+        Lumaroo.Game.GameRoom.Memory.MemoryGameManager.puzzleType = level;
+        run.World.Scenes.Load("MemoryGame");
+        run.Host.Step(3);
+        var cards = run.World.FindObjectsOfType<Lumaroo.Game.GameRoom.Memory.MemoryCard>()
+            .Select(c => c.GetComponent<Lumaroo.Engine.Physics.BoxCollider2D>()!.Bounds).ToList();
+        Assert.NotEmpty(cards);
+        // 150 pixels a unit on the reference screen: at least 40 px between cards, each at least 160 px wide.
+        const float gap = 40 / 150f;
+        foreach (var a in cards)
+        {
+            Assert.True(a.Width >= 160 / 150f, $"a card is only {a.Width * 150:0} px wide");
+            Assert.True(a.X >= -6.4f && a.XMax <= 6.4f && a.Y >= -3.6f && a.YMax <= 3.6f, $"a card at {a} leaves the screen");
+            foreach (var b in cards)
+            {
+                if (a == b) continue;
+                var apart = b.X - a.XMax >= gap || a.X - b.XMax >= gap || b.Y - a.YMax >= gap || a.Y - b.YMax >= gap;
+                Assert.True(apart, $"cards at {a} and {b} are less than 40 px apart");
+            }
+        }
+    }
+
     [Fact]
     public void In_the_runner_a_tap_on_the_kitten_or_on_the_thing_coming_is_a_jump()
     {

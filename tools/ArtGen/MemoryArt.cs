@@ -9,7 +9,8 @@ namespace Lumaroo.ArtGen;
 public static class MemoryArt
 {
     private const float Ol = Picture.Ol;
-    public const int CardW = 200, CardH = 260;
+    // Nearly square round the square faces, so three and four rows fit the mat with room between them.
+    public const int CardW = 200, CardH = 220;
     public const int FaceSize = 170;
 
     /// <summary>The faces in file order: the shops' goods, three animals, then the cat family.</summary>
@@ -99,11 +100,11 @@ public static class MemoryArt
             using var inner = Ink.Stroke(Palette.Highlight.WithAlpha(200), 6);
             k.DrawRoundRect(-CardW / 2f + 14, -CardH / 2f + 14, CardW - 28, CardH - 28, 16, 16, inner);
             using var paw = Ink.Fill(Palette.Shade(colour));
-            for (var row = 0; row < 5; row++)
+            for (var row = 0; row < 4; row++)
                 for (var col = 0; col < 4; col++)
                 {
                     var x = -75 + col * 50 + (row % 2) * 25;
-                    var y = -105 + row * 52;
+                    var y = -78 + row * 52;
                     k.DrawOval(x, y + 5, 9, 7, paw);
                     k.DrawCircle(x - 9, y - 6, 4, paw);
                     k.DrawCircle(x, y - 10, 4, paw);

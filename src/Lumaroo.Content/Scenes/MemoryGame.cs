@@ -26,7 +26,11 @@ public static class MemoryGame
     private const int CardOrder = 10;
 
     /// <summary>Columns, rows and the spacing of the slots (world units), easy to hard.</summary>
-    private static readonly (int Columns, int Rows, float Dx, float Dy)[] Layouts = [(3, 2, 2.6f, 3.1f), (4, 3, 2.0f, 2.1f), (5, 4, 1.45f, 1.6f)];
+    /// <remarks>
+    /// A card is 1.44 × 1.57 units before its difficulty's scale (1.5, 1.15, 0.8): these leave about 0.4 to
+    /// 0.6 units between columns and rows, and the rows inside the mat.
+    /// </remarks>
+    private static readonly (int Columns, int Rows, float Dx, float Dy)[] Layouts = [(3, 2, 2.75f, 2.85f), (4, 3, 2.25f, 2.2f), (5, 4, 1.6f, 1.6f)];
 
     public static void Build(Scene scene)
     {
