@@ -20,6 +20,33 @@ public class GameRoomTests
         Assert.Contains("SaveMemoryGameCount = 3", output);
     }
 
+    [Fact]
+    public void The_windows_the_toy_chest_and_the_plant_answer_a_tap_on_each_screen()
+    {
+        // From the title, so the sound controller that plays the sounds is there.
+        using var run = new GameRun(seed: 3);
+        Assert.Equal(0, run.Script("wait 1.3\nexpect-scene 1").Code);
+        run.World.Scenes.Load("GameRoom");
+        run.Host.Step(2);
+        var steps = new (string Script, string Piece, string Sound)[]
+        {
+            ("wait 1\ntap Furniture/RoundWindow", "RoundWindow", "whoosh"),
+            ("tap Main Camera/Arrows/ArrowLeft\nwait 0.8\ntap Furniture/WindowLeft", "WindowLeft", "whoosh"),
+            ("tap Furniture/WindowRight", "WindowRight", "whoosh"),
+            ("tap Main Camera/Arrows/ArrowRight\nwait 0.8\ntap Main Camera/Arrows/ArrowRight\nwait 0.8\ntap Furniture/ToyChest", "ToyChest", "pop"),
+            ("tap Furniture/Plant", "Plant", "giggle"),
+        };
+        foreach (var (script, piece, sound) in steps)
+        {
+            var heard = run.World.Audio.Played.Count(p => p.Clip == sound);
+            var (code, output) = run.Script(script);
+            Assert.True(code == 0, output);
+            Assert.True(run.World.FindByPath($"Furniture/{piece}")!.GetComponent<Lumaroo.Game.Framework.TapReaction>()!.IsReacting, piece);
+            Assert.Equal(heard + 1, run.World.Audio.Played.Count(p => p.Clip == sound));
+        }
+        Assert.Equal("GameRoom", run.World.Scenes.ActiveName);
+    }
+
     /// <summary>Writes the memory script again: set LUMAROO_WRITE_MEMORY_SCRIPT=1 and run this test alone.</summary>
     [Fact]
     public void Writing_the_memory_script_again_when_asked()

@@ -49,9 +49,7 @@ public static class GameRoomArt
             c.DrawCircle(x, y, 7, dot);
         }
 
-        // Windows with the sky on the left and the middle screen; the right screen is the gallery wall.
-        foreach (var x in new[] { 420f, 1500f, 2880f })
-            if (x > from - 300 && x < to + 300) Window(c, x, x == 2880f);
+        // The windows, the toy chest and the plant are pictures of their own, so that they answer a tap.
 
         // Picture rail of the gallery, with its hooks above the puzzle frames.
         var gallery = 2 * ScreenW;
@@ -98,12 +96,6 @@ public static class GameRoomArt
             });
         }
 
-        // Under the gallery: a toy chest and a potted plant, so the right screen's floor is not bare.
-        var chest = 2 * ScreenW + 960f;
-        if (chest > from - 400 && chest < to + 400) ToyChest(c, chest, 985);
-        var plant = 2 * ScreenW + 1640f;
-        if (plant > from - 200 && plant < to + 200) Plant(c, plant, 990);
-
         // Bunting across the whole room, hung from the ceiling in swags.
         using (var beam = Ink.Fill(Palette.Dress)) c.DrawRect(from, 0, to - from, 34, beam);
         using (var edge = Ink.Stroke(Palette.Outline, 5)) c.DrawLine(from, 34, to, 34, edge);
@@ -128,6 +120,20 @@ public static class GameRoomArt
     }
 
     private const float SwagWidth = 480;
+
+    // ---------- the furniture ----------
+
+    /// <summary>
+    /// The room's furniture, each standing on its bottom centre: the toy chest and the plant on the ground
+    /// line (below their shadows), the windows at the foot of their drapes. Drawn in room pixels round x 0.
+    /// </summary>
+    public static IEnumerable<(string Path, Func<SKBitmap> Make)> Furniture()
+    {
+        yield return ("gameroom/toyChest.png", () => Picture.Standing(520, 360, c => ToyChest(c, 0, -24)));
+        yield return ("gameroom/plant.png", () => Picture.Standing(320, 350, c => Plant(c, 0, -16)));
+        yield return ("gameroom/window.png", () => Picture.Standing(420, 350, c => { c.Translate(0, -505); Window(c, 0, false); }));
+        yield return ("gameroom/roundWindow.png", () => Picture.Standing(320, 320, c => { c.Translate(0, -465); Window(c, 0, true); }));
+    }
 
     private static void ToyChest(SKCanvas c, float x, float ground)
     {

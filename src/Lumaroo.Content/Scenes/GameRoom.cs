@@ -11,13 +11,14 @@ namespace Lumaroo.Content.Scenes;
 /// <summary>
 /// The game room, three screens wide: on the left the memory table, the trampoline and the running
 /// track; in the middle the way out, the mother and the kitten, and the easel; on the right the four
-/// puzzle frames. Arrows at the screen's sides slide the camera one screen.
+/// puzzle frames. Arrows at the screen's sides slide the camera one screen. The windows, the toy chest
+/// and the plant answer a tap.
 /// </summary>
 public static class GameRoom
 {
     public const string Name = SceneNames.GameRoom;
 
-    private const int WallOrder = -100, PeopleOrder = 5, EntryOrder = 10, ArrowOrder = 50;
+    private const int WallOrder = -100, FurnitureOrder = -90, PeopleOrder = 5, EntryOrder = 10, ArrowOrder = 50;
 
     /// <summary>Where the floor entries stand: the front edge of the rugs.</summary>
     private const float RugLine = -2.9f;
@@ -48,6 +49,8 @@ public static class GameRoom
         var walls = scene.Create("Room");
         for (var i = 0; i < 3; i++)
             Props.Picture(walls, $"Background{i}", assets.Picture($"gameroom/background_{i:00}"), new Vector3((i - 1) * 12.8f, 0, 5), WallOrder);
+
+        Furniture(scene, assets);
 
         var m = SceneFrame.Manager(scene);
         var entries = scene.Create("Entries");
@@ -95,6 +98,26 @@ public static class GameRoom
         right.myOwnEvent.Bind(room, nameof(room.OnArrowClicked), true);
         // Top left under the bunting, clear of the own-ads icon at the top right and the banner at the bottom.
         ParentCornerPanel.Build(scene, new Vector2(-870, 345));
+    }
+
+    /// <summary>
+    /// The windows, the toy chest and the plant answer a tap too: the curtains sway in a breeze, the toys
+    /// hop in their chest, the plant giggles. They stand behind the entries, which keep their taps.
+    /// </summary>
+    private static void Furniture(Scene scene, AssetCatalogue assets)
+    {
+        var furniture = scene.Create("Furniture");
+        void Put(string name, string picture, Vector3 at, TapReactionKind kind, string sound)
+        {
+            var piece = Props.Picture(furniture, name, assets.Picture($"gameroom/{picture}", BottomCentre), at, FurnitureOrder);
+            // A heavy chest only bumps; the rest sway as far as a character would.
+            Reactions.Add(piece.GameObject, kind, sound: assets.Effect(sound)).strength = kind == TapReactionKind.Jump ? 0.15f : 0.35f;
+        }
+        Put("WindowLeft", "window", new Vector3(-16.4f, 0.233f, 0), TapReactionKind.Wave, "whoosh");
+        Put("WindowRight", "window", new Vector3(-9.2f, 0.233f, 0), TapReactionKind.Wave, "whoosh");
+        Put("RoundWindow", "roundWindow", new Vector3(0, 0.5f, 0), TapReactionKind.Wave, "whoosh");
+        Put("ToyChest", "toyChest", new Vector3(12.8f, -3.127f, 0), TapReactionKind.Jump, "pop");
+        Put("Plant", "plant", new Vector3(17.333f, -3.107f, 0), TapReactionKind.Giggle, "giggle");
     }
 
     private static ObjectBehaviourScript Character(Scene scene, string name, AssetCatalogue assets, string id, string list, Vector3 at)
