@@ -23,7 +23,7 @@ public static class MenuKittens
         root.Transform.Position = feet;
         root.Transform.LocalScale = new Vector3(scale, scale, 1);
         var menu = root.AddComponent<CatsMenuAnimations>();
-        var chosen = scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber);
+        var chosen = ChosenKitten.Index(scene.World, StoryData.KittenCount);
         for (var k = 0; k < StoryData.KittenCount; k++)
         {
             var kitten = root.CreateChild($"Kitten{k}");

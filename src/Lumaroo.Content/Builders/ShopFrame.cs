@@ -124,7 +124,7 @@ public static class ShopFrame
     /// <summary>The kitten the child chose, standing by; a tap makes it hop.</summary>
     private static void Kitten(Scene scene, AssetCatalogue assets, Vector3 feet)
     {
-        var cat = Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, StoryData.KittenCount - 1);
+        var cat = ChosenKitten.Index(scene.World, StoryData.KittenCount);
         var kitten = Props.Picture(scene, "Kitten", assets.Frame($"kitten{cat}", "idle"), feet, KittenOrder).GameObject;
         // Around the kitten itself, not its whole canvas, so it keeps off the goods' taps.
         kitten.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.2f, 2.0f); b.Offset = new Vector2(0, 1.0f); });

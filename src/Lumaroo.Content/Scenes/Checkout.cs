@@ -154,7 +154,7 @@ public static class Checkout
     /// <summary>The mother and the chosen kitten stand at the counter's left, in front of the bagging end.</summary>
     private static void Family(Scene scene, AssetCatalogue assets)
     {
-        var cat = Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, StoryData.KittenCount - 1);
+        var cat = ChosenKitten.Index(scene.World, StoryData.KittenCount);
         // Their pictures' canvases are wide; the tap areas keep to their bodies, clear of the notes.
         var mama = Standing(scene, "Mama", assets.Frames("mama", "Idle"), new Vector3(-5.55f, -3.55f, 0), FamilyOrder, secondsAFrame: 0.2f);
         mama.AddComponent<BoxCollider2D>(b => { b.Size = new Vector2(1.5f, 2.8f); b.Offset = new Vector2(0, 1.4f); });

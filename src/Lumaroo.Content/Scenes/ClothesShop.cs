@@ -39,7 +39,7 @@ public static class ClothesShop
             pieces.Add(Props.Button(parts.Shelves.CreateChild((shop.Goods.Count + i).ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 small[i], plan.GoodsAt[shop.Goods.Count + i], plan.GoodsOrder));
 
-        var cat = Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, StoryData.KittenCount - 1);
+        var cat = ChosenKitten.Index(scene.World, StoryData.KittenCount);
         var idle = assets.Frames($"kitten{cat}", "idle");
         var kitten = scene.Create("Kitten");
         kitten.Transform.LocalPosition = KittenAt;

@@ -90,7 +90,7 @@ public static class GameRoom
         HintOn(GameRoomController.RightStop, frames.ToArray());
 
         // The mother and the chosen kitten wait in the middle of the room.
-        var kitten = $"kitten{Math.Clamp(scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber), 0, 3)}";
+        var kitten = $"kitten{ChosenKitten.Index(scene.World, StoryData.KittenCount)}";
         Reactions.Add(Character(scene, "Mama", assets, "mama", "Idle", new Vector3(-1.0f, -2.75f, 0)).GameObject, TapReactionKind.Wave);
         Reactions.Add(Character(scene, "Kitten", assets, kitten, "idle", new Vector3(0.8f, -2.85f, 0)).GameObject, TapReactionKind.Jump);
 

@@ -12,9 +12,10 @@ public class CatsMenuAnimations : Behaviour
 {
     protected override void Awake()
     {
-        var cat = World.Prefs.GetInt("SaveCatNumber", 0);
+        if (GameObject.ChildCount == 0) return;
+        var kitten = GameObject.GetChild(ChosenKitten.Index(World, GameObject.ChildCount, this));
         var pose = World.Random.Range(0, 8);
-        GameObject.GetChild(cat).GetChild(pose).SetActive(true);
+        if (pose < kitten.ChildCount) kitten.GetChild(pose).SetActive(true);
     }
 
     public void ReapetAnim(ObjectBehaviourScript obj) => StartRoutine(ReapetAnimEvery7Second(obj));

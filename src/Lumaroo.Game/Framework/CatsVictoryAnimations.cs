@@ -7,7 +7,7 @@ public class CatsVictoryAnimations : Behaviour
 {
     protected override void Awake()
     {
-        var cat = World.Prefs.GetInt("SaveCatNumber", 0);
-        GameObject.GetChild(cat).SetActive(true);
+        if (GameObject.ChildCount == 0) return;
+        GameObject.GetChild(ChosenKitten.Index(World, GameObject.ChildCount, this)).SetActive(true);
     }
 }

@@ -94,12 +94,9 @@ public abstract class MiniGameManager : Behaviour
             World.Log.Write($"{this}: has no kittens among its children.");
             return null;
         }
-        var index = catNumber;
-        if (index < 0 || index >= kittens)
-        {
-            World.Log.Write($"{this}: there is no kitten {catNumber}; kitten 0 plays.");
-            index = 0;
-        }
+        var index = ChosenKitten.Index(World, kittens, this);
+        // The end animation follows the kitten that is shown.
+        catNumber = index;
         var kitten = GameObject.GetChild(index);
         kitten.SetActive(true);
         var obs = kitten.GetComponent<ObjectBehaviourScript>();

@@ -44,6 +44,8 @@ public class CatsAnimationsTests
     [InlineData(null, "Cat0")]
     [InlineData(2, "Cat2")]
     [InlineData(3, "Cat3")]
+    [InlineData(9, "Cat0")]
+    [InlineData(-3, "Cat0")]
     public void The_menu_shows_one_pose_of_the_chosen_kitten(int? saved, string kitten)
     {
         using var t = Menu(m => m.AddComponent<CatsMenuAnimations>());
@@ -58,6 +60,7 @@ public class CatsAnimationsTests
     [InlineData(null, "Cat0")]
     [InlineData(1, "Cat1")]
     [InlineData(3, "Cat3")]
+    [InlineData(4, "Cat0")]
     public void The_victory_shows_the_chosen_kitten(int? saved, string kitten)
     {
         using var t = Menu(m =>
