@@ -377,6 +377,7 @@ public sealed class World : IDisposable
         }
         Prefs.Save();
         Abandon();
+        Log.Dispose();
     }
 
     /// <summary>Asks the host for full screen (or a window) and keeps the choice for the next run.</summary>
@@ -388,11 +389,13 @@ public sealed class World : IDisposable
         Prefs.Save();
     }
 
-    /// <summary>Ends the world after a failure without saving the preferences: what a broken frame left half changed never reaches the file.</summary>
+    /// <summary>
+    /// Ends the world after a failure without saving the preferences: what a broken frame left half
+    /// changed never reaches the file. The log stays open, so the failure itself still reaches log.txt.
+    /// </summary>
     public void Abandon()
     {
         Web.Dispose();
         Audio.StopAll();
-        Log.Dispose();
     }
 }
