@@ -78,6 +78,47 @@ public class MiniGameTests
     }
 
     [Fact]
+    public void At_the_keyboard_the_jump_game_climbs_with_space_and_the_arrows_and_the_ring_waits_for_the_pause()
+    {
+        using var run = new GameRun(startScene: "JumpGame", seed: 3);
+        var game = run.World.FindObjectOfType<Lumaroo.Game.GameRoom.Jump.JumpGamemanager>()!;
+        var keys = run.World.FindObjectOfType<Lumaroo.Game.Framework.KeyboardPlay>()!;
+        float X() => game.player!.Transform.LocalPosition.X;
+        Assert.Equal(0, run.Script("wait 1.5").Code);
+        // Space and Up always find the platform above.
+        foreach (var key in new[] { "Space", "Up", "Space" })
+        {
+            var score = game.score;
+            Assert.Equal(0, run.Script($"key {key}\nwait 0.6").Code);
+            Assert.Equal(score + 1, game.score);
+        }
+        // An arrow jumps to its own side, platform or not.
+        var before = X();
+        Assert.Equal(0, run.Script("key Left\nwait 0.1").Code);
+        Assert.True(X() < before, "Left jumps left");
+        Assert.Null(keys.Focused);
+        Assert.Equal(0, run.Script("wait 2.5").Code);
+
+        // With the game paused the arrows move the ring over the menu again.
+        using var paused = new GameRun(startScene: "JumpGame", seed: 3);
+        var (code, output) = paused.Script("wait 1.5\ntap **/Pause\nwait 0.5\nkey Right");
+        Assert.True(code == 0, output);
+        Assert.NotNull(paused.World.FindObjectOfType<Lumaroo.Game.Framework.KeyboardPlay>()!.Focused);
+        Assert.Equal(0, paused.World.FindObjectOfType<Lumaroo.Game.GameRoom.Jump.JumpGamemanager>()!.score);
+    }
+
+    [Fact]
+    public void At_the_keyboard_space_or_up_jumps_in_the_runner()
+    {
+        using var run = new GameRun(startScene: "RunningGame", seed: 3);
+        int Jumps() => run.World.Audio.Played.Count(p => p.Clip == "jump");
+        var (code, output) = run.Script("wait 1.5\ntap **/Start\nwait 0.5\nkey Space\nwait 1.2\nkey Up\nwait 0.2");
+        Assert.True(code == 0, output);
+        Assert.Equal(2, Jumps());
+        Assert.Null(run.World.FindObjectOfType<Lumaroo.Game.Framework.KeyboardPlay>()!.Focused);
+    }
+
+    [Fact]
     public void The_memory_difficulties_can_be_chosen_with_the_keys()
     {
         using var run = new GameRun(startScene: "MemoryDifSelect", seed: 3);

@@ -10,7 +10,8 @@ namespace Lumaroo.Game.Framework;
 /// a ring over what can be tapped on screen, Enter or Space presses it through the pointer's own hit
 /// path for as long as the key is held, and Esc goes back (the scene's Back control, the room's Exit, the title from the street; on
 /// the title a second Esc within a few seconds quits), M mutes and unmutes. The ring shows from the first key and hides
-/// when the mouse is used. One in every scene, on the scene manager's object; <see cref="ringBars"/>
+/// when the mouse is used. A game with keys of its own (<see cref="IGameKeys"/>) keeps the keys it
+/// takes while it is played. One in every scene, on the scene manager's object; <see cref="ringBars"/>
 /// are four thin images (top, bottom, left, right) on the manager's canvas.
 /// </summary>
 public sealed class KeyboardPlay : Behaviour
@@ -28,6 +29,7 @@ public sealed class KeyboardPlay : Behaviour
     public UIImage[] ringBars = [];
 
     private readonly List<TapTarget> _targets = new();
+    private readonly List<IGameKeys> _games = new();
     private GameObject? _focused;
     private bool _shown;
     private bool _pressing;
@@ -36,7 +38,11 @@ public sealed class KeyboardPlay : Behaviour
     /// <summary>The object the ring is on, while it shows.</summary>
     public GameObject? Focused => _shown ? _focused : null;
 
-    protected override void Start() => ShowRing(false);
+    protected override void Start()
+    {
+        ShowRing(false);
+        _games.AddRange(World.FindObjectsOfType<IGameKeys>(includeInactive: true));
+    }
 
     // A scene change while a key is held must not leave the pointer pressed for the next scene.
     protected override void OnDisable()
@@ -55,11 +61,11 @@ public sealed class KeyboardPlay : Behaviour
 
         var back = input.GetKey("LeftShift") || input.GetKey("RightShift");
         if (input.GetKeyDown("Tab")) Step(back ? -1 : 1);
-        else if (input.GetKeyDown("Right")) Toward(new Vector2(1, 0));
-        else if (input.GetKeyDown("Left")) Toward(new Vector2(-1, 0));
-        else if (input.GetKeyDown("Up")) Toward(new Vector2(0, 1));
-        else if (input.GetKeyDown("Down")) Toward(new Vector2(0, -1));
-        else if ((input.GetKeyDown("Enter") || input.GetKeyDown("Space")) && _shown) Press();
+        else if (KeyDown("Right")) Toward(new Vector2(1, 0));
+        else if (KeyDown("Left")) Toward(new Vector2(-1, 0));
+        else if (KeyDown("Up")) Toward(new Vector2(0, 1));
+        else if (KeyDown("Down")) Toward(new Vector2(0, -1));
+        else if ((input.GetKeyDown("Enter") || KeyDown("Space")) && _shown) Press();
         // The key is the finger: the press lasts while it is held, so a grown-up's hold works too.
         if (_pressing && !input.GetKey("Enter") && !input.GetKey("Space"))
         {
@@ -85,6 +91,15 @@ public sealed class KeyboardPlay : Behaviour
             _focused = _targets[0].Object;
         }
         Place(_targets[index]);
+    }
+
+    /// <summary>A key that went down this frame and that no game of the scene takes now.</summary>
+    private bool KeyDown(string key)
+    {
+        if (!World.Input.GetKeyDown(key)) return false;
+        foreach (var game in _games)
+            if (game.TakesKey(key)) return false;
+        return true;
     }
 
     /// <summary>Tab order: the next or previous target in reading order, round the end.</summary>

@@ -12,9 +12,10 @@ namespace Lumaroo.Game.GameRoom;
 /// What the jump game and the runner share: the chosen kitten among the manager's children, the
 /// 40-second clock with its pictures, the score on the screen and on the end menu, the count of
 /// games played, the kitten's end animation, and leaving by restart or back with the clock running
-/// again (a paused game stopped the game time, and the load waits in game time).
+/// again (a paused game stopped the game time, and the load waits in game time). At the keyboard
+/// Space or Up jumps, as a tap does.
 /// </summary>
-public abstract class MiniGameManager : Behaviour
+public abstract class MiniGameManager : Behaviour, IGameKeys
 {
     public const int MaxTime = 40;
 
@@ -70,6 +71,24 @@ public abstract class MiniGameManager : Behaviour
     protected bool Leaving => _leaving;
 
     public abstract void EndGame();
+
+    /// <summary>Whether the kitten is playing (on the ground or in the air), not paused, ended or leaving.</summary>
+    protected abstract bool Playing { get; }
+
+    /// <summary>The game's keys while it is played; Space and Up jump in both games.</summary>
+    public virtual bool TakesKey(string key) => Playing && !_leaving && World.Time.TimeScale > 0f && key is "Space" or "Up";
+
+    /// <summary>A key of the game went down this frame (taken only while <see cref="TakesKey"/> says so).</summary>
+    protected abstract void OnGameKey(string key);
+
+    protected override void Update()
+    {
+        var input = World.Input;
+        foreach (var key in GameKeys)
+            if (input.GetKeyDown(key) && TakesKey(key)) OnGameKey(key);
+    }
+
+    private static readonly string[] GameKeys = ["Space", "Up", "Left", "Right"];
 
     /// <summary>The pause button: stops the game time and shows the pause menu, when the game allows it now.</summary>
     public abstract void OnPauseClicked();

@@ -144,6 +144,33 @@ public class JumpGamemanager : MiniGameManager
         else OnLeftClick();
     }
 
+    protected override bool Playing => gameState != GameState.Endgame;
+
+    /// <summary>At the keyboard the arrows pick the side as a tap does.</summary>
+    public override bool TakesKey(string key) => base.TakesKey(key) || (key is "Left" or "Right" && base.TakesKey("Space"));
+
+    /// <summary>Left and Right jump that way; Space and Up jump towards the platform above (the right one first, as the hint shows).</summary>
+    protected override void OnGameKey(string key)
+    {
+        if (gameState != GameState.Running || player is null) return;
+        var right = key switch
+        {
+            "Right" => true,
+            "Left" => false,
+            _ => PlatformUpRight(),
+        };
+        gameState = GameState.Pause;
+        if (right) OnRightClick();
+        else OnLeftClick();
+    }
+
+    private bool PlatformUpRight()
+    {
+        var next = SlotUnder(player!.Transform.LocalPosition.X) + 1;
+        var above = RowName(1);
+        return next < Cells && next < above.Length && above[next] == '1';
+    }
+
     public void OnRightClick()
     {
         var p = player!.Transform.LocalPosition;

@@ -175,6 +175,10 @@ public class RunningGamemanager : MiniGameManager
         StartRoutine(JumpRoutine());
     }
 
+    protected override bool Playing => gameState != GameState.Endgame;
+
+    protected override void OnGameKey(string key) => OnAreaClick();
+
     private IEnumerator JumpRoutine()
     {
         var leap = Pose(0);
