@@ -16,6 +16,13 @@ public partial class Gamemanager
 {
     private const string GameRoomStop = "GameRoom";
     private const float WalkSecondsPerUnit = 0.25f;
+
+    /// <summary>
+    /// A walk longer than this hurries past the shops between, at <see cref="HurriedSecondsPerUnit"/>:
+    /// at an even pace the far end of the street is 13 s away, too long for a small child to wait.
+    /// </summary>
+    private const float UnhurriedWalkUnits = 12f;
+    private const float HurriedSecondsPerUnit = 0.05f;
     private const float EndGameX = 8f;
     private const float ReturnWalkSeconds = 0.1f;
     private const float ReturnArrivalSeconds = 0.11f;
@@ -328,34 +335,46 @@ public partial class Gamemanager
         ChildOf(scene3.buttons, 1)?.SetActive(!getTicket && lastPlayerIndex < scene3.playerPositions.Count - 1);
     }
 
-    /// <summary>Starts the walk to world x <paramref name="x"/>, at 4 units a second unless a time is given; returns its time.</summary>
+    /// <summary>Starts the walk to world x <paramref name="x"/>, in <see cref="WalkSeconds"/> unless a time is given; returns its time.</summary>
     private float WalkTo(float x, float? fixedTime, bool turn)
     {
         var group = WalkingGroup;
         if (group is null) return fixedTime ?? 0f;
         // A frame routine still winding down (a jump, the last walk) would otherwise step the new
         // frames too, at double pace; neither walker has routines of another kind.
+        var from = group.Transform.LocalPosition;
+        var dx = x - from.X;
+        var time = fixedTime ?? WalkSeconds(MathF.Abs(dx));
+        // The legs keep up with a hurried walk.
+        var pace = fixedTime is null && time > 0f ? MathF.Abs(dx) * WalkSecondsPerUnit / time : 1f;
         if (WalkingMother is { } mother)
         {
             mother.StopAllRoutines();
+            mother.animSpeed = FramePass(mother.spritesList.Count) / pace;
             mother.StartMyAnimation(true);
         }
         if (WalkingKitten is { } kitten)
         {
             StopFrames(kitten);
             kitten.StopAllRoutines();
-            SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: true, loop: true);
+            var frames = KittenFrames(k => k.walkingSideView);
+            if (frames.Count > 0) kitten.SetNewChangeSpriteAnimation(frames, true, true, -1, FramePass(frames.Count) / pace);
         }
 
-        var from = group.Transform.LocalPosition;
-        var dx = x - from.X;
         if (turn) group.Transform.LocalScale = dx < 0 ? new Vector3(-1, 1, 1) : Vector3.One;
-        var time = fixedTime ?? MathF.Abs(dx) * WalkSecondsPerUnit;
         var to = new Vector3(x, from.Y, from.Z);
         if (Interactive(group) is { } mover) mover.StartMyMoveAction(from, to, time);
         else group.Transform.LocalPosition = to;
         return time;
     }
+
+    /// <summary>How long a walk of that many units takes: 4 units a second, and brisker beyond the first few stops.</summary>
+    private static float WalkSeconds(float distance) => distance <= UnhurriedWalkUnits
+        ? distance * WalkSecondsPerUnit
+        : UnhurriedWalkUnits * WalkSecondsPerUnit + (distance - UnhurriedWalkUnits) * HurriedSecondsPerUnit;
+
+    /// <summary>One pass of walking frames at their own pace, a tenth of a second each.</summary>
+    private static float FramePass(int frames) => Math.Max(frames, 1) / 10f;
 
     /// <summary>The arrival: stop walking, then enter the game room or a shop, or simply stand ready.</summary>
     private IEnumerator Scene3OnWalkingPlayerStop(float time, int pIp, string sceneName, bool loadBackScene)

@@ -103,6 +103,22 @@ public sealed class StreetWalkTests : IDisposable
         Assert.True(game.Until(() => game.World.Scenes.ActiveName == "12", 1f));
     }
 
+    [Fact]
+    public void A_walk_past_many_shops_hurries_after_the_first_three_seconds_and_the_legs_keep_up()
+    {
+        using var game = Ready(StoryRig.ReturnToStreet(stop: 0, GuidedList));
+        Door(game, "Door4").myOwnEvent.Invoke();
+        var kitten = game.Street.players[1].GetChild(1).GetComponent<ObjectBehaviourScript>()!;
+        // -3 to 21: 12 units at 4 a second, the other 12 at 20 a second; the frames run as much faster.
+        Assert.InRange(kitten.animSpeed, 0.4f * 3.6f / 6f - 0.01f, 0.4f * 3.6f / 6f + 0.01f);
+        game.Seconds(3.5f);
+        Assert.NotEqual(StoryRig.StopX[10], GroupX(game));
+        game.Seconds(0.1f);
+        game.Step(2);
+        Assert.Equal(StoryRig.StopX[10], GroupX(game));
+        Assert.True(Door(game, "Door4").GameObject.GetChild(1).ActiveSelf);
+    }
+
     [Theory]
     // from, arrow, to, facing, walking time
     [InlineData(2, -1, 1, -1f, 1.25f)]
