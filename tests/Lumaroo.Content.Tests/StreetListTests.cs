@@ -20,7 +20,7 @@ public class StreetListTests
         """;
 
     [Fact]
-    public void A_list_of_eight_shops_shows_every_button_whole_on_the_panels_paper()
+    public void A_list_of_eight_shops_shows_every_button_whole_on_the_panels_paper_at_a_childs_size_with_the_arrow_clear_of_it()
     {
         using var run = new GameRun(seed: 6);
         var (code, output) = run.Script(ListOfEightOpen);
@@ -30,12 +30,23 @@ public class StreetListTests
         run.World.TapTargets.Collect(targets);
         var buttons = targets.Where(t => t.Object.Name.StartsWith("ListButton", StringComparison.Ordinal)).Select(t => t.ScreenRect).ToList();
         Assert.Equal(8, buttons.Count);
-        // The paper inside the panel's frame runs from about 57 to 1023 pixels up the screen.
+        // The paper inside the panel's frame runs from about 57 to 1023 pixels up the screen, and
+        // left of the screen's edge.
         Assert.All(buttons, r => Assert.InRange(r.Y, 57f, r.YMax));
         Assert.All(buttons, r => Assert.InRange(r.YMax, r.Y, 1023f));
-        // Still big enough for a small finger.
-        Assert.All(buttons, r => Assert.True(r.Height >= 100f, $"a button of {r.Height} pixels"));
+        Assert.All(buttons, r => Assert.True(r.XMax <= 1900f, $"a button reaching {r.XMax}"));
+        // Big enough for a small finger, and no two touch.
+        Assert.All(buttons, r => Assert.True(r.Height >= 149f && r.Width >= 149f, $"a button of {r.Width} by {r.Height} pixels"));
+        for (var i = 0; i < buttons.Count; i++)
+            for (var j = i + 1; j < buttons.Count; j++)
+                Assert.False(Overlap(buttons[i], buttons[j], gap: 20f), $"buttons {i} and {j} overlap");
+
+        var arrow = targets.Single(t => t.Object.Name == "WalkRight").ScreenRect;
+        Assert.True(arrow.XMax < buttons.Min(r => r.X) - 60f, $"the walk arrow reaches {arrow.XMax}, under the list");
     }
+
+    private static bool Overlap(Lumaroo.Engine.Rendering.Rect a, Lumaroo.Engine.Rendering.Rect b, float gap) =>
+        a.X < b.XMax + gap && b.X < a.XMax + gap && a.Y < b.YMax + gap && b.Y < a.YMax + gap;
 
     [Fact]
     public void Back_from_a_shop_the_idle_child_is_shown_the_next_shop_on_the_list_not_the_paper()

@@ -21,7 +21,8 @@ public static class Ui
         yield return ("list/tick.png", Tick);
         yield return ("list/done.png", Done);
         yield return ("list/button.png", ButtonFrame);
-        yield return ("list/panel.png", Panel);
+        yield return ("list/panel.png", () => Panel(300));
+        yield return ("list/panelWide.png", () => Panel(500));
         foreach (var n in Goods.Shops)
         {
             var shop = n;
@@ -110,14 +111,17 @@ public static class Ui
         });
     });
 
-    /// <summary>A tall rounded wooden board for the column of shop buttons; stretches well up and down.</summary>
-    private static SKBitmap Panel() => Picture.Render(300, 1000, c =>
+    /// <summary>
+    /// A tall rounded wooden board for the column of shop buttons (the wide one holds two columns, with
+    /// the same rim); stretches well up and down.
+    /// </summary>
+    private static SKBitmap Panel(int width) => Picture.Render(width, 1000, c =>
     {
         var wood = Palette.Hex("E8C79A");
-        Ink.Shape(c, Picture.Round(8, 8, 292, 992, 48), wood, Ol, k =>
+        Ink.Shape(c, Picture.Round(8, 8, width - 8, 992, 48), wood, Ol, k =>
         {
             using var grain = Ink.Stroke(Palette.Shade(wood), 4);
-            for (var i = 0; i < 9; i++)
+            for (var i = 0; i < (width - 48) / 28; i++)
             {
                 var x = 40 + i * 28;
                 var g = new SKPath();
@@ -126,7 +130,7 @@ public static class Ui
                 k.DrawPath(g, grain);
             }
         });
-        Ink.Shape(c, Picture.Round(42, 42, 258, 958, 30), Palette.Cream, Ol * 0.6f);
+        Ink.Shape(c, Picture.Round(42, 42, width - 42, 958, 30), Palette.Cream, Ol * 0.6f);
     });
 
     private static SKBitmap ShopIcon(int shop) => Picture.Centred(180, 180, c =>

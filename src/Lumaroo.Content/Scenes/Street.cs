@@ -157,7 +157,7 @@ public static class Street
         // Showing the panel refreshes the list once more: that second refresh counts a finished shop.
         // In the first play the walk arrows come with it, once the list has been handed over.
         list.Panel.GetComponent<ObjectBehaviourScript>()!.startEvent
-            .Bind(() => FitListToPanel(list.Buttons))
+            .Bind(() => FitListToPanel(list, buttons, assets))
             .Bind(m, nameof(m.Scene3SetUI))
             .Bind(m, nameof(m.Scene3SetListAndCart))
             .Bind(() => buttons.SetActive(true));
@@ -284,7 +284,7 @@ public static class Street
         var buttons = camera.CreateChild("Buttons");
         buttons.Transform.LocalPosition = new Vector3(0, 0, 10);
         Props.Button(buttons.CreateChild("WalkLeft"), assets.Picture("ui/arrowLeft"), new Vector3(-5.6f, -2.6f, 0), ControlOrder, 0.75f);
-        Props.Button(buttons.CreateChild("WalkRight"), assets.Picture("ui/arrowRight"), new Vector3(4.2f, -2.6f, 0), ControlOrder, 0.75f);
+        Props.Button(buttons.CreateChild("WalkRight"), assets.Picture("ui/arrowRight"), new Vector3(WalkRightBesideOneColumn, -2.6f, 0), ControlOrder, 0.75f);
         var badge = Props.Picture(buttons, "Finished", null, new Vector3(-5.4f, 2.7f, 0), ControlOrder);
         Props.Picture(badge.GameObject, "Ticket", assets.Picture("ui/ticket"), Vector3.Zero, ControlOrder + 1, 0.6f).GameObject.SetActive(false);
         badge.GameObject.SetActive(false);
@@ -329,8 +329,8 @@ public static class Street
         }
 
         var panel = canvas.CreateChild("ListPanel");
-        panel.Transform.LocalPosition = new Vector3(840, 0, 0);
-        panel.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("list/panel"); i.Size = new Vector2(220, 1060); i.RaycastTarget = false; });
+        panel.Transform.LocalPosition = new Vector3(ListPanelRight - OneColumnPanel.X / 2, 0, 0);
+        panel.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("list/panel"); i.Size = OneColumnPanel; i.RaycastTarget = false; });
         panel.AddComponent<ObjectBehaviourScript>(o => o.startingEvent = true);
         var viewport = panel.CreateChild("ListViewport");
         var scroll = viewport.CreateChild("ListButtons");
@@ -342,33 +342,52 @@ public static class Street
             var button = scroll.CreateChild($"ListButton{i}");
             button.AddComponent<UIImage>(img => img.Sprite = assets.Picture("list/button"));
             button.AddComponent<UIButton>();
-            button.CreateChild("Icon").AddComponent<UIImage>(img => { img.Size = new Vector2(92, 92); img.RaycastTarget = false; });
+            button.CreateChild("Icon").AddComponent<UIImage>(img => { img.Size = new Vector2(124, 124); img.RaycastTarget = false; });
             button.CreateChild("Done").AddComponent<UIImage>(img =>
             {
                 img.Sprite = assets.Picture("list/done");
-                img.Size = new Vector2(56, 56);
+                img.Size = new Vector2(74, 74);
                 img.RaycastTarget = false;
             }).GameObject.SetActive(false);
-            button.GetChild(1).Transform.LocalPosition = new Vector3(36, -36, 0);
+            button.GetChild(1).Transform.LocalPosition = new Vector3(48, -48, 0);
             button.SetActive(false);
         }
         panel.SetActive(false);
         return new ListObjects(paper, panel, scroll);
     }
 
-    /// <summary>The buttons' width on the panel, and the height of the panel's paper inside its wooden frame that they share.</summary>
-    private const float ListWidth = 150f, ListPaperHeight = 950f;
+    /// <summary>
+    /// The list's width: its buttons are cells of 0.75 of it, 150 px, the size of a small child's
+    /// finger-tip target, 30 px apart.
+    /// </summary>
+    private const float ListWidth = 200f;
+
+    /// <summary>Up to this many buttons stand in one column on the paper inside the board's frame; more take two.</summary>
+    private const int OneColumnButtons = 5;
+
+    /// <summary>The board's right edge on the canvas, just inside the screen's, and its size for one column and for two.</summary>
+    private const float ListPanelRight = 950f;
+    private static readonly Vector2 OneColumnPanel = new(250, 1060), TwoColumnPanel = new(420, 1060);
+
+    /// <summary>Where the right walk arrow stands on the camera, clear of the board of one column or of two.</summary>
+    private const float WalkRightBesideOneColumn = 4.0f, WalkRightBesideTwoColumns = 2.85f;
 
     /// <summary>
-    /// The buttons are sized from the list's width (a cell of 0.75 of it, 0.15 between): a list of
-    /// eight shops would run past the frame at the top and bottom, so its width shrinks until every
-    /// button is on the paper. Shorter lists keep the full size.
+    /// A list of up to five shops is one column of buttons; a longer one (up to eight) is two columns
+    /// on a wider board, so every button keeps a child's size and stays on the paper.
     /// </summary>
-    private static void FitListToPanel(GameObject buttons)
+    private static void FitListToPanel(ListObjects list, GameObject walkButtons, AssetCatalogue assets)
     {
-        var rows = Math.Max(1, Gamemanager.allWantedList.Count);
-        var rect = buttons.GetComponent<UIImage>()!;
-        rect.Size = new Vector2(Math.Min(ListWidth, ListPaperHeight / (0.9f * rows - 0.15f)), rect.Size.Y);
+        var twoColumns = Gamemanager.allWantedList.Count > OneColumnButtons;
+        list.Buttons.GetComponent<GridLayout>()!.Columns = twoColumns ? 2 : 1;
+        var rect = list.Buttons.GetComponent<UIImage>()!;
+        rect.Size = new Vector2(ListWidth, rect.Size.Y);
+        var board = list.Panel.GetComponent<UIImage>()!;
+        board.Sprite = assets.Picture(twoColumns ? "list/panelWide" : "list/panel");
+        board.Size = twoColumns ? TwoColumnPanel : OneColumnPanel;
+        list.Panel.Transform.LocalPosition = new Vector3(ListPanelRight - board.Size.X / 2, 0, 0);
+        var right = walkButtons.GetChild(1).Transform;
+        right.LocalPosition = right.LocalPosition with { X = twoColumns ? WalkRightBesideTwoColumns : WalkRightBesideOneColumn };
     }
 
     /// <summary>

@@ -304,13 +304,16 @@ public partial class Gamemanager
         return -1;
     }
 
-    // In the part of the screen left of the list panel.
+    // In the part of the screen left of the list panel, clear of its edge.
     private bool InSight(GameObject obj)
     {
         if (World.Graphics.MainCamera is not { } camera) return false;
         var s = camera.WorldToScreenPoint(obj.Transform.Position);
         var width = camera.PixelRect.Width;
-        return s.X > camera.PixelRect.X + 0.05f * width && s.X < camera.PixelRect.X + 0.82f * width;
+        var right = camera.PixelRect.X + 0.82f * width;
+        if (ListPanel?.GetComponent<UIElement>() is { IsActiveAndEnabled: true, Canvas: { } canvas } panel)
+            right = panel.ScreenCenter.X - panel.Size.X / 2 * canvas.ScaleFactor - 0.03f * width;
+        return s.X > camera.PixelRect.X + 0.05f * width && s.X < right;
     }
 
     private bool IsStop(int index)
@@ -550,7 +553,8 @@ public partial class Gamemanager
         }
         var w = rect.Size.X;
         grid.CellSize = new Vector2(0.75f * w, 0.75f * w);
-        grid.Spacing = new Vector2(0, 0.15f * w);
+        // The same gap between columns as between rows, for a list long enough to take two.
+        grid.Spacing = new Vector2(0.15f * w, 0.15f * w);
         var margin = (int)(0.15f * w);
         grid.Padding = new Padding(0, 0, margin, margin);
     }
