@@ -94,7 +94,7 @@ public sealed class ShoppingListTests : IDisposable
         var grid = game.Street.allWantedListMenuScroll!.GetComponent<GridLayout>()!;
 
         Assert.Equal(new Vector2(150, 150), grid.CellSize);
-        Assert.Equal(0f, grid.Spacing.X);
+        Assert.Equal(30f, grid.Spacing.X, 3);
         Assert.Equal(30f, grid.Spacing.Y, 3);
         Assert.Equal(new Padding(0, 0, 30, 30), grid.Padding);
     }
