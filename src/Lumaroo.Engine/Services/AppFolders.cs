@@ -1,3 +1,5 @@
+using Lumaroo.Engine.Services.Devices;
+
 namespace Lumaroo.Engine.Services;
 
 /// <summary>
@@ -49,25 +51,63 @@ public sealed class AppFolders
     /// <summary>
     /// These folders, once the data folder is known to take files: it is created and a probe file is
     /// written and removed. When it cannot be, both move to a folder of the user's own under the
-    /// temporary folder, and <paramref name="problem"/> says why (the caller logs it once).
+    /// temporary folder (<paramref name="temporaryFolder"/>, the system's by default), and
+    /// <paramref name="problem"/> says why (the caller logs it once).
     /// </summary>
-    public AppFolders Writable(out string? problem)
+    public AppFolders Writable(out string? problem, string? temporaryFolder = null)
     {
         problem = null;
         if (CanWrite(DataFolder, out var why)) return this;
-        foreach (var fallback in Fallbacks())
+        foreach (var fallback in Fallbacks(temporaryFolder ?? Path.GetTempPath()))
         {
             if (!CanWrite(fallback, out _)) continue;
             problem = $"The data folder {DataFolder} cannot be used ({why}); this run keeps its preferences, pictures and log in {fallback}.";
+            var copied = CarryOver(fallback);
+            if (copied > 0) problem += $" Its preferences and kept drawings ({copied} {(copied == 1 ? "file" : "files")}) were copied there for this run.";
             return new AppFolders(fallback, Path.Combine(fallback, "cache"));
         }
         problem = $"Neither the data folder {DataFolder} ({why}) nor a temporary folder can be written; nothing of this run is kept.";
         return this;
     }
 
-    private static IEnumerable<string> Fallbacks()
+    /// <summary>
+    /// A data folder that can still be read (a read-only or full disk) lends what it holds to the
+    /// fallback, so the run knows the settings, the story's progress and the kept drawings. The
+    /// gallery's pictures and the cache are left: the game never reads them back.
+    /// </summary>
+    private int CarryOver(string fallback)
     {
-        yield return Path.Combine(Path.GetTempPath(), AppFolderName + "-" + Environment.UserName);
+        if (!Directory.Exists(DataFolder)) return 0;
+        var copied = 0;
+        var everything = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(DataFolder, "*", everything))
+            {
+                var relative = Path.GetRelativePath(DataFolder, file);
+                var top = relative.Split(Path.DirectorySeparatorChar)[0];
+                if (top is "cache" or DesktopGallery.FolderName || top.StartsWith(".write-test-", StringComparison.Ordinal)) continue;
+                try
+                {
+                    var target = Path.Combine(fallback, relative);
+                    Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+                    File.Copy(file, target, overwrite: true);
+                    copied++;
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                }
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        return copied;
+    }
+
+    private static IEnumerable<string> Fallbacks(string temporaryFolder)
+    {
+        yield return Path.Combine(temporaryFolder, AppFolderName + "-" + Environment.UserName);
         // Someone else's folder of that name: a fresh one of our own.
         string? fresh = null;
         try

@@ -97,4 +97,26 @@ public sealed class AppServicesTests
         Assert.Null(none);
         Assert.Empty(Directory.GetFiles(good.DataFolder));
     }
+
+    [Fact]
+    public void A_data_folder_that_can_be_read_but_not_written_lends_its_preferences_and_drawings_to_the_run()
+    {
+        using var temp = new TempFolder();
+        var data = Path.Combine(temp.Path, "data");
+        Directory.CreateDirectory(Path.Combine(data, "Drawings"));
+        Directory.CreateDirectory(Path.Combine(data, "Pictures"));
+        File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "MusicVolume": 2 }""");
+        File.WriteAllText(Path.Combine(data, "Drawings", "page_01.png"), "drawn");
+        File.WriteAllText(Path.Combine(data, "Pictures", "MyPicture_1.png"), "saved");
+        // Root writes anywhere: a folder in the way of the probe file makes this one refuse files all the same.
+        Directory.CreateDirectory(Path.Combine(data, ".write-test-" + Environment.ProcessId));
+
+        var folders = AppFolders.Resolve(data).Writable(out var problem, Path.Combine(temp.Path, "tmp"));
+
+        Assert.StartsWith(Path.Combine(temp.Path, "tmp"), folders.DataFolder);
+        Assert.Equal("""{ "MusicVolume": 2 }""", File.ReadAllText(Path.Combine(folders.DataFolder, "prefs.json")));
+        Assert.Equal("drawn", File.ReadAllText(Path.Combine(folders.DataFolder, "Drawings", "page_01.png")));
+        Assert.False(File.Exists(Path.Combine(folders.DataFolder, "Pictures", "MyPicture_1.png")));
+        Assert.Contains("2 files", problem);
+    }
 }
