@@ -52,6 +52,8 @@ public class LastShopsTests
     public void A_piece_of_the_wrong_size_is_tried_on_and_comes_back_and_one_that_fits_stays_taken()
     {
         using var run = AtShop(11, () => Gamemanager.scene11WantedList = 1);
+        // The shop says what to do as it opens: the board's clothes, in the kitten's size.
+        Assert.Contains(run.World.Audio.Played, p => p.Clip == "scene11");
         var kitten = run.World.FindByPath("Kitten")!.GetComponent<Lumaroo.Engine.Rendering.SpriteRenderer>()!;
         // The smaller shoes: too small, played on the kitten, then back on the shelf.
         Play(run, "tap Shelves/5\nwait 0.6\nexpect-inactive Shelves/5\n");

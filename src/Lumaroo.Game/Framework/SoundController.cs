@@ -33,6 +33,9 @@ public class SoundController : Behaviour
     public AudioClip? scene8;
     public AudioClip? scene9;
 
+    /// <summary>What the clothes shop says when it opens: the board's clothes, in the kitten's size.</summary>
+    public AudioClip? scene11;
+
     public List<AudioClip> scene2SelectCat = new();
     public List<AudioClip> scene3HappyCat = new();
     public AudioClip? scene3Seller;
@@ -173,6 +176,7 @@ public class SoundController : Behaviour
     public void Scene7Title() => Play(scene7);
     public void Scene8Title() => Play(scene8);
     public void Scene9Title() => Play(scene9);
+    public void Scene11Title() => Play(scene11);
     public void Scene2SelectCat() => PlayRandom(scene2SelectCat, nameof(scene2SelectCat));
 
     public void Scene3Seller() => Play(scene3Seller);

@@ -46,7 +46,10 @@ public partial class Gamemanager
         var pictures = FittingSize() == LargerSize ? scene11.allSprites1 : scene11.allSprites2;
         SetUpShopBoard(11, scene11.listParent, pictures, new[] { 0, 1, 2 }, 1f, FittingSize() == LargerSize ? "scene11.allSprites1" : "scene11.allSprites2");
         KittenRests();
-        StartShopIdleHelp(null, () => scene11.actionMode, scene11.listParent, FittingPieces, (s, n) => s.Scene11Items(n));
+        // The board alone does not say that the size matters: the shop says so as it opens.
+        var sound = Sound();
+        sound?.Scene11Title();
+        StartShopIdleHelp(sound?.scene11, () => scene11.actionMode, scene11.listParent, FittingPieces, (s, n) => s.Scene11Items(n));
     }
 
     public void Scene11ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene11Items(n));
