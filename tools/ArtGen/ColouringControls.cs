@@ -4,7 +4,8 @@ namespace Lumaroo.ArtGen;
 
 /// <summary>
 /// The painting scene's pictures: the tool buttons in a lit and a dim look, undo, redo, eraser, clear,
-/// save, the palette, the brush sizes with their marker, a swatch blob and its rim, the four stamps,
+/// save, the palette, the brush sizes with their marker, a swatch blob and its rim, the pattern brush's tiles
+/// and their blobs, the four stamps,
 /// the panels around the page, the save notice, the dialog board, the dimming veil and the list's frames.
 /// </summary>
 public static class ColouringControls
@@ -85,6 +86,23 @@ public static class ColouringControls
             using var shine = Ink.Fill(Palette.Highlight.WithAlpha(170));
             c.DrawOval(-22, -22, 12, 8, shine);
         }));
+        foreach (var (name, draw) in Patterns())
+        {
+            // The tile the pattern brush repeats across the page, and a paint blob of it for the palette (a tile centred on it).
+            using var tile = Picture.Render(PatternTile, PatternTile, draw);
+            Save($"pattern_{name}", tile.Copy());
+            Save($"patternSwatch_{name}", Picture.Centred(Button, Button, c =>
+            {
+                using var shader = SKShader.CreateBitmap(tile, SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SKMatrix.CreateScaleTranslation(1.5f, 1.5f, -36, -36));
+                Ink.Shape(c, Blob(), Palette.Highlight, 6, k =>
+                {
+                    using var paint = new SKPaint { Shader = shader, IsAntialias = true };
+                    k.DrawRect(-Button / 2f, -Button / 2f, Button, Button, paint);
+                });
+                using var shine = Ink.Fill(Palette.Highlight.WithAlpha(170));
+                c.DrawOval(-22, -22, 12, 8, shine);
+            }));
+        }
         foreach (var (name, shape) in Stamps())
         {
             Save($"stampBrush_{name}", Picture.Centred(96, 96, c =>
@@ -120,7 +138,13 @@ public static class ColouringControls
             tick.LineTo(-498, -30);
             Ink.Line(c, tick, 16, Palette.Highlight);
         }));
-        Save("board", Picture.Centred(1080, 700, c => Ink.Shape(c, Picture.Round(-530, -340, 530, 340, 60), Panel, 7)));
+        // Three rows of colours and a row of patterns below a seam.
+        Save("board", Picture.Centred(1080, 900, c =>
+        {
+            Ink.Shape(c, Picture.Round(-530, -440, 530, 440, 60), Panel, 7);
+            using var seam = Ink.Stroke(PanelEdge, 6);
+            c.DrawLine(-470, 195, 470, 195, seam);
+        }));
         Save("brushPanel", Picture.Centred(860, 240, c => Ink.Shape(c, Picture.Round(-420, -110, 420, 110, 50), Panel, 7)));
         Save("dim", Picture.Render(16, 16, c => c.Clear(new SKColor(74, 46, 34, 150))));
         Save("listBackground", Picture.Render(ColouringArt.Width, ColouringArt.Height, ListBackground));
@@ -232,6 +256,61 @@ public static class ColouringControls
     }
 
     private static void BlobPath(SKCanvas c, SKColor fill, float outline) => Ink.Shape(c, Blob(), fill, outline);
+
+    /// <summary>Texels a side of a pattern tile; every pattern repeats seamlessly at this size.</summary>
+    public const int PatternTile = 48;
+
+    /// <summary>The pattern brush's patterns, in the order of the canvas's patterns and the palette's blobs.</summary>
+    public static readonly string[] PatternNames = ["rainbow", "dots", "stars", "hearts", "checks"];
+
+    private static IEnumerable<(string Name, Action<SKCanvas> Draw)> Patterns()
+    {
+        SKColor[] rainbow = [Palette.Hex("E8584F"), Palette.Hex("F28C38"), Palette.Hex("FFD45C"), Palette.Hex("5BBF7A"), Palette.Hex("4E86D6"), Palette.Hex("9B6FD0")];
+        yield return (PatternNames[0], c =>
+        {
+            // Diagonal bands 8 texels wide: six of them make one tile, so the bands run on across tiles.
+            for (var x = 0; x < PatternTile; x++)
+                for (var y = 0; y < PatternTile; y++)
+                {
+                    using var band = new SKPaint { Color = rainbow[(x + y) / 8 % rainbow.Length] };
+                    c.DrawRect(x, y, 1, 1, band);
+                }
+        });
+        yield return (PatternNames[1], c =>
+        {
+            c.Clear(Palette.Hex("FFF0A0"));
+            using var dot = Ink.Fill(Palette.Hex("F59AC0"));
+            // One in the middle and one cut across the four corners, so the dots run on across tiles.
+            foreach (var (x, y) in new[] { (24f, 24f), (0f, 0f), (48f, 0f), (0f, 48f), (48f, 48f) }) c.DrawCircle(x, y, 8, dot);
+        });
+        yield return (PatternNames[2], c =>
+        {
+            c.Clear(Palette.Hex("35609E"));
+            using var star = Effects.Star(24, 24, 15, 5, 0.48f);
+            using var fill = Ink.Fill(Palette.Hex("FFD45C"));
+            c.DrawPath(star, fill);
+            using var twinkle = Ink.Fill(Palette.Highlight);
+            foreach (var (x, y) in new[] { (5f, 6f), (42f, 40f) }) c.DrawCircle(x, y, 2, twinkle);
+        });
+        yield return (PatternNames[3], c =>
+        {
+            c.Clear(Palette.Hex("FBD3E0"));
+            var heart = new SKPath();
+            heart.MoveTo(24, 36);
+            heart.CubicTo(4, 24, 12, 6, 24, 16);
+            heart.CubicTo(36, 6, 44, 24, 24, 36);
+            heart.Close();
+            using var fill = Ink.Fill(Palette.Hex("E8584F"));
+            c.DrawPath(heart, fill);
+        });
+        yield return (PatternNames[4], c =>
+        {
+            c.Clear(Palette.Highlight);
+            using var check = Ink.Fill(Palette.Hex("5BBF7A"));
+            c.DrawRect(0, 0, 24, 24, check);
+            c.DrawRect(24, 24, 24, 24, check);
+        });
+    }
 
     private static IEnumerable<(string Name, SKPath Shape)> Stamps()
     {

@@ -16,7 +16,7 @@ namespace Lumaroo.Content.Scenes;
 /// column, so a save keeps exactly the drawing. Right column, top to bottom: `Back`, `BrushMode`,
 /// `PaintbucketMode`, `CustombrushMode` (stamps), `SelectedColorBorder` (brush size) and `Clear`;
 /// the strip: `Undo`, `Redo`, six swatches `ButtonColor0` … `ButtonColor5`, `Eraser` and the
-/// `Palette` of fifteen further colours; the corner holds `Screenshot` (save). The strip's controls
+/// `Palette` of fifteen further colours and the brush's five patterns (`PatternColor0` …); the corner holds `Screenshot` (save). The strip's controls
 /// are a finger wide (150 px on the reference screen), which is why it holds ten and not more.
 /// Opened on its own (by --start-scene) it shows the first page.
 /// </summary>
@@ -36,6 +36,12 @@ public static class ColoringBookGame
         "#C8965E", "#8A5A3C", "#3B2419", "#7A7A7A", "#FFFFFF",
     ];
     private const int MoreColumns = 5;
+
+    /// <summary>
+    /// The pattern brush's patterns, in the order of the canvas's patterns and of the blobs on the
+    /// palette's bottom row (blob i paints pattern i).
+    /// </summary>
+    private static readonly string[] Patterns = ["rainbow", "dots", "stars", "hearts", "checks"];
 
     /// <summary>The stamps, in the order of both the canvas's brushes and the panel's icons (icon i chooses brush i).</summary>
     private static readonly string[] Stamps = ["star", "heart", "flower", "paw"];
@@ -101,6 +107,7 @@ public static class ColoringBookGame
             c.undoEnabled = true;
             c.keepDrawing = true;
             c.customBrushes = Stamps.Select(n => assets.Texture($"colouring/stampBrush_{n}")).ToList();
+            c.customPatterns = Patterns.Select(n => assets.Texture($"colouring/pattern_{n}")).ToList();
             c.normalBtn = [assets.Picture("colouring/stamp_on"), assets.Picture("colouring/bucket_on"), assets.Picture("colouring/brush_on")];
             c.disableBtn = [assets.Picture("colouring/stamp_off"), assets.Picture("colouring/bucket_off"), assets.Picture("colouring/brush_off")];
             c.brushModeBtn = brush.GameObject;
@@ -160,6 +167,14 @@ public static class ColoringBookGame
         return panel;
     }
 
+    /// <summary>
+    /// A place on the palette board, column 0 … 4 and row 0 … 3 from the top (the patterns' row a little
+    /// lower, under the seam), 1.3 units apart; the veil is scaled up 130 times, so its children's places
+    /// are world units / 130.
+    /// </summary>
+    private static Vector3 DialogCell(int column, int row) =>
+        new Vector3((column - (MoreColumns - 1) / 2f) * 1.3f, (1.5f - row) * 1.3f + (row == 3 ? -0.1f : 0.1f), 0) / 130f;
+
     /// <summary>The card that says, for a moment, that the picture was saved and where.</summary>
     private static (GameObject Notice, UIText Text) Notice(Scene scene, AssetCatalogue assets)
     {
@@ -186,7 +201,11 @@ public static class ColoringBookGame
         return (notice, label);
     }
 
-    /// <summary>Fifteen more colours on a board over a dimmed page; a swatch or a tap beside the board closes it.</summary>
+    /// <summary>
+    /// Fifteen more colours on a board over a dimmed page, and below them the patterns the brush can
+    /// paint (there is no room for a fourth tool in the column, whose buttons are a finger wide); a
+    /// swatch, a pattern or a tap beside the board closes it.
+    /// </summary>
     private static void PaletteDialog(Scene scene, AssetCatalogue assets, GameObject button, PaintingCanvas canvas)
     {
         var veil = Props.Picture(scene, "ModalBackground", assets.Picture("colouring/dim"), new Vector3(0, 0, -1), DialogOrder, 130f).GameObject;
@@ -196,9 +215,14 @@ public static class ColoringBookGame
         for (var i = 0; i < MoreColours.Length; i++)
         {
             // The veil is scaled up 130 times: its children's places and sizes are world units / 130.
-            var at = new Vector3((i % MoreColumns - (MoreColumns - 1) / 2f) * 1.3f, (1 - i / MoreColumns) * 1.3f, 0) / 130f;
-            var swatch = Swatch(veil, assets, $"ButtonColorMore{i}", at, 1f / 130, Color.FromHex(MoreColours[i]), DialogOrder + 2);
+            var swatch = Swatch(veil, assets, $"ButtonColorMore{i}", DialogCell(i % MoreColumns, i / MoreColumns), 1f / 130, Color.FromHex(MoreColours[i]), DialogOrder + 2);
             swatch.AddComponent<CloseColorDialog>(c => c.paletteButton = button);
+        }
+        for (var i = 0; i < Patterns.Length; i++)
+        {
+            var blob = Props.Picture(veil, $"{PaintingCanvas.PatternMark}{i}", assets.Picture($"colouring/patternSwatch_{Patterns[i]}"), DialogCell(i, 3), DialogOrder + 2, 1f / 130);
+            blob.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
+            blob.GameObject.AddComponent<CloseColorDialog>(c => c.paletteButton = button);
         }
         button.AddComponent<PaletteDialog>(d =>
         {

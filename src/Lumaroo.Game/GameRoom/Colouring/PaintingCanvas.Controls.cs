@@ -16,6 +16,9 @@ public partial class PaintingCanvas
     public const string GalleryFilePrefix = "MyPicture";
     public const string GalleryAlbum = "Velmora";
 
+    /// <summary>The name of a pattern blob starts with this and ends in the pattern's number.</summary>
+    public const string PatternMark = "PatternColor";
+
     private const float SizeMarkerX = 283f;
     private const float SizeMarkerZ = -8.9f;
     private const float NoticeSeconds = 1f;
@@ -27,6 +30,10 @@ public partial class PaintingCanvas
 
     /// <summary>The result of the last save, for the notice and for tests.</summary>
     public ScreenshotSaved? LastSave { get; private set; }
+
+    // The current-colour dot's own picture, kept while the dot shows a pattern blob instead.
+    private Sprite? _colourDot;
+    private bool _dotShowsPattern;
 
     private void Controls()
     {
@@ -49,20 +56,22 @@ public partial class PaintingCanvas
             return;
         }
 
-        if (n.Contains("ButtonColor", StringComparison.Ordinal))
+        if (n.StartsWith(PatternMark, StringComparison.Ordinal)) TakePattern(hit);
+        else if (n.Contains("ButtonColor", StringComparison.Ordinal))
         {
             if (hit.GetComponent<ColorScript>() is { } swatch) TakeColour(swatch.myColor);
             else World.Log.Write($"{this}: swatch {n} carries no ColorScript; the colour stays.");
             ResetAllOffsets();
             // Only the row of swatches steps up; a swatch of the palette dialog stays where it is.
             if (hit.Parent == PanelColors) Raise(hit);
-            if (drawMode == DrawMode.CustomBrush) SetToolBrush();
+            if (drawMode is DrawMode.CustomBrush or DrawMode.Pattern) SetToolBrush();
         }
         else if (n.Contains("Eraser", StringComparison.Ordinal))
         {
             TakeColour(clearColor.ToColor());
             ResetAllOffsets();
             if (hit.Parent == PanelColors) Raise(hit);
+            if (drawMode == DrawMode.Pattern) SetToolBrush();
         }
         else if (n.Contains("SelectedColorBorder", StringComparison.Ordinal)) StepBrushSize();
         else if (n.Contains("Clear", StringComparison.Ordinal)) ClearImage();
@@ -70,12 +79,14 @@ public partial class PaintingCanvas
         {
             drawMode = DrawMode.FloodFill;
             ShowTool(bucket: true);
+            ShowPaintColour();
         }
         else if (n.Contains("BrushMode", StringComparison.Ordinal)) SetToolBrush();
         else if (n.Contains("CustombrushMode", StringComparison.Ordinal))
         {
             drawMode = DrawMode.CustomBrush;
             ShowTool(custom: true);
+            ShowPaintColour();
             OpenCustomBrushPanel();
         }
         else if (n.Contains("Screenshot", StringComparison.Ordinal)) onSavePictureClickListener();
@@ -119,9 +130,43 @@ public partial class PaintingCanvas
     }
 
     /// <summary>Takes a colour: shown as the current colour, and painted in 8-bit channels rounded half to even.</summary>
+    /// <summary>
+    /// A pattern blob ("PatternColor" and the pattern's number): the brush paints that pattern, and the
+    /// current-colour dot shows the blob until a colour is taken again.
+    /// </summary>
+    private void TakePattern(GameObject blob)
+    {
+        if (!int.TryParse(blob.Name.AsSpan(PatternMark.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index) || index < 0 || index >= customPatterns.Count)
+        {
+            World.Log.Write($"{this}: pattern control {blob.Name} names none of the {customPatterns.Count} patterns; the paint stays.");
+            return;
+        }
+        selectedPattern = index;
+        ReadPattern();
+        drawMode = DrawMode.Pattern;
+        ShowTool(brush: true);
+        ResetAllOffsets();
+        if (currentColorImage is null) return;
+        if (!_dotShowsPattern) _colourDot = currentColorImage.Sprite;
+        _dotShowsPattern = true;
+        currentColorImage.Sprite = blob.GetComponent<SpriteRenderer>()?.Sprite;
+        currentColorImage.Color = Color.White;
+    }
+
+    /// <summary>The bucket and the stamps pour and stamp the colour, not a pattern: the dot shows that colour again.</summary>
+    private void ShowPaintColour()
+    {
+        if (_dotShowsPattern) TakeColour(paintColor.ToColor());
+    }
+
     public void TakeColour(Color c)
     {
-        if (currentColorImage is not null) currentColorImage.Color = c;
+        if (currentColorImage is not null)
+        {
+            if (_dotShowsPattern) currentColorImage.Sprite = _colourDot;
+            currentColorImage.Color = c;
+        }
+        _dotShowsPattern = false;
         paintColor = new Color(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f)).ToRgba32();
     }
 

@@ -47,6 +47,9 @@ internal sealed class CanvasStage : IDisposable
             Control(brushes, "CBModeSelected0", new Vector3(-0.4f, 0.25f, 0));
             Control(brushes, "CBModeSelected1", new Vector3(-0.2f, 0.25f, 0));
             brushes.SetActive(false);
+            var patterns = s.Create("Patterns");
+            Control(patterns, "PatternColor0", new Vector3(0.15f, 0.3f, 0)).GetComponent<SpriteRenderer>()!.Sprite = Looks("pattern")[0];
+            Control(patterns, "PatternColor7", new Vector3(0f, 0.3f, 0));
             var current = s.Create("CurrentColour").AddComponent<SpriteRenderer>();
 
             var surface = s.Create("DrawingPlaneCanvas");

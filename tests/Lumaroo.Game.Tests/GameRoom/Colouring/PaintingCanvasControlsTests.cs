@@ -162,6 +162,36 @@ public class PaintingCanvasControlsTests
         }
     }
 
+    [Fact]
+    public void A_pattern_blob_paints_its_pattern_with_the_brush_until_a_colour_or_the_bucket_is_taken()
+    {
+        var blue = new Texture(1, 1, "blue");
+        blue.SetPixel(0, 0, new Rgba32(0, 0, 255, 255));
+        using var stage = new CanvasStage(c => c.customPatterns = new List<Texture> { blue });
+        stage.Step();
+        var dot = stage.Canvas.currentColorImage!;
+        var ownDot = dot.Sprite;
+        stage.Tap(stage.Object("PaintbucketMode"));
+        stage.Tap(stage.Object("PatternColor0"));
+        Assert.Equal((DrawMode.Pattern, 0), (stage.Canvas.drawMode, stage.Canvas.selectedPattern));
+        Assert.Equal(new[] { "dim0", "dim1", "lit2" }, Looks(stage));
+        Assert.Equal("pattern0", dot.Sprite?.Name);
+        stage.Tap(stage.ScreenOfTexel(100, 60));
+        Assert.Equal(new Rgba32(0, 0, 255, 255), stage.Texel(100, 60));
+
+        // A blob of a pattern the canvas has not got changes nothing and says so.
+        stage.Tap(stage.Object("PatternColor7"));
+        Assert.True(stage.World.Log.Contains("pattern control PatternColor7 names none of the 1 patterns"));
+        Assert.Equal((DrawMode.Pattern, 0), (stage.Canvas.drawMode, stage.Canvas.selectedPattern));
+
+        // The bucket pours the colour: the dot shows it again, and a colour after a pattern is the plain brush.
+        stage.Tap(stage.Object("PaintbucketMode"));
+        Assert.Equal((ownDot, CanvasStage.Red), (dot.Sprite, dot.Color));
+        stage.Tap(stage.Object("PatternColor0"));
+        stage.Tap(stage.Object("ButtonColor1"));
+        Assert.Equal((DrawMode.Default, ownDot, CanvasStage.Blue), (stage.Canvas.drawMode, dot.Sprite, dot.Color));
+    }
+
     private static string[] Looks(CanvasStage stage) =>
         new[] { "CustombrushMode", "PaintbucketMode", "BrushMode" }.Select(n => stage.Object(n).GetComponent<SpriteRenderer>()!.Sprite?.Name ?? "none").ToArray();
 }
