@@ -23,11 +23,8 @@ public class GameRoomTests
     [Fact]
     public void The_windows_the_toy_chest_and_the_plant_answer_a_tap_on_each_screen()
     {
-        // From the title, so the sound controller that plays the sounds is there.
         using var run = new GameRun(seed: 3);
-        Assert.Equal(0, run.Script("wait 1.3\nexpect-scene 1").Code);
-        run.World.Scenes.Load("GameRoom");
-        run.Host.Step(2);
+        run.OpenAfterTitle("GameRoom");
         var steps = new (string Script, string Piece, string Sound)[]
         {
             ("wait 1\ntap Furniture/RoundWindow", "RoundWindow", "whoosh"),

@@ -49,6 +49,18 @@ public sealed class GameRun : IDisposable
         return (code, output.ToString());
     }
 
+    /// <summary>
+    /// Plays from the splash to the title, so the sound controller that the story starts is there,
+    /// then opens <paramref name="scene"/> directly.
+    /// </summary>
+    public void OpenAfterTitle(string scene)
+    {
+        var (code, output) = Script("wait 1.3\nexpect-scene 1");
+        if (code != 0) throw new InvalidOperationException(output);
+        World.Scenes.Load(scene);
+        Host.Step(2);
+    }
+
     public void Dispose()
     {
         Host.Dispose();

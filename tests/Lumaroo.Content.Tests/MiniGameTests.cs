@@ -24,9 +24,7 @@ public class MiniGameTests
     public void An_idle_child_at_the_memory_cards_is_shown_a_card_while_the_reminder_is_spoken()
     {
         using var run = new GameRun(seed: 3);
-        Assert.Equal(0, run.Script("wait 1.3\nexpect-scene 1").Code);
-        run.World.Scenes.Load("MemoryGame");
-        run.Host.Step(2);
+        run.OpenAfterTitle("MemoryGame");
         Assert.Equal("MemoryGame", run.World.Scenes.ActiveName);
         var hand = run.World.FindObjectOfType<Lumaroo.Game.Framework.HintPointer>(includeInactive: true)!;
         for (var i = 0; i < 12 * 60 && !run.World.Audio.Played.Any(p => p.Clip == "memoryHint"); i++) run.Host.Step(1);
