@@ -64,11 +64,19 @@ public class CheckoutTests
         var paid = notes.Sum(int.Parse);
         Assert.Equal(paid.ToString(), till.paidMoneyText!.Text);
         Assert.Equal(paid - price, -till.moneyCount);
+        // With the last note in her hand the cashier says what the notes came to.
+        var said = run.World.Audio.Played.Single(p => p.Clip.StartsWith("scene13Paid_", StringComparison.Ordinal));
+        Assert.Equal($"scene13Paid_{paid / 10 - 1}", said.Clip);
 
         if (change)
         {
-            // The receipt waits for the change to be taken.
-            (code, output) = run.Script("wait 1\nexpect-active CashierGivesChange/Change\nexpect-inactive Receipt/Paid\ntap CashierGivesChange/Change\nwait 0.1\n");
+            // The receipt waits for the change to be taken; the cashier offers it once she has said the sum.
+            (code, output) = run.Script("wait 1.5\nexpect-active CashierGivesChange/Change\nexpect-inactive Receipt/Paid\n");
+            Assert.True(code == 0, output);
+            var offered = run.World.Audio.Played.Single(p => p.Clip == "scene13Seller2");
+            var sumEnd = said.StartTime + run.World.Assets.LoadClip($"audio/voice/{said.Clip}.wav").Length;
+            Assert.InRange(offered.StartTime, sumEnd - 0.02, sumEnd + 0.1);
+            (code, output) = run.Script("tap CashierGivesChange/Change\nwait 0.1\n");
             Assert.True(code == 0, output);
             Assert.Equal(price.ToString(), till.paidMoneyText.Text);
         }

@@ -87,6 +87,7 @@ public static class SoundControllerObject
         s.scene13ScannerSound = a.Effect("scannerBeep");
         s.scene13FactorSound = a.Effect("receipt");
         s.scene13Price = a.VoiceList("scene13Price");
+        s.scene13Paid = a.VoiceList("scene13Paid");
         s.clickSound = a.Effect("click");
         s.correctSoundEffect = a.Effect("correctChime");
         s.jumpGameHelp = a.Voice("jumpGameHelp");

@@ -78,6 +78,9 @@ public class SoundController : Behaviour
 
     /// <summary>The cashier saying the price: element i is 5 × (i + 1).</summary>
     public List<AudioClip> scene13Price = new();
+
+    /// <summary>The cashier saying what was handed over: element i is 10 × (i + 1).</summary>
+    public List<AudioClip> scene13Paid = new();
     public AudioClip? clickSound;
     public AudioClip? correctSoundEffect;
 
@@ -249,11 +252,17 @@ public class SoundController : Behaviour
     public void Scene13FactorSound() => Play(scene13FactorSound);
 
     /// <summary>The cashier says the price (a multiple of 5, from 5 to 5 × the list's length).</summary>
-    public void Scene13Price(int price)
+    public void Scene13Price(int price) => PlaySum(scene13Price, price, 5, "price");
+
+    /// <summary>The cashier says what the notes came to (a multiple of 10).</summary>
+    public void Scene13Paid(int paid) => PlaySum(scene13Paid, paid, 10, "paid total");
+
+    /// <summary>Says a sum from a list of clips that says step, 2 × step, …; a sum it does not hold is logged.</summary>
+    private void PlaySum(List<AudioClip> clips, int sum, int step, string what)
     {
-        var index = price / 5 - 1;
-        if (price % 5 == 0 && index >= 0 && index < scene13Price.Count) Play(scene13Price[index]);
-        else World.Log.Write($"{this}: no spoken price for {price}.");
+        var index = sum / step - 1;
+        if (sum % step == 0 && index >= 0 && index < clips.Count) Play(clips[index]);
+        else World.Log.Write($"{this}: no spoken {what} for {sum}.");
     }
 
     private void StopFirst() => (USE ?? this).StopSound();

@@ -151,7 +151,7 @@ public partial class Gamemanager
         {
             yield return IdleCheck;
             var now = World.Time.Time;
-            var changeHeldOut = scene13.sellerPaidMoney is { } giving && giving.GameObject.ActiveInHierarchy;
+            var changeHeldOut = ChangeHeldOut;
             var paying = scene13.countMoneyNumber > 0 && scene13.allMoney is { ActiveInHierarchy: true };
             var speaking = SoundController.USE is { IsSpeaking: true };
             if ((!paying && !changeHeldOut) || speaking)
@@ -251,6 +251,8 @@ public partial class Gamemanager
         if (scene13.countMoneyNumber > 0) yield break;
 
         yield return Wait.Seconds(1f);
+        // The last note is in the cashier's hand: she says what the notes came to.
+        Sound()?.Scene13Paid(scene13.paidMoney);
         scene13.sellerWantMoney?.GameObject.SetActive(false);
         scene13.allMoney?.SetActive(false);
         scene13.seller?.GameObject.SetActive(true);
@@ -260,16 +262,19 @@ public partial class Gamemanager
         {
             scene13.seller?.GameObject.SetActive(false);
             scene13.sellerPaidMoney?.GameObject.SetActive(true);
-            Sound()?.Scene13Seller2();
+            // The change is held out at once; its words follow the sum, unless the child has taken it already.
+            SayAfterTheVoice(static s => s.Scene13Seller2(), () => ChangeHeldOut);
         }
         else Scene13EndGameAnim();
     }
+
+    private bool ChangeHeldOut => scene13.sellerPaidMoney is { } giving && giving.GameObject.ActiveInHierarchy;
 
     /// <summary>Takes the change the seller holds out; bound to the change.</summary>
     public void Scene13OnMoneyBackClicked()
     {
         // The change is held out only once; a second tap before it is gone changes nothing.
-        if (scene13.sellerPaidMoney is { } giving && !giving.GameObject.ActiveInHierarchy) return;
+        if (scene13.sellerPaidMoney is not null && !ChangeHeldOut) return;
         ShopTapped();
         scene13.paidMoney -= ChangeBack;
         ShowAmount(scene13.paidMoneyText, scene13.paidMoney);

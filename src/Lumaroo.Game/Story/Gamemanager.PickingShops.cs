@@ -63,13 +63,13 @@ public partial class Gamemanager
 
         if (right)
         {
-            VerdictAfterTheName(static s => s.CorrectSound());
+            SayAfterTheVoice(static s => s.CorrectSound());
             ClickSound();
             StartRoutine(shop == 9 ? Scene9EndGame(copy, listIndex, item) : PickingShopEndGame(shop, copy));
         }
         else
         {
-            VerdictAfterTheName(static s => s.WrongSound());
+            SayAfterTheVoice(static s => s.WrongSound());
             ClickSound();
             StartRoutine(PickingShopRefusal(shop, item, copy));
         }

@@ -76,13 +76,13 @@ public partial class Gamemanager
         var k = OrderList.IndexOf(a.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
         if (k == -1 || new WantedBoard(scene10.listParent, this).IsDone(k))
         {
-            VerdictAfterTheName(static s => s.WrongSound());
+            SayAfterTheVoice(static s => s.WrongSound());
             ClickSound();
             StartRoutine(Scene10InstantiateObjectWithDelay(item, copy));
         }
         else
         {
-            VerdictAfterTheName(static s => s.CorrectSound());
+            SayAfterTheVoice(static s => s.CorrectSound());
             ClickSound();
             StartRoutine(Scene10EndGame(copy, k, item));
         }

@@ -93,8 +93,8 @@ public partial class Gamemanager
                 _ => k.littleShoes,
             });
             if (cat is not null && frames.Count > 0) cat.SetNewChangeSpriteAnimation(frames, true, false, shoes ? 1 : 2, -1f);
-            if (larger) VerdictAfterTheName(static s => s.Scene11BigSound());
-            else VerdictAfterTheName(static s => s.Scene11LittleSound());
+            if (larger) SayAfterTheVoice(static s => s.Scene11BigSound());
+            else SayAfterTheVoice(static s => s.Scene11LittleSound());
             var pass = cat?.animSpeed ?? 0f;
             yield return Wait.Seconds((shoes ? 1 : 2) * pass);
             yield return Wait.Seconds(pass + 0.5f);
@@ -104,7 +104,7 @@ public partial class Gamemanager
             var frames = KittenFrames(k => piece switch { 0 => k.fitShirt, 1 => k.fitPants, _ => k.fitShoes });
             if (cat is not null && frames.Count > 0) cat.SetNewChangeSpriteAnimation(frames, true, false, -1, -1f);
             board.Tick(piece);
-            VerdictAfterTheName(static s => s.CorrectSound());
+            SayAfterTheVoice(static s => s.CorrectSound());
             Sound()?.CorrectSoundEffect();
             yield return Wait.Seconds((cat?.animSpeed ?? 0f) + 0.5f);
         }

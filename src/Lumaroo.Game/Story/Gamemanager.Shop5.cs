@@ -45,14 +45,14 @@ public partial class Gamemanager
             FlyingCopy.FlyTo(item, ShopMiddle, 2f, destroyAfter: 4.1f);
             item.ScaleToSomthingAndStay(new Vector3(2f, 2f, 2f), 2f);
             StartRoutine(Scene5EndGame(item));
-            VerdictAfterTheName(static s => s.CorrectSound());
+            SayAfterTheVoice(static s => s.CorrectSound());
         }
         else
         {
             FlyingCopy.FlyTo(item, ThrownOut, 2f, destroyAfter: 2.1f);
             item!.StartMyRotateAction();
             scene5.actionMode = ActionMode.Ready;
-            VerdictAfterTheName(static s => s.WrongSound());
+            SayAfterTheVoice(static s => s.WrongSound());
         }
     }
 

@@ -35,8 +35,8 @@ public partial class Gamemanager
     private const float IdlePulseSeconds = 1f;
     private const float NothingWantedDelay = 2f;
 
-    /// <summary>The longest a verdict waits for the good's name: a name is a word or two.</summary>
-    private const float LongestGoodName = 2f;
+    /// <summary>The longest a line waits for the one speaking: a good's name or a sum is a few words.</summary>
+    private const float LongestAwaitedLine = 3f;
 
     private static readonly WaitSeconds IdleCheck = Wait.Seconds(0.5f);
 
@@ -96,17 +96,18 @@ public partial class Gamemanager
     }
 
     /// <summary>
-    /// Plays the verdict on a tapped good once its name, which the same tap has just started, has been
-    /// spoken: the child hears which good it was and then whether it was the one. The good's flight
-    /// does not wait.
+    /// Plays a line once the one speaking now has been heard to its end, unless it is no longer
+    /// wanted by then. The verdict on a tapped good waits so for the good's name, which the same tap
+    /// has just started: the child hears which good it was and then whether it was the one. What
+    /// moves on the screen does not wait.
     /// </summary>
-    private void VerdictAfterTheName(Action<SoundController> verdict) => StartRoutine(AfterTheName(verdict));
+    private void SayAfterTheVoice(Action<SoundController> say, Func<bool>? stillWanted = null) => StartRoutine(AfterTheVoice(say, stillWanted));
 
-    private IEnumerator AfterTheName(Action<SoundController> verdict)
+    private IEnumerator AfterTheVoice(Action<SoundController> say, Func<bool>? stillWanted)
     {
-        for (var waited = 0f; SoundController.USE is { IsSpeaking: true } && waited < LongestGoodName; waited += World.Time.UnscaledDeltaTime)
+        for (var waited = 0f; SoundController.USE is { IsSpeaking: true } && waited < LongestAwaitedLine; waited += World.Time.UnscaledDeltaTime)
             yield return Wait.OneFrame;
-        if (Sound() is { } sound) verdict(sound);
+        if (stillWanted?.Invoke() != false && Sound() is { } sound) say(sound);
     }
 
     /// <summary>
