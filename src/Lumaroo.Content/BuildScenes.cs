@@ -1,5 +1,7 @@
 using Lumaroo.Content.Scenes;
+using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
 using SceneNames = Lumaroo.Game.Framework.SceneNames;
 
 
@@ -11,6 +13,9 @@ namespace Lumaroo.Content;
 /// </summary>
 public static class BuildScenes
 {
+    /// <summary>The splash's background: what the window shows from its first frame until the splash is drawn.</summary>
+    public static Color OpeningColour => SceneFrame.Warm;
+
     public static SceneList Create() => new SceneList()
         .Add("Splash", Splash.Build)
         .Add(Title.Name, Title.Build)

@@ -1,17 +1,22 @@
 using System.Diagnostics;
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Diagnostics;
 using Lumaroo.Engine.Hosting;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
 using Microsoft.Xna.Framework.Input.Touch;
 using PngWriter = Lumaroo.Engine.Rendering.PngWriter;
+using Rgba32 = Lumaroo.Engine.Rendering.Rgba32;
 
 namespace Lumaroo.Desktop;
 
 /// <summary>
 /// The game in a window: 1280 × 720 to start, resizable, the game letterboxed to 16:9 with black
-/// bars, F11 for borderless full screen, the mouse (or the first touch) as the pointer.
+/// bars, F11 for borderless full screen, the mouse (or the first touch) as the pointer. The world
+/// is made on another thread while the window opens; the window's first frame, and any until the
+/// world is ready, show the first scene's own background colour, so the game is on screen as soon
+/// as its window is.
 /// </summary>
 public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
@@ -19,7 +24,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     public const int StartHeight = 720;
 
     private readonly GraphicsDeviceManager _graphics;
-    private readonly Func<MonoGameFrameRenderer, int, int, World> _makeWorld;
+    private readonly Task<World> _worldBeingMade;
+    private readonly Action<World, MonoGameFrameRenderer, int, int> _boot;
+    private readonly Rgba32 _openingColour;
+    private readonly DebugLog _log;
     private readonly Func<IDriverHost, int>? _script;
     private readonly FrameStats? _stats;
     private World? _world;
@@ -36,13 +44,20 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool _pointerDown;
     private bool _frameDrawn;
     private bool _firstFrameLogged;
+    private bool _firstSceneFrameLogged;
 
-    /// <param name="makeWorld">Builds and boots the world once the graphics device exists, given the renderer and the game area's size.</param>
+    /// <param name="world">The world being made, without a window.</param>
+    /// <param name="boot">Boots the made world on the game thread, given the renderer and the game area's size.</param>
+    /// <param name="openingColour">What the game area shows until the world draws its first frame.</param>
     /// <param name="script">The driver script to run, one turn a frame; null to just play.</param>
     /// <param name="stats">Where each frame's times go, or null.</param>
-    public DesktopGame(Func<MonoGameFrameRenderer, int, int, World> makeWorld, Func<IDriverHost, int>? script, FrameStats? stats = null)
+    public DesktopGame(Task<World> world, Action<World, MonoGameFrameRenderer, int, int> boot, Rgba32 openingColour, DebugLog log,
+        Func<IDriverHost, int>? script, FrameStats? stats = null)
     {
-        _makeWorld = makeWorld;
+        _worldBeingMade = world;
+        _boot = boot;
+        _openingColour = openingColour;
+        _log = log;
         _script = script;
         _stats = stats;
         _graphics = new GraphicsDeviceManager(this)
@@ -53,9 +68,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             SynchronizeWithVerticalRetrace = true,
             GraphicsProfile = GraphicsProfile.HiDef,
         };
-        // Fixed 60 frames a second: without a vertical sync (some drivers, virtual displays) a
-        // free-running loop would burn a whole core for frames nobody sees.
-        IsFixedTimeStep = true;
+        // Fixed 60 frames a second once the world runs: without a vertical sync (some drivers,
+        // virtual displays) a free-running loop would burn a whole core for frames nobody sees.
+        // Until then a frame need not wait for its turn: the first scene shows as soon as it can.
+        IsFixedTimeStep = false;
         TargetElapsedTime = TimeSpan.FromSeconds(1.0 / 60.0);
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
@@ -68,17 +84,33 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     {
         _renderer = new MonoGameFrameRenderer(GraphicsDevice);
         FollowBackBuffer();
-        _world = _makeWorld(_renderer, _area.Width, _area.Height);
+    }
+
+    /// <summary>Boots the world once it is made and the window has shown its first frame; false until then.</summary>
+    private bool WorldReady()
+    {
+        if (_world is not null) return true;
+        if (!_worldBeingMade.IsCompleted || !_firstFrameLogged) return false;
+        var world = _worldBeingMade.GetAwaiter().GetResult();
+        _boot(world, _renderer!, _area.Width, _area.Height);
+        _world = world;
+        IsFixedTimeStep = true;
         _buttons = SdlButtonWatch.TryStart(OnLeftButton);
         if (_script is not null)
         {
-            _driver = new WindowDriverHost(_world, _script, SaveScreenshot);
+            _driver = new WindowDriverHost(world, _script, SaveScreenshot);
             _driver.Start();
         }
+        return true;
     }
 
     protected override void Update(GameTime gameTime)
     {
+        if (!WorldReady())
+        {
+            base.Update(gameTime);
+            return;
+        }
         var world = _world!;
         _stats?.BeginUpdate();
         if (world.App.FullScreen != _graphics.IsFullScreen) ToggleFullScreen();
@@ -104,27 +136,44 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         FollowBackBuffer();
+        if (!_renderer!.HasFrame)
+        {
+            _renderer.DrawOpening(_openingColour);
+            base.Draw(gameTime);
+            return;
+        }
         _stats?.BeginDraw();
-        _renderer!.DrawFrame();
+        _renderer.DrawFrame();
         _stats?.EndDraw(4 * _renderer.UploadedPixels, _renderer.QuadsLastFrame);
-        _frameDrawn = _renderer.HasFrame;
+        _frameDrawn = true;
         base.Draw(gameTime);
     }
 
     protected override void EndDraw()
     {
         base.EndDraw();
-        if (!_frameDrawn || _firstFrameLogged || _world is null) return;
-        _firstFrameLogged = true;
-        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-        _world.Log.Write($"First frame drawn after {(int)sinceStart.TotalMilliseconds} ms");
+        if (_firstSceneFrameLogged) return;
+        if (!_firstFrameLogged)
+        {
+            _firstFrameLogged = true;
+            _log.Write($"First frame drawn after {SinceStart()} ms");
+        }
+        if (!_frameDrawn) return;
+        _firstSceneFrameLogged = true;
+        _log.Write($"First scene frame drawn after {SinceStart()} ms");
+    }
+
+    private static int SinceStart()
+    {
+        using var self = Process.GetCurrentProcess();
+        return (int)(DateTime.Now - self.StartTime).TotalMilliseconds;
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
     {
-        if (_driver is { Finished: false } && _world is { QuitRequested: false })
+        if (_script is not null && _driver is not { Finished: true } && _world is not { QuitRequested: true })
         {
-            _world?.Log.Write("The window was closed before the script ended.");
+            _log.Write("The window was closed before the script ended.");
             ExitCode = 1;
         }
         base.OnExiting(sender, args);

@@ -5,6 +5,7 @@ using Lumaroo.Engine.Diagnostics;
 using Lumaroo.Engine.Driver;
 using Lumaroo.Engine.Hosting;
 using Lumaroo.Engine.Services;
+using Lumaroo.Engine.Text;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumaroo.Desktop;
@@ -52,22 +53,26 @@ public static class Program
         if (!options.Headless && NoDisplay() is { } displayProblem) return Fatal(log, displayProblem, 3);
         var seed = options.Seed ?? Environment.TickCount;
         log.Write(string.Create(CultureInfo.InvariantCulture, $"Random seed {seed}."));
-        var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings.json"), BuildSettings.ProcessEnvironment(), log);
 
-        WorldOptions WorldOptions(int width, int height, IFrameRenderer? renderer) => new()
+        // Called where the world is made: for a window, on the thread that makes it while the window opens.
+        WorldOptions WorldOptions(int width, int height, IFrameRenderer? renderer)
         {
-            Seed = seed,
-            ScreenWidth = width,
-            ScreenHeight = height,
-            Scenes = BuildScenes.Create(),
-            Log = log,
-            Renderer = renderer,
-            Settings = settings,
-            // Links open in the desktop's browser or store only from the window, never from headless runs.
-            App = new AppServices(log, settings, dataDir, folders.CacheFolder) { OpenLinksForReal = !options.Headless },
-            DataFolder = dataDir,
-            CacheFolder = folders.CacheFolder,
-        };
+            var settings = BuildSettings.Load(Path.Combine(AppContext.BaseDirectory, "settings.json"), BuildSettings.ProcessEnvironment(), log);
+            return new()
+            {
+                Seed = seed,
+                ScreenWidth = width,
+                ScreenHeight = height,
+                Scenes = BuildScenes.Create(),
+                Log = log,
+                Renderer = renderer,
+                Settings = settings,
+                // Links open in the desktop's browser or store only from the window, never from headless runs.
+                App = new AppServices(log, settings, dataDir, folders.CacheFolder) { OpenLinksForReal = !options.Headless },
+                DataFolder = dataDir,
+                CacheFolder = folders.CacheFolder,
+            };
+        }
 
         using (script)
         {
@@ -100,26 +105,31 @@ public static class Program
     {
         Func<IDriverHost, int>? runScript = script is null ? null : host => new ScriptRunner(host, script, Console.Out).Run();
         World? world = null;
+        Task<World>? early = null;
         try
         {
             var stats = options.FrameStats is null ? null : new FrameStats();
-            // The world and its first scene's pictures are made while the window opens, which takes
-            // about as long; everything that touches the window, the sound or a moment waits for it.
-            var early = Task.Run(() =>
+            // Beside the world: the splash's picture is decoded with it.
+            _ = Task.Run(TextRasterizer.LoadLibrary);
+            // The world and its first scene's pictures are made while the window opens; everything
+            // that touches the window, the sound or a moment waits for it.
+            early = Task.Run(() =>
             {
                 var made = new World(worldOptions(DesktopGame.StartWidth, DesktopGame.StartHeight, null));
                 made.PrepareBoot(options.StartScene);
+                // The sound device opens here too, off the window's thread.
+                made.Audio.UseBackend(OpenAlAudioBackend.Create(made.Log, () => made.Time.UnscaledTime));
+                // The splash draws no text; the scenes after it find the fonts loaded.
+                _ = Task.Run(made.Text.LoadFonts);
                 return made;
             });
-            using var game = new DesktopGame((renderer, width, height) =>
+            using var game = new DesktopGame(early, (made, renderer, width, height) =>
             {
-                world = early.GetAwaiter().GetResult();
-                world.Screen.Resize(width, height);
-                world.Renderer = renderer;
-                world.Audio.UseBackend(OpenAlAudioBackend.Create(world.Log, () => world!.Time.UnscaledTime));
-                world.Boot(options.StartScene);
-                return world;
-            }, runScript, stats);
+                world = made;
+                made.Screen.Resize(width, height);
+                made.Renderer = renderer;
+                made.Boot(options.StartScene);
+            }, BuildScenes.OpeningColour.ToRgba32(), log, runScript, stats);
             game.Run();
             stats?.Write(options.FrameStats!);
             return game.ExitCode;
@@ -138,6 +148,12 @@ public static class Program
         }
         finally
         {
+            // A window closed before the world was ready: the world is let go once it is made.
+            if (world is null && early is not null)
+            {
+                ((Task)early).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+                if (early.IsCompletedSuccessfully) world = early.Result;
+            }
             world?.Dispose();
             log.Dispose();
         }

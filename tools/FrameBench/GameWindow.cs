@@ -64,22 +64,22 @@ public static class GameWindow
         var data = Path.Combine(Path.GetTempPath(), "lumaroo-framebench-" + Environment.ProcessId);
         using var log = new DebugLog();
         log.LineWritten += line => { if (line.Contains("shown after", StringComparison.Ordinal)) Console.WriteLine(line); };
-        using var game = new DesktopGame((renderer, width, height) =>
+        var world = Task.Run(() => new World(new WorldOptions
         {
-            var world = new World(new WorldOptions
-            {
-                Seed = 1,
-                ScreenWidth = width,
-                ScreenHeight = height,
-                Scenes = BuildScenes.Create(),
-                Log = log,
-                Renderer = renderer,
-                DataFolder = data,
-                CacheFolder = data,
-            });
-            world.Boot();
-            return world;
-        }, script);
+            Seed = 1,
+            ScreenWidth = DesktopGame.StartWidth,
+            ScreenHeight = DesktopGame.StartHeight,
+            Scenes = BuildScenes.Create(),
+            Log = log,
+            DataFolder = data,
+            CacheFolder = data,
+        }));
+        using var game = new DesktopGame(world, (made, renderer, width, height) =>
+        {
+            made.Screen.Resize(width, height);
+            made.Renderer = renderer;
+            made.Boot();
+        }, BuildScenes.OpeningColour.ToRgba32(), log, script);
         game.Run();
         return game.ExitCode;
     }

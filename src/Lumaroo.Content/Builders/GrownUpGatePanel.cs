@@ -49,6 +49,8 @@ public static class GrownUpGatePanel
             g.hold = hold;
         });
         button.AddListener(gate.Dismiss);
+        // Hidden until a link asks: the scene's first screen, prepared before any step runs, is drawn without it.
+        panel.SetActive(false);
         return gate;
     }
 }

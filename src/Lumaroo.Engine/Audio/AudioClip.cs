@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.InteropServices;
 
 namespace Lumaroo.Engine.Audio;
 
@@ -52,7 +53,10 @@ public sealed class AudioClip
             {
                 if (bits != 16 || channels <= 0 || rate <= 0) throw new InvalidDataException($"{name} is not 16-bit PCM.");
                 var samples = new short[body.Length / 2];
-                for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(body[(i * 2)..]);
+                // The file's little-endian samples are this machine's shorts already: one copy, not one read a sample.
+                var bytes = body[..(samples.Length * 2)];
+                if (BitConverter.IsLittleEndian) bytes.CopyTo(MemoryMarshal.AsBytes(samples.AsSpan()));
+                else for (var i = 0; i < samples.Length; i++) samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes[(i * 2)..]);
                 return new AudioClip(name, samples, rate, channels);
             }
             pos += 8 + size + (size & 1);
