@@ -56,7 +56,7 @@ internal sealed class MemoryScriptWriter : IDisposable
                 Run($"tap {pairs[k][0]}\ntap {pairs[k][1]}");
                 if (k == pairs.Count / 2) Run($"wait 0.4\nscreenshot shots/memory-{name}-half.png");
             }
-            Run($"wait 1.7\nscreenshot shots/memory-{name}-won.png\nwait 4\nexpect-scene MemoryDifSelect\npref SaveMemoryGameCount");
+            Run($"wait 1.7\nscreenshot shots/memory-{name}-won.png\nwait 5\nexpect-scene MemoryDifSelect\npref SaveMemoryGameCount");
         }
         Run("tap Back\nwait 1.5\nexpect-scene GameRoom");
         return _script.ToString();

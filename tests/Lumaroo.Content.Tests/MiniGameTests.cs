@@ -61,6 +61,17 @@ public class MiniGameTests
         }
     }
 
+    [Theory]
+    [InlineData("PuzzleMain", "Kittens/Kitten1")]
+    [InlineData("SwapPuzzleGame", "Kitten")]
+    public void The_kittens_beside_the_puzzles_answer_a_tap(string scene, string kitten)
+    {
+        using var run = new GameRun(startScene: scene, seed: 3);
+        var (code, output) = run.Script($"wait 1.5\ntap {kitten}\nframes 2\nexpect-scene {scene}");
+        Assert.True(code == 0, output);
+        Assert.True(run.World.FindByPath(kitten)!.GetComponent<Lumaroo.Game.Framework.TapReaction>()!.IsReacting);
+    }
+
     [Fact]
     public void In_the_runner_a_tap_on_the_kitten_or_on_the_thing_coming_is_a_jump()
     {

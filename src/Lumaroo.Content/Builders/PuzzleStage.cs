@@ -44,14 +44,17 @@ public static class PuzzleStage
         var frame = Props.Picture(scene, "PreviewFrame", assets.Picture("puzzles/listFrame_01"), new Vector3(-3.6f, 1.2f, 1), TrayOrder, 1.6f);
         // The picture is the board's size (7.4 units); in the frame's mat it is 3.4.
         preview = Props.Picture(frame.GameObject, "Preview", null, Vector3.Zero, TrayOrder + 1, 0.29f);
-        var kitten = Props.Picture(scene, "Kitten", assets.Frame("kitten0", "idle"), new Vector3(-3.6f, -3.4f, 1), TrayOrder);
+        // The child's own kitten watches, and hops when tapped.
+        var idle = assets.Frames($"kitten{ChosenKitten.Index(scene.World, StoryData.KittenCount)}", "idle");
+        var kitten = Props.Picture(scene, "Kitten", idle.FirstOrDefault(), new Vector3(-3.6f, -3.4f, 1), TrayOrder);
         kitten.GameObject.AddComponent<ObjectBehaviourScript>(o =>
         {
-            o.spritesList = assets.Frames("kitten0", "idle");
+            o.spritesList = idle;
             o.animSpeed = 0.8f;
             o.changeSpriteAnim = true;
             o.loopSpriteAnim = true;
         });
+        Reactions.Add(kitten.GameObject, TapReactionKind.Jump);
         return BackAndManager(scene, assets, new Vector3(-6.3f, 4.35f, 0));
     }
 

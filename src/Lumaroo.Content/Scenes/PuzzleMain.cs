@@ -81,6 +81,7 @@ public static class PuzzleMain
                 o.changeSpriteAnim = true;
                 o.loopSpriteAnim = true;
             });
+            Reactions.Add(kitten.GameObject, i % 2 == 0 ? TapReactionKind.Jump : TapReactionKind.Giggle);
         }
 
         // The hint hand sees through the topmost camera, the list's: it points at the picture in the middle of the band.
