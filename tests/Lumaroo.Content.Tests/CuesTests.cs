@@ -54,4 +54,17 @@ public class CuesTests
         Assert.Equal(1, effects.Count(c => c == "jump"));
         Assert.DoesNotContain("giggle", effects);
     }
+
+    [Theory]
+    [InlineData("Logo", "giggle")]
+    [InlineData("MenuKittens", "jump")]
+    public void The_title_s_kittens_answer_a_tap(string picture, string sound)
+    {
+        using var run = new GameRun(seed: 3);
+        Assert.Equal(0, run.Script($"wait 1.3\ntap {picture}\nframes 2\n").Code);
+
+        Assert.True(run.World.FindByPath(picture)!.GetComponent<TapReaction>()!.IsReacting);
+        Assert.Contains(run.World.Audio.Played, p => p.Clip == sound);
+        Assert.Equal("1", run.World.Scenes.ActiveName);
+    }
 }

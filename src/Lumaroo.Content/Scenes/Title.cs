@@ -17,7 +17,9 @@ public static class Title
     {
         var assets = AssetCatalogue.Of(scene.World);
         SceneFrame.Backdrop(scene, assets.Picture("backgrounds/title"));
-        Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 1.55f, 0), sortingOrder: 1, scale: 0.5f);
+        var logo = Props.Picture(scene, "Logo", assets.Picture("ui/logo"), new Vector3(0, 1.55f, 0), sortingOrder: 1, scale: 0.5f);
+        // The kittens' faces are the first thing a child taps: they giggle back.
+        Reactions.Add(logo.GameObject, TapReactionKind.Giggle);
 
         var canvas = SceneFrame.Canvas(scene);
         var name = canvas.CreateChild("GameName");
