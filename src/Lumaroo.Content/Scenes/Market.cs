@@ -54,8 +54,11 @@ public static class Market
         s4.cartsParent = Carts(scene, assets);
         s4.trashObject = Props.Picture(scene, "Bin", assets.Picture("shop/bin"), new Vector3(3.5f, -6f, 0), BinOrder).GameObject;
 
-        // The hand of the guided first play points at good 5, the one good wanted then.
-        var help = Props.Picture(scene, "Help", assets.Picture("ui/hand"), plan.GoodsAt[5] + new Vector3(0.7f, -0.75f, 0), HelpOrder, 0.6f);
+        // The hand of the guided first play points at good 5, the one good wanted then. That good
+        // stands at the stall's right end, so the hand comes from its lower left, turned to point
+        // up and right, and stays whole on the screen.
+        var help = Props.Picture(scene, "Help", assets.Picture("ui/hand"), plan.GoodsAt[5] + new Vector3(-0.7f, -0.75f, 0), HelpOrder, 0.6f);
+        help.FlipX = true;
         help.GameObject.AddComponent<ObjectBehaviourScript>(o => o.scaleObject = true);
         help.GameObject.SetActive(false);
         s4.help = help.GameObject;
