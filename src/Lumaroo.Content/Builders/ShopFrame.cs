@@ -95,7 +95,7 @@ public static class ShopFrame
     private static GameObject Board(Scene scene, AssetCatalogue assets, ShopPlan plan)
     {
         var n = plan.BoardEntries;
-        var board = Props.Picture(scene, "Board", assets.Picture(plan.BoardUpright ? $"shop/boardUpright{n}" : $"shop/board{n}"), plan.BoardAt, BoardOrder).GameObject;
+        var board = Props.Picture(scene, "Board", assets.Picture(plan.BoardUpright ? $"shop/boardUpright{n}" : $"shop/board{n}"), plan.BoardAt, BoardOrder, plan.BoardScale).GameObject;
         for (var i = 0; i < n; i++)
         {
             var offset = (i - (n - 1) / 2f) * ShopPlan.EntrySpacing;

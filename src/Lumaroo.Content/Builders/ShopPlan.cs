@@ -15,6 +15,9 @@ public sealed record ShopPlan
     public required int BoardEntries { get; init; }
     public required Vector3 BoardAt { get; init; }
 
+    /// <summary>The board's size, with its entries; a long board over the shelves is a little smaller, so it fits below the screen's top.</summary>
+    public float BoardScale { get; init; } = 1f;
+
     /// <summary>Entries one above the other instead of side by side.</summary>
     public bool BoardUpright { get; init; }
 
