@@ -22,41 +22,61 @@ public static class GameWindow
         return code;
     });
 
-    /// <summary>Every scene of the build once, then <paramref name="changes"/> more changes through them; the memory after each part.</summary>
+    /// <summary>
+    /// Every scene of the build once, then <paramref name="changes"/> more changes through them in
+    /// the same order; the memory after each part and after each lap, so laps can be compared.
+    /// </summary>
     public static int Tour(int changes) => Run(host =>
     {
         var names = host.World.Scenes.List.Names.Where(n => !NotVisited.Contains(n)).ToArray();
-        Visit(host, names[0], 60);
-        Report(host, "after the first scene", names[0]);
+        var highest = 0L;
+        Visit(host, names[0], 60, ref highest);
+        Report(host, "after the first scene", names[0], highest);
         foreach (var name in names)
         {
-            Visit(host, name, 120);
-            Report(host, "in", name);
+            Visit(host, name, 120, ref highest);
+            Report(host, "in", name, highest);
         }
-        Report(host, "after every scene once", string.Join(" ", names));
-        for (var i = 0; i < changes; i++) Visit(host, names[i % names.Length], 30);
-        Report(host, $"after {changes} more scene changes", "");
+        Report(host, "after every scene once", string.Join(" ", names), highest);
+        var lapHighest = 0L;
+        for (var i = 0; i < changes; i++)
+        {
+            Visit(host, names[i % names.Length], 30, ref lapHighest);
+            if ((i + 1) % names.Length == 0) Report(host, $"after lap {(i + 1) / names.Length} ({i + 1} changes)", names[^1], lapHighest);
+            highest = Math.Max(highest, lapHighest);
+            if ((i + 1) % names.Length == 0) lapHighest = 0;
+        }
+        Report(host, $"after {changes} more scene changes", names[(changes - 1 + names.Length) % names.Length], highest);
         return 0;
     });
 
-    private static bool Visit(IDriverHost host, string scene, int frames)
+    private static bool Visit(IDriverHost host, string scene, int frames, ref long highest)
     {
         host.World.Scenes.Load(scene);
-        for (var i = 0; i < 600 && host.World.Scenes.ActiveName != scene; i++) host.Step();
+        for (var i = 0; i < 600 && host.World.Scenes.ActiveName != scene; i++) Step(host, i, ref highest);
         if (host.World.Scenes.ActiveName != scene)
         {
             Console.WriteLine($"FAIL scene {scene} was never shown");
             return false;
         }
-        for (var i = 0; i < frames; i++) host.Step();
+        for (var i = 0; i < frames; i++) Step(host, i, ref highest);
         return true;
     }
 
-    private static void Report(IDriverHost host, string when, string what)
+    // A frame, with the working set read every few frames: the highest seen in a stretch of the tour.
+    private static void Step(IDriverHost host, int frame, ref long highest)
+    {
+        host.Step();
+        if (frame % 5 == 0) highest = Math.Max(highest, ProcessMemory.WorkingSet());
+    }
+
+    private static void Report(IDriverHost host, string when, string what, long highest)
     {
         using var self = Process.GetCurrentProcess();
         var managed = GC.GetTotalMemory(forceFullCollection: false) >> 20;
-        Console.WriteLine($"MEMORY {when}: working set {self.WorkingSet64 >> 20} MiB, peak {self.PeakWorkingSet64 >> 20} MiB, managed {managed} MiB; {host.World.Assets.Memory()}; {what}");
+        Console.WriteLine($"MEMORY {when}: working set {self.WorkingSet64 >> 20} MiB, highest seen {highest >> 20} MiB, peak {self.PeakWorkingSet64 >> 20} MiB, "
+            + $"managed {managed} MiB; {host.World.Assets.Memory()}; {what}");
+        Console.WriteLine($"  {ProcessMemory.Describe()}");
     }
 
     private static int Run(Func<IDriverHost, int> script)

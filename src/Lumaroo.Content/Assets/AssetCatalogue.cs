@@ -104,13 +104,17 @@ public sealed class AssetCatalogue
     /// <summary>A picture under art/ as a texture, for code that paints or reads its pixels.</summary>
     public Texture Texture(string id) => _store.LoadTexture($"art/{id}.png");
 
-    /// <summary>A character's frame list, pivoted at the feet; an unknown list is empty, with a log line from the caller's side.</summary>
-    public List<Sprite> Frames(string character, string list)
+    /// <summary>
+    /// A character's frame list, pivoted at the feet; an unknown list is empty, with a log line from
+    /// the caller's side. One the scene will most likely not show (another kitten's) is loaded not
+    /// <paramref name="likely"/>: it is not got ready before it is drawn.
+    /// </summary>
+    public List<Sprite> Frames(string character, string list, bool likely = true)
     {
         if (!Characters.TryGetValue(character, out var lists) || !lists.TryGetValue(list, out var count)) return new List<Sprite>();
         var paths = new string[count];
         for (var i = 0; i < count; i++) paths[i] = FramePath(character, list, i);
-        return _store.LoadFrames(paths, Sprite.DefaultPixelsPerUnit, new Vector2(0.5f, 0f));
+        return _store.LoadFrames(paths, Sprite.DefaultPixelsPerUnit, new Vector2(0.5f, 0f), likely);
     }
 
     /// <summary>The first frame of a list, or null.</summary>

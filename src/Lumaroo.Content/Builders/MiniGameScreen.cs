@@ -35,10 +35,12 @@ public static class MiniGameScreen
             o.minScale = 0.96f;
             o.scaleSpeed = 6f;
         });
-        game.endAnim1 = assets.Frames("kitten0", "falling");
-        game.endAnim2 = assets.Frames("kitten1", "falling");
-        game.endAnim3 = assets.Frames("kitten2", "falling");
-        game.endAnim4 = assets.Frames("kitten3", "falling");
+        // Only the chosen kitten falls; the others' lists are there for the game's shape.
+        var chosen = scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber);
+        game.endAnim1 = assets.Frames("kitten0", "falling", likely: chosen == 0);
+        game.endAnim2 = assets.Frames("kitten1", "falling", likely: chosen == 1);
+        game.endAnim3 = assets.Frames("kitten2", "falling", likely: chosen == 2);
+        game.endAnim4 = assets.Frames("kitten3", "falling", likely: chosen == 3);
 
         var hud = SceneFrame.Canvas(scene, "GameUI", HudOrder);
         UiPieces.Image(hud, "ScoreStar", assets.Picture("games/reward_03"), new Vector2(-560, 445), new Vector2(130, 130), raycast: false);

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Lumaroo.Content.Assets;
+using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Game.Framework;
 using Lumaroo.Game.Story;
@@ -8,32 +9,35 @@ namespace Lumaroo.Content.Builders;
 
 /// <summary>
 /// The story records every story scene's manager carries: the kittens and the mother, their frame
-/// lists filled from the characters' pictures, whose list names are the records' field names.
+/// lists filled from the characters' pictures, whose list names are the records' field names. Only
+/// the chosen kitten's lists are got ready ahead: the others are there for the records' shape.
 /// </summary>
 public static class StoryData
 {
     public const int KittenCount = 4;
 
-    public static void Fill(Gamemanager manager, AssetCatalogue assets)
+    public static void Fill(Gamemanager manager, Scene scene)
     {
-        manager.cats = Enumerable.Range(0, KittenCount).Select(i => Kitten(assets, $"kitten{i}")).ToList();
-        manager.mamaCat = FillLists(new MamaCat(), assets, "mama");
+        var assets = AssetCatalogue.Of(scene.World);
+        var chosen = scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber);
+        manager.cats = Enumerable.Range(0, KittenCount).Select(i => Kitten(assets, $"kitten{i}", likely: i == chosen)).ToList();
+        manager.mamaCat = FillLists(new MamaCat(), assets, "mama", likely: true);
     }
 
-    private static Cats Kitten(AssetCatalogue assets, string id)
+    private static Cats Kitten(AssetCatalogue assets, string id, bool likely)
     {
-        var cat = FillLists(new Cats { name = id }, assets, id);
+        var cat = FillLists(new Cats { name = id }, assets, id, likely);
         cat.sprite = assets.Frame(id, "sprite");
         cat.spriteSelected = assets.Frame(id, "spriteSelected");
         return cat;
     }
 
     /// <summary>Every public sprite-list field of the record gets the character's frame list of that name.</summary>
-    private static T FillLists<T>(T record, AssetCatalogue assets, string character)
+    private static T FillLists<T>(T record, AssetCatalogue assets, string character, bool likely)
     {
         foreach (var field in typeof(T).GetFields(BindingFlags.Instance | BindingFlags.Public))
             if (field.FieldType == typeof(List<Sprite>))
-                field.SetValue(record, assets.Frames(character, field.Name));
+                field.SetValue(record, assets.Frames(character, field.Name, likely));
         return record;
     }
 }

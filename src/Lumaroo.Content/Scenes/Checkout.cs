@@ -113,7 +113,7 @@ public static class Checkout
         var (price, paid) = TillBoard(scene);
 
         var m = SceneFrame.Manager(scene);
-        StoryData.Fill(m, assets);
+        StoryData.Fill(m, scene);
         var s13 = m.scene13;
         s13.allWantedListMenu = packs;
         s13.carts = carts;

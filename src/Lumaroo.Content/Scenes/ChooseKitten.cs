@@ -27,7 +27,7 @@ public static class ChooseKitten
 
         var manager = SceneFrame.Manager(scene, configure: m =>
         {
-            StoryData.Fill(m, assets);
+            StoryData.Fill(m, scene);
             m.scene2.scene2PlayerSp = kitten;
         });
         next.myOwnEvent.Bind(manager, nameof(manager.Scene2OnNextButtonClicked), 1);

@@ -105,7 +105,7 @@ public static class Street
         // ticks until the mother's last check, would show the bought shops as still to do (and draw the hint hand).
         if (!Gamemanager.firstStart) list.Paper.SetActive(false);
 
-        StoryData.Fill(m, assets);
+        StoryData.Fill(m, scene);
         var s3 = m.scene3;
         s3.mainCamera = camera.GameObject;
         s3.players = new List<GameObject> { opening, walking };

@@ -40,7 +40,7 @@ public static class Title
         var kittens = MenuKittens.Build(scene, new Vector3(-4.4f, -3.45f, 0), 1.1f);
         // The dancing kitten jumps when tapped; its first pose gives the place a finger finds it.
         Reactions.Add(kittens.GameObject, TapReactionKind.Jump, hitArea: assets.Frame("kitten0", "menuPose0"));
-        var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, assets));
+        var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, scene));
         // Top right, on the sun: the promotion icon takes the top left, its banner the bottom.
         ParentCornerPanel.Build(scene, new Vector2(870, 455));
         start.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(start, nameof(start.GotoLevel), "2");

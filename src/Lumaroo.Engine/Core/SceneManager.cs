@@ -170,7 +170,7 @@ public sealed class SceneManager
     {
         var keep = new HashSet<Texture>(alsoKeep);
         foreach (var batch in frame.Batches) keep.Add(batch.Texture);
-        foreach (var root in _keptAlive) RenderPipeline.CollectSetPictures(root, keep);
+        foreach (var root in _keptAlive) RenderPipeline.CollectSetPictures(root, keep, keep);
         _world.Assets.ReleaseAllBut(_active.Name, keep);
     }
 
@@ -200,15 +200,18 @@ public sealed class SceneManager
         _staged = (next, load, prepare);
         if (!prepare) return;
         // The first screen before the scene is shown; then what its sprites show, with the rest of
-        // their animations, and what earlier visits drew. Frame lists nobody shows stay on disk but
-        // for their first frames: all of them would not fit in memory.
+        // the animations of those on show, what hidden ones show first, and what earlier visits
+        // drew. Frame lists nobody shows stay on disk but for their first frames: all of them would
+        // not fit in memory.
         _preparation ??= new PicturePreparation((ITextureUploader)_world.Renderer!);
         _preparation.BeginScene(_world.Graphics.FirstScreenOf(next.RootList));
         _framesAsked.Clear();
         var likely = new List<Texture>();
-        foreach (var root in next.RootList) RenderPipeline.CollectSetPictures(root, likely);
+        var hidden = new List<Texture>();
+        foreach (var root in next.RootList) RenderPipeline.CollectSetPictures(root, likely, hidden);
         foreach (var t in likely.ToArray())
             if (t.FrameList is { } frames && _framesAsked.Add(frames)) likely.AddRange(frames);
+        likely.AddRange(hidden);
         if (_drawn.TryGetValue(next.Name, out var drawnBefore)) likely.AddRange(drawnBefore);
         // Every other animation's first frame, so one that starts later does not stall its first
         // frame on the frame thread; drawing that frame gets the rest ready in time.
@@ -233,7 +236,8 @@ public sealed class SceneManager
             // Behind the closed curtain, where a long frame is not seen: the old scene's pictures go
             // now (but for those of the frame on its way to the screen) and their memory with them.
             ReleaseAllBut(_world.Graphics.LastFrame, _drawn.TryGetValue(next.Name, out var drawn) ? drawn : []);
-            GC.Collect();
+            // Aggressive: the freed pictures' memory goes back to the system, not only to the heap.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }
         foreach (var root in next.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
         _releaseAfterNextFrame = true;

@@ -14,8 +14,16 @@ internal sealed class PicturePreparation
 {
     private static readonly int MaxDecoders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     // Decoding runs at most this far ahead of uploading, so a scene of many pictures never holds
-    // them all twice (decoded and on the host) at once.
-    private const long MaxDecodedAhead = 48L << 20;
+    // them all twice (decoded and on the host) at once: behind the curtain, where a frame uploads
+    // two full screens, further than in play, where it uploads a sixth of one.
+    private const long CurtainDecodedAhead = 48L << 20;
+    private const long PlayDecodedAhead = 16L << 20;
+    // Every picture uploaded leaves its decoded pixels behind for the collector; in play they are
+    // collected in the background after this many bytes, so they do not pile up until the next
+    // scene change (behind the curtain the scene manager collects them at the change).
+    private const long CollectAfterBytes = 24L << 20;
+    private long _maxDecodedAhead = CurtainDecodedAhead;
+    private long _uploadedSinceCollect;
     private readonly ITextureUploader _uploader;
     private readonly List<Texture> _order = new();
     private readonly HashSet<Texture> _asked = new();
@@ -68,8 +76,10 @@ internal sealed class PicturePreparation
     public void Pump(bool behindCurtain)
     {
         if (_uploadNext >= _order.Count) return;
+        Volatile.Write(ref _maxDecodedAhead, behindCurtain ? CurtainDecodedAhead : PlayDecodedAhead);
         StartDecoders();
         var budget = behindCurtain ? _uploader.CurtainUploadBudgetBytes : _uploader.UploadBudgetBytes;
+        var start = budget;
         while (_uploadNext < _order.Count && budget > 0)
         {
             var texture = _order[_uploadNext];
@@ -84,7 +94,11 @@ internal sealed class PicturePreparation
             {
                 // Not decoded yet: wait for the workers; once they are gone (a picture was let go
                 // meanwhile) it is left to be decoded when first drawn, so nothing waits for ever.
-                if (Volatile.Read(ref _decoders) > 0 || (!_toDecode.IsEmpty && Volatile.Read(ref _decodedAheadBytes) >= MaxDecodedAhead)) return;
+                if (Volatile.Read(ref _decoders) > 0 || (!_toDecode.IsEmpty && Volatile.Read(ref _decodedAheadBytes) >= Volatile.Read(ref _maxDecodedAhead)))
+                {
+                    Uploaded(start - budget, behindCurtain);
+                    return;
+                }
                 Passed(texture);
                 continue;
             }
@@ -93,11 +107,21 @@ internal sealed class PicturePreparation
             if (sent <= 0 || _uploader.IsUploaded(texture)) Passed(texture);
             budget -= sent;
         }
+        Uploaded(start - budget, behindCurtain);
         if (_uploadNext < _order.Count) return;
         // All up: start the list afresh, keeping its room.
         _order.Clear();
         _asked.Clear();
         _uploadNext = _firstScreenEnd = 0;
+    }
+
+    /// <summary>Once an upload has let go of enough pixels in play, the collector takes them back without stopping the frame.</summary>
+    private void Uploaded(long bytes, bool behindCurtain)
+    {
+        _uploadedSinceCollect = behindCurtain ? 0 : _uploadedSinceCollect + bytes;
+        if (_uploadedSinceCollect < CollectAfterBytes) return;
+        _uploadedSinceCollect = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     private void Passed(Texture texture)
@@ -108,7 +132,7 @@ internal sealed class PicturePreparation
 
     private void StartDecoders()
     {
-        while (!_toDecode.IsEmpty && Volatile.Read(ref _decoders) < MaxDecoders && Volatile.Read(ref _decodedAheadBytes) < MaxDecodedAhead)
+        while (!_toDecode.IsEmpty && Volatile.Read(ref _decoders) < MaxDecoders && Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead))
         {
             Interlocked.Increment(ref _decoders);
             Task.Run(Decode);
@@ -120,7 +144,7 @@ internal sealed class PicturePreparation
         try
         {
             // Only the frame thread asks the host; a host copy, even a partial one, means the pixels were there.
-            while (Volatile.Read(ref _decodedAheadBytes) < MaxDecodedAhead && _toDecode.TryDequeue(out var texture))
+            while (Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead) && _toDecode.TryDequeue(out var texture))
             {
                 if (texture.HostHandle is not null || texture.IsLoaded) continue;
                 texture.Decode();

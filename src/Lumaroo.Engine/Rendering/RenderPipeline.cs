@@ -144,9 +144,13 @@ public sealed class RenderPipeline
         foreach (var child in obj.Transform.Children) Gather(child.GameObject, cameras, renderables, canvases);
     }
 
-    /// <summary>The pictures set on the tree's sprites and images, shown or hidden: what the scene will most likely draw.</summary>
-    internal static void CollectSetPictures(GameObject obj, ICollection<Texture> into)
+    /// <summary>
+    /// The pictures set on the tree's sprites and images: those of active objects and enabled
+    /// components into <paramref name="shown"/>, the others into <paramref name="hidden"/>.
+    /// </summary>
+    internal static void CollectSetPictures(GameObject obj, ICollection<Texture> shown, ICollection<Texture> hidden)
     {
+        var into = obj.ActiveSelf ? shown : hidden;
         foreach (var c in obj.Components)
         {
             var sprite = c switch
@@ -156,9 +160,9 @@ public sealed class RenderPipeline
                 ParticleEffect p => p.Sprite,
                 _ => null,
             };
-            if (sprite is not null) into.Add(sprite.Texture);
+            if (sprite is not null) (c is Behaviour { Enabled: false } ? hidden : into).Add(sprite.Texture);
         }
-        foreach (var child in obj.Transform.Children) CollectSetPictures(child.GameObject, into);
+        foreach (var child in obj.Transform.Children) CollectSetPictures(child.GameObject, into, hidden);
     }
 
     /// <summary>A flat rectangle in top-left pixel coordinates.</summary>

@@ -109,12 +109,23 @@ public sealed class AssetStore
 
     /// <summary>
     /// The frames of one animation as sprites: when one of them is first drawn, the host gets the
-    /// others ready ahead, so the animation does not stall on each new frame.
+    /// others ready ahead, so the animation does not stall on each new frame. A list the scene
+    /// will most likely not show (another kitten's) is loaded <paramref name="likely"/> false: it
+    /// is not got ready ahead nor kept for the scene, and costs only its sizes until drawn.
     /// </summary>
-    public List<Sprite> LoadFrames(IReadOnlyList<string> relatives, float pixelsPerUnit, Vector2 pivot)
+    public List<Sprite> LoadFrames(IReadOnlyList<string> relatives, float pixelsPerUnit, Vector2 pivot, bool likely = true)
     {
+        var owner = _loadingFor;
+        if (!likely) _loadingFor = null;
         var sprites = new List<Sprite>(relatives.Count);
-        foreach (var relative in relatives) sprites.Add(LoadSprite(relative, pixelsPerUnit, pivot));
+        try
+        {
+            foreach (var relative in relatives) sprites.Add(LoadSprite(relative, pixelsPerUnit, pivot));
+        }
+        finally
+        {
+            _loadingFor = owner;
+        }
         var textures = sprites.Select(s => s.Texture).ToArray();
         foreach (var t in textures) t.FrameList ??= textures;
         return sprites;

@@ -14,7 +14,7 @@ public class PictureLifetimeTests : IDisposable
     public PictureLifetimeTests()
     {
         Directory.CreateDirectory(_assets.File("art"));
-        foreach (var name in new[] { "shared", "onlyA", "onlyB", "farB", "walk_0", "walk_1", "walk_2" })
+        foreach (var name in new[] { "shared", "onlyA", "onlyB", "farB", "walk_0", "walk_1", "walk_2", "other_0", "other_1" })
         {
             var t = new Texture(30, 20, name);
             Array.Fill(t.Pixels, new Rgba32(200, 120, 40, 255));
@@ -25,7 +25,8 @@ public class PictureLifetimeTests : IDisposable
     public void Dispose() => _assets.Dispose();
 
     // Scene A shows "shared" and "onlyA"; scene B shows "shared" and "onlyB", keeps "farB" far off
-    // screen and animates "walk_0" to "walk_2".
+    // screen and animates "walk_0" to "walk_2"; scene C has the walk on a hidden sleeper and loads
+    // "other_0" and "other_1" as a list it will most likely not show.
     private World MakeWorld(IFrameRenderer renderer)
     {
         var scenes = new SceneList()
@@ -43,6 +44,14 @@ public class PictureLifetimeTests : IDisposable
                 Sprite(s, "farB", 40);
                 var walk = s.World.Assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
                 s.Create("Walker").AddComponent<SpriteRenderer>(r => r.Sprite = walk[0]).Transform.Position = new Vector3(-2, 0, 0);
+            })
+            .Add("C", s =>
+            {
+                Camera(s);
+                var walk = s.World.Assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
+                s.Create("Sleeper").AddComponent<SpriteRenderer>(r => r.Sprite = walk[0]).GameObject.SetActive(false);
+                OtherList(s.World);
+                s.Create("Other").AddComponent<SpriteRenderer>();
             });
         var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = renderer });
         world.Boot();
@@ -53,6 +62,9 @@ public class PictureLifetimeTests : IDisposable
         static void Sprite(Scene s, string name, float x) =>
             s.Create(name).AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite($"art/{name}.png")).Transform.Position = new Vector3(x, 0, 0);
     }
+
+    private static List<Sprite> OtherList(World world) =>
+        world.Assets.LoadFrames(["art/other_0.png", "art/other_1.png"], 150, new Vector2(0.5f, 0.5f), likely: false);
 
     private static Texture Picture(World world, string name) => world.Assets.LoadTexture($"art/{name}.png");
 
@@ -124,6 +136,36 @@ public class PictureLifetimeTests : IDisposable
         Step(world, () => new[] { "farB", "walk_1", "walk_2" }.All(n => host.IsUploaded(Picture(world, n))));
         Assert.False(host.IsUploaded(Picture(world, "onlyA")));
         Assert.Equal(0, host.DrawnBeforeUpload);
+    }
+
+    [Fact]
+    public void A_hidden_animation_gets_only_its_first_frame_ready_and_an_unlikely_list_nothing_until_they_are_drawn()
+    {
+        var host = new UploadingHost { Budget = 30 * 4 * 20 };
+        using var world = MakeWorld(host);
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("C");
+        // Looked up through the scene's sprites: loading them by name would make them the scene's.
+        GameObject Root(string name) => world.Scenes.Active.Roots.First(o => o.Name == name);
+        IReadOnlyList<Texture> Frames(string name) => Root(name).GetComponent<SpriteRenderer>()!.Sprite!.Texture.FrameList!;
+        Step(world, () => world.Scenes.ActiveName == "C" && host.IsUploaded(Frames("Sleeper")[0]));
+        for (var i = 0; i < 20; i++)
+        {
+            world.RunFrame(1 / 60f);
+            Thread.Sleep(2);
+        }
+        var walk = Frames("Sleeper");
+        var other = OtherList(world).Select(s => s.Texture).ToArray();
+        Assert.All(new[] { walk[1], walk[2], other[0], other[1] }, t => Assert.False(host.IsUploaded(t), t.Name));
+
+        // Shown, each brings the rest of its list ahead of need.
+        Root("Sleeper").SetActive(true);
+        Root("Other").GetComponent<SpriteRenderer>()!.Sprite = OtherList(world)[0];
+        Step(world, () => new[] { walk[1], walk[2], other[1] }.All(host.IsUploaded));
+        // The unlikely list is not the scene's own: a change lets go of what of it was never drawn.
+        world.Scenes.Load("C");
+        Step(world, () => world.Scenes.ActiveName == "C" && other[1].HostHandle is null);
+        Assert.True(host.IsUploaded(walk[1]));
     }
 
     // Steps frames until the condition holds; decoding runs on worker threads, so this waits in real time too.
