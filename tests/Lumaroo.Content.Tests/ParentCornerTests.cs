@@ -21,6 +21,22 @@ public class ParentCornerTests
     }
 
     [Fact]
+    public void The_picture_before_a_link_says_aloud_to_fetch_a_grown_up_in_place_of_the_title_s_greeting()
+    {
+        using var run = new GameRun(seed: 3);
+        Assert.Equal(0, run.Script("wait 1.3\n").Code);
+        var greeting = Assert.Single(run.World.Audio.Played, p => p.Clip == "title");
+        Assert.Null(greeting.StopTime);
+
+        GrownUpGate.instance!.Ask("a store page", () => { });
+        run.Host.Step(1);
+
+        var prompt = Assert.Single(run.World.Audio.Played, p => p.Clip == "grownUpGate");
+        Assert.Equal(prompt.StartTime, greeting.StopTime);
+        Assert.True(run.World.FindByPath("GrownUpGate/Panel")!.ActiveSelf);
+    }
+
+    [Fact]
     public void Quick_taps_on_the_gear_never_open_it()
     {
         using var run = new GameRun(seed: 3);

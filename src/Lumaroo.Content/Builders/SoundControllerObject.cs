@@ -42,6 +42,7 @@ public static class SoundControllerObject
         s.scene10 = a.Voice("scene10");
         s.scene12 = a.Voice("scene12");
         s.scene11 = a.Voice("scene11");
+        s.grownUpGate = a.Voice("grownUpGate");
         s.scene13 = a.Voice("scene13");
         s.scene4 = a.Voice("scene4");
         s.scene5 = a.Voice("scene5");

@@ -45,6 +45,8 @@ public sealed class GrownUpGate : Behaviour
     {
         _waiting = open;
         panel?.SetActive(true);
+        // The picture's words are for the grown-up; the child hears them.
+        SoundController.USE?.GrownUpGatePrompt();
         World.Log.Write($"Asking a grown-up before opening {what}.");
     }
 

@@ -36,6 +36,9 @@ public class SoundController : Behaviour
     /// <summary>What the clothes shop says when it opens: the board's clothes, in the kitten's size.</summary>
     public AudioClip? scene11;
 
+    /// <summary>What the picture before a link says: a grown-up is to hold the ring.</summary>
+    public AudioClip? grownUpGate;
+
     public List<AudioClip> scene2SelectCat = new();
     public List<AudioClip> scene3HappyCat = new();
     public AudioClip? scene3Seller;
@@ -180,6 +183,7 @@ public class SoundController : Behaviour
     public void Scene8Title() => Play(scene8);
     public void Scene9Title() => Play(scene9);
     public void Scene11Title() => Play(scene11);
+    public void GrownUpGatePrompt() => Play(grownUpGate);
     public void Scene2SelectCat() => PlayRandom(scene2SelectCat, nameof(scene2SelectCat));
 
     public void Scene3Seller() => Play(scene3Seller);

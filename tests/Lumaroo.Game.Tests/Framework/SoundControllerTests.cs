@@ -37,6 +37,7 @@ public sealed class SoundControllerTests : IDisposable
         { "Scene2Title", null, "scene2", false },
         { "Scene10Title", null, "scene10", false },
         { "Scene11Title", null, "scene11", false },
+        { "GrownUpGatePrompt", null, "grownUpGate", false },
         { "Scene12Title", null, "scene12", false },
         { "Scene13Title", null, "scene13", false },
         { "Scene2SelectCat", null, "scene2SelectCat/", false },
