@@ -49,9 +49,10 @@ public static class MiniGameScreen
 
         var pauseMenu = SceneFrame.Canvas(scene, "PauseMenu", MenuOrder);
         Dim(pauseMenu);
-        var resume = Button(pauseMenu, "Resume", assets.Picture("ui/start"), new Vector3(0, 80, 0), 320);
-        var restart = Button(pauseMenu, "Restart", assets.Picture("ui/restart"), new Vector3(-300, -300, 0), 210);
-        var back = Button(pauseMenu, "Back", assets.Picture("ui/home"), new Vector3(300, -300, 0), 210);
+        // One row above the kitten, so no button covers it: again, play on (the big one), home.
+        var resume = Button(pauseMenu, "Resume", assets.Picture("ui/start"), new Vector3(0, 120, 0), 320);
+        var restart = Button(pauseMenu, "Restart", assets.Picture("ui/restart"), new Vector3(-430, 120, 0), 210);
+        var back = Button(pauseMenu, "Back", assets.Picture("ui/home"), new Vector3(430, 120, 0), 210);
         pauseMenu.SetActive(false);
         game.pauseMenu = pauseMenu;
 
