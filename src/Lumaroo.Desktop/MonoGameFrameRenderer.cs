@@ -63,6 +63,10 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     private void Draw(DrawList frame)
     {
         QuadsLastFrame = frame.VertexCount / 6;
+        // New and changed pictures go up before the first draw call: behind queued drawing, an
+        // upload waits until the driver has finished drawing everything before it.
+        foreach (var batch in frame.Batches)
+            if (batch.Count >= 3) TextureOf(batch.Texture);
         var d = _device;
         var pp = d.PresentationParameters;
         d.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);

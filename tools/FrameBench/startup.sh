@@ -22,7 +22,9 @@ configs=("${@:2}")
 for r in $(seq "$runs"); do
   for i in "${!configs[@]}"; do
     IFS='|' read -r build envs <<<"${configs[$i]}"
-    env $envs "$work/$build/Lumaroo" --data-dir "$work/d$i-$r" --script "$work/first.txt" | grep -o 'First frame drawn after [0-9]*' >"$work/first$i-$r.txt" || true
+    env $envs "$work/$build/Lumaroo" --data-dir "$work/d$i-$r" --script "$work/first.txt" >"$work/window$i-$r.log" || true
+    grep -o 'First frame drawn after [0-9]*' "$work/window$i-$r.log" >"$work/first$i-$r.txt" || true
+    grep -o 'First scene frame drawn after [0-9]*' "$work/window$i-$r.log" >"$work/scene$i-$r.txt" || true
     start=$(date +%s%N)
     env $envs "$work/$build/Lumaroo" --headless --data-dir "$work/h$i-$r" --seed 3 --script tools/FrameBench/street.txt --frame-stats "$work/h$i-$r.tsv" >/dev/null
     echo $(( ($(date +%s%N) - start) / 1000000 )) >"$work/wall$i-$r.txt"
@@ -31,16 +33,17 @@ done
 python3 - "$work" "$runs" "${configs[@]}" <<'PY'
 import statistics, sys
 work, runs, configs = sys.argv[1], int(sys.argv[2]), sys.argv[3:]
-print(f"{'build and settings':44} first frame  street frames 0-300 / 300-1800 / 1800+ (mean update us)  headless run")
+print(f"{'build and settings':44} first frame / splash picture  street frames 0-300 / 300-1800 / 1800+ (mean update us)  headless run")
 for i, c in enumerate(configs):
-    first, early, mid, late, wall = [], [], [], [], []
+    first, scene, early, mid, late, wall = [], [], [], [], [], []
     for r in range(1, runs + 1):
         first.append(int(open(f"{work}/first{i}-{r}.txt").read().split()[-1]))
+        scene.append(int(open(f"{work}/scene{i}-{r}.txt").read().split()[-1]))
         wall.append(int(open(f"{work}/wall{i}-{r}.txt").read()))
         rows = [l.split("\t") for l in open(f"{work}/h{i}-{r}.tsv")][1:]
         street = [float(x[2]) for x in rows if x[1] == "3"]
         early.append(statistics.mean(street[:300])); mid.append(statistics.mean(street[300:1800])); late.append(statistics.mean(street[1800:]))
     m = statistics.median
-    print(f"{c.replace('|', ' '):44} {m(first):6.0f} ms   {m(early):8.1f} / {m(mid):7.1f} / {m(late):7.1f}                            {m(wall):6.0f} ms")
+    print(f"{c.replace('|', ' '):44} {m(first):6.0f} / {m(scene):6.0f} ms   {m(early):8.1f} / {m(mid):7.1f} / {m(late):7.1f}                            {m(wall):6.0f} ms")
 print(f"(medians of {runs} runs each)")
 PY
