@@ -49,6 +49,26 @@ public class StreetListTests
         a.X < b.XMax + gap && b.X < a.XMax + gap && a.Y < b.YMax + gap && b.Y < a.YMax + gap;
 
     [Fact]
+    public void A_tap_anywhere_on_a_building_is_a_tap_on_its_door()
+    {
+        using var run = new GameRun(seed: 6);
+        // The nut shop is not on this list: its sign refuses like its door; the game room's tent leads in.
+        var (code, output) = run.Script(ListOfEightOpen + """
+            tap **/WalkRight
+            wait 2.5
+            tap Street/shop12
+            wait 0.3
+            expect-log We Don't Need It!
+            expect-active Street/Door12/Cross
+            wait 2
+            tap Street/gameroom
+            wait 5
+            expect-scene GameRoom
+            """);
+        Assert.True(code == 0, output);
+    }
+
+    [Fact]
     public void Back_from_a_shop_the_idle_child_is_shown_the_next_shop_on_the_list_not_the_paper()
     {
         // Seed 6 after the first finish: the dairy is list entry 2 and wants the yoghurt.

@@ -45,7 +45,7 @@ public static class Street
             Piece(street, assets, piece, SkyOrder);
         Piece(street, assets, layout.Pieces["stall"], BuildingOrder);
         Piece(street, assets, layout.Pieces["checkout"], BuildingOrder);
-        Piece(street, assets, layout.Pieces["gameroom"], BuildingOrder);
+        var fronts = new Dictionary<string, ObjectBehaviourScript> { ["GameRoom"] = Front(Piece(street, assets, layout.Pieces["gameroom"], BuildingOrder)) };
 
         var doorFrames = Enumerable.Range(0, 6).Select(i => assets.Picture($"street/gameroomDoor_{i:00}", BottomCentre)).ToList();
         var gameRoomDoor = Door(street, assets, "GameRoomDoor", doorFrames[0], layout.Pieces["gameroomDoor00"].Position, null);
@@ -56,7 +56,7 @@ public static class Street
         foreach (var shop in ShopTable.All)
         {
             var n = shop.Number;
-            Piece(street, assets, layout.Pieces[$"shop{n}"], BuildingOrder);
+            fronts[$"{n}"] = Front(Piece(street, assets, layout.Pieces[$"shop{n}"], BuildingOrder));
             doors[n] = Door(street, assets, $"Door{n}", assets.Picture($"street/shop{n}Door", BottomCentre), layout.Pieces[$"shop{n}Door"].Position,
                 assets.Picture($"street/shop{n}DoorOpen", BottomCentre));
             var slot = layout.Pieces[$"shop{n}Poster"];
@@ -136,7 +136,11 @@ public static class Street
         foreach (var stop in layout.Stops)
         {
             var door = stop.Name == "GameRoom" ? gameRoomDoor : int.TryParse(stop.SceneName, out var shop) ? doors[shop] : null;
-            door?.myOwnEvent.Bind(m, nameof(m.OnSelectedShop), door.GameObject).Bind(m, nameof(m.Scene3OnWalkingPlayer), stop.Index);
+            if (door is null) continue;
+            door.myOwnEvent.Bind(m, nameof(m.OnSelectedShop), door.GameObject).Bind(m, nameof(m.Scene3OnWalkingPlayer), stop.Index);
+            // A tap anywhere on the building (its sign shows the list's picture) is a tap on its door.
+            fronts[stop.Name == "GameRoom" ? "GameRoom" : stop.SceneName].myOwnEvent
+                .Bind(m, nameof(m.OnSelectedShop), door.GameObject).Bind(m, nameof(m.Scene3OnWalkingPlayer), stop.Index);
         }
         // A shop's door opens with its sound as the family goes in.
         foreach (var door in doors.Values)
@@ -206,6 +210,17 @@ public static class Street
 
     private static SpriteRenderer Piece(GameObject street, AssetCatalogue assets, StreetLayout.Piece piece, int order) =>
         Props.Picture(street, piece.Name, assets.Picture(piece.PictureId, BottomCentre), new Vector3(piece.Position, 0), order);
+
+    /// <summary>A building that answers a tap: it darkens while pressed, and stays put (it is a house, not a button).</summary>
+    private static ObjectBehaviourScript Front(SpriteRenderer building)
+    {
+        building.GameObject.AddComponent<BoxCollider2D>().FitToSprite();
+        return building.GameObject.AddComponent<ObjectBehaviourScript>(o =>
+        {
+            o.isButton = true;
+            o.useChangeColor = true;
+        });
+    }
 
     /// <summary>
     /// A tappable door; its child 1 is the open door, shown as the family goes in (with the door's
