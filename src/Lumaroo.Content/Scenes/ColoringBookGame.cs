@@ -118,6 +118,9 @@ public static class ColoringBookGame
             c.penSizeSelected = marker.GameObject;
             c.currentColorImage = current;
             c.CustomBrushPanel = brushes;
+            c.pickSound = assets.Effect("click");
+            c.fillSound = assets.Effect("pop");
+            c.stampSound = assets.Effect("snap");
             c.toEnable = notice;
             c.saveNoticeText = noticeText;
         });

@@ -53,6 +53,7 @@ public partial class PaintingCanvas
                 return;
             }
             SetCustomBrush(index);
+            Hear(pickSound);
             return;
         }
 
@@ -89,9 +90,22 @@ public partial class PaintingCanvas
             ShowPaintColour();
             OpenCustomBrushPanel();
         }
-        else if (n.Contains("Screenshot", StringComparison.Ordinal)) onSavePictureClickListener();
+        else if (n.Contains("Screenshot", StringComparison.Ordinal))
+        {
+            // The save has a sound of its own.
+            onSavePictureClickListener();
+            return;
+        }
         else if (n.Contains("Undo", StringComparison.Ordinal)) DoUndo();
         else if (n.Contains("Redo", StringComparison.Ordinal)) DoRedo();
+        else return;
+        Hear(pickSound);
+    }
+
+    /// <summary>Plays one of the canvas's sounds over its own audio source; an unset sound is silence.</summary>
+    private void Hear(AudioClip? clip)
+    {
+        if (clip is not null) GetComponent<AudioSource>()?.PlayOneShot(clip);
     }
 
     private void SetToolBrush()

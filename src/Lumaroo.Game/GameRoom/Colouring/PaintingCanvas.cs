@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Imaging;
 using Lumaroo.Engine.Physics;
@@ -75,6 +76,11 @@ public partial class PaintingCanvas : Behaviour
     public GameObject? PanelColors;
     public GameObject? penSizeSelected;
     public SpriteRenderer? currentColorImage;
+
+    /// <summary>Heard when a control is picked, when a fill pours and when a stamp lands (silence when unset).</summary>
+    public AudioClip? pickSound;
+    public AudioClip? fillSound;
+    public AudioClip? stampSound;
     public GameObject? custombrushModeBtn;
     public GameObject? paintbucketModeBtn;
     public GameObject? brushModeBtn;
@@ -280,6 +286,7 @@ public partial class PaintingCanvas : Behaviour
             {
                 canMakeCustemBrush = false;
                 StampBrush((int)pixelUV.X, (int)pixelUV.Y);
+                Hear(stampSound);
             }
             textureNeedsUpdate = true;
         }
@@ -379,6 +386,7 @@ public partial class PaintingCanvas : Behaviour
     {
         if (_filledThisPress && _fillRegion[y * texWidth + x] == 1) return;
         FillAt(x, y);
+        if (!_fillBounds.IsEmpty) Hear(fillSound);
     }
 
     /// <summary>Fills the region around (x, y) with the paint colour (the region a fill accepts by the settings).</summary>

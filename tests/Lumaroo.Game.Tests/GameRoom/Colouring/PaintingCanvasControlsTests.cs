@@ -192,6 +192,29 @@ public class PaintingCanvasControlsTests
         Assert.Equal((DrawMode.Default, ownDot, CanvasStage.Blue), (stage.Canvas.drawMode, dot.Sprite, dot.Color));
     }
 
+    [Fact]
+    public void A_picked_control_clicks_and_a_fill_pops_once_for_each_region_it_pours()
+    {
+        static Lumaroo.Engine.Audio.AudioClip Clip(string name) => new(name, new short[10], 44100, 1);
+        using var stage = new CanvasStage(c =>
+        {
+            c.pickSound = Clip("pick");
+            c.fillSound = Clip("fill");
+        });
+        stage.Canvas.GameObject.AddComponent<Lumaroo.Engine.Audio.AudioSource>();
+        stage.Step();
+        int Heard(string clip) => stage.World.Audio.Played.Count(p => p.Clip == clip);
+        stage.Tap(stage.Object("PaintbucketMode"));
+        stage.Tap(stage.Object("ButtonColor1"));
+        Assert.Equal(2, Heard("pick"));
+        // Held over the region it has just filled, the bucket pours no more and is heard once.
+        var spot = stage.ScreenOfTexel(100, 60);
+        stage.Stroke(spot, spot, spot);
+        Assert.Equal(1, Heard("fill"));
+        // A tap on the page is no control.
+        Assert.Equal(2, Heard("pick"));
+    }
+
     private static string[] Looks(CanvasStage stage) =>
         new[] { "CustombrushMode", "PaintbucketMode", "BrushMode" }.Select(n => stage.Object(n).GetComponent<SpriteRenderer>()!.Sprite?.Name ?? "none").ToArray();
 }
