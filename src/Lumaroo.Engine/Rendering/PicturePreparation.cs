@@ -10,7 +10,7 @@ namespace Lumaroo.Engine.Rendering;
 /// first; the scene may be shown once that is up, and the rest follow behind it at the same pace.
 /// Pictures are asked for from the frame thread only.
 /// </summary>
-internal sealed class PicturePreparation
+internal sealed class PicturePreparation : IThreadPoolWorkItem
 {
     private static readonly int MaxDecoders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     // Decoding runs at most this far ahead of uploading, so a scene of many pictures never holds
@@ -135,7 +135,20 @@ internal sealed class PicturePreparation
         while (!_toDecode.IsEmpty && Volatile.Read(ref _decoders) < MaxDecoders && Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead))
         {
             Interlocked.Increment(ref _decoders);
-            Task.Run(Decode);
+            // The preparation is its own work item, so starting a decoder during play allocates nothing.
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        }
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            Decode();
+        }
+        catch (Exception)
+        {
+            // Nothing may stop the game from a worker: the picture is decoded when first drawn, which says why it fails.
         }
     }
 
