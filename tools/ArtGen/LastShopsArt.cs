@@ -220,21 +220,34 @@ public static class LastShopsArt
         c.Restore();
     }
 
-    /// <summary>The shop's scoop: a round metal cup on a wooden handle, its opening to the left.</summary>
+    /// <summary>
+    /// The shop's scoop: a deep round metal cup on a wooden handle, cut open on a slant at the front,
+    /// where its dark inside shows, so it reads as a scoop that holds nuts and never as a blade.
+    /// </summary>
     private static void Scoop(SKCanvas c)
     {
-        Ink.Shape(c, Picture.Round(30, -14, 112, 14, 12), Goods.Wood, Ol);
+        Ink.Shape(c, Picture.Round(44, -13, 116, 13, 13), Goods.Wood, Ol);
+        var metal = Palette.Hex("D9CFC4");
+        Ink.Shape(c, Picture.Round(34, -17, 54, 17, 5), Palette.Shade(metal), Ol * 0.8f);
         var cup = new SKPath();
-        cup.MoveTo(-104, -40);
-        cup.LineTo(36, -40);
-        cup.LineTo(36, 40);
-        cup.CubicTo(-20, 50, -80, 40, -104, 20);
+        cup.MoveTo(-16, -42);
+        cup.LineTo(0, -42);
+        cup.CubicTo(32, -40, 46, -22, 46, 0);
+        cup.CubicTo(46, 22, 32, 40, 0, 42);
+        cup.LineTo(-80, 44);
+        cup.CubicTo(-100, 42, -104, 22, -92, 12);
         cup.Close();
-        Ink.Shape(c, cup, Palette.Hex("D9CFC4"), Ol, k =>
+        Ink.Shape(c, cup, metal, Ol, k =>
         {
             using var shine = Ink.Fill(Palette.Highlight.WithAlpha(180));
-            k.DrawRoundRect(-70, -30, 80, 14, 7, 7, shine);
+            k.DrawRoundRect(-30, 8, 62, 12, 6, 6, shine);
         });
+        // The slanted mouth: the rim, and the shadowed inside of the cup.
+        c.Save();
+        c.Translate(-54, -15);
+        c.RotateDegrees(-34);
+        Ink.Shape(c, Ink.Oval(0, 0, 46, 14), Palette.Hex("8C8178"), Ol);
+        c.Restore();
     }
 
     /// <summary>A paper bag standing open (or tied with a ribbon), the shop's badge on it.</summary>
