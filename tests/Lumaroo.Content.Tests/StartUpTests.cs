@@ -37,4 +37,21 @@ public class StartUpTests
         Assert.Contains(played, p => p.Clip == "game" && p.StartTime > click.StartTime && p.StopTime is null);
         Assert.NotNull(menu.StopTime);
     }
+
+    [Theory]
+    [InlineData(9)]
+    [InlineData(-3)]
+    public void A_saved_kitten_the_game_does_not_have_greets_the_child_as_the_first_kitten(int saved)
+    {
+        var data = Directory.CreateTempSubdirectory("lumaroo-kitten-").FullName;
+        File.WriteAllText(Path.Combine(data, "prefs.json"), $$"""{ "SaveCatNumber": {{saved}} }""");
+        using var run = new GameRun(dataFolder: data);
+        Assert.Equal(0, run.Script("wait 1.3\nexpect-scene 1\n").Code);
+
+        var kitten = run.World.FindByPath("MenuKittens/Kitten0")!;
+        var shown = Enumerable.Range(0, kitten.ChildCount).Select(kitten.GetChild).Single(p => p.ActiveSelf);
+        Assert.NotNull(shown.GetComponent<Lumaroo.Engine.Rendering.SpriteRenderer>()!.Sprite);
+        Assert.True(run.World.Log.Contains($"there is no kitten {saved}"));
+        Directory.Delete(data, recursive: true);
+    }
 }
