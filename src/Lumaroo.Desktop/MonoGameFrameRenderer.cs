@@ -185,6 +185,14 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
 
     public bool IsUploaded(EngineTexture texture) => GpuCopy(texture) is not null && !_partial.ContainsKey(texture);
 
+    public long Reserve(EngineTexture texture)
+    {
+        if (GpuCopy(texture) is not null) return 0;
+        NewGpuCopy(texture);
+        _partial[texture] = 0;
+        return 4L * texture.Width * texture.Height;
+    }
+
     /// <summary>Uploads the next band of rows of a picture, straight from its pixels into a GPU copy made for it.</summary>
     public long UploadAhead(EngineTexture texture, long budgetBytes)
     {

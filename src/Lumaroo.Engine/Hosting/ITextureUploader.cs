@@ -17,6 +17,12 @@ public interface ITextureUploader
     /// <summary>True once the host holds the texture's pixels whole.</summary>
     bool IsUploaded(Texture texture);
 
+    /// <summary>
+    /// Makes the host's copy of a texture now, still empty, so that filling it later costs no more
+    /// than its rows; returns the bytes made, 0 when the host holds a copy already or makes none ahead.
+    /// </summary>
+    long Reserve(Texture texture) => 0;
+
     /// <summary>Uploads the texture's next rows, at most <paramref name="budgetBytes"/> (but at least one row); returns the bytes sent.</summary>
     long UploadAhead(Texture texture, long budgetBytes);
 }

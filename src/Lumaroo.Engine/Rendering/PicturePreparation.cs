@@ -22,6 +22,13 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     // collected in the background after this many bytes, so they do not pile up until the next
     // scene change (behind the curtain the scene manager collects them at the change).
     private const long CollectAfterBytes = 24L << 20;
+    // Making a host copy of a big picture takes milliseconds (the driver clears its memory first),
+    // too long for a frame in play; behind the curtain, frames that wait for the decoders make the
+    // copies of the big pictures that come after the first screen, up to this much, empty, and
+    // play only fills them in.
+    private const long ReserveFromBytes = 1L << 20;
+    private const long MaxReservedAhead = 32L << 20;
+    private long _reserved;
     private long _maxDecodedAhead = CurtainDecodedAhead;
     private long _uploadedSinceCollect;
     private readonly ITextureUploader _uploader;
@@ -54,6 +61,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         _decodedAhead.Clear();
         Interlocked.Exchange(ref _decodedAheadBytes, 0);
         _uploadNext = 0;
+        _reserved = 0;
         _started = Stopwatch.GetTimestamp();
         Ask(firstScreen);
         _firstScreenEnd = _order.Count;
@@ -97,6 +105,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
                 if (Volatile.Read(ref _decoders) > 0 || (!_toDecode.IsEmpty && Volatile.Read(ref _decodedAheadBytes) >= Volatile.Read(ref _maxDecodedAhead)))
                 {
                     Uploaded(start - budget, behindCurtain);
+                    if (behindCurtain) ReserveAhead(budget);
                     return;
                 }
                 Passed(texture);
@@ -113,6 +122,18 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         _order.Clear();
         _asked.Clear();
         _uploadNext = _firstScreenEnd = 0;
+    }
+
+    private void ReserveAhead(long budget)
+    {
+        for (var i = Math.Max(_uploadNext, _firstScreenEnd); i < _order.Count && budget > 0 && _reserved < MaxReservedAhead; i++)
+        {
+            var texture = _order[i];
+            if (4L * texture.Width * texture.Height < ReserveFromBytes) continue;
+            var made = _uploader.Reserve(texture);
+            budget -= made;
+            _reserved += made;
+        }
     }
 
     /// <summary>Once an upload has let go of enough pixels in play, the collector takes them back without stopping the frame.</summary>
