@@ -37,8 +37,8 @@ public static class Checkout
         new(3.1f, 0.9f), new(4.4f, 0.9f),
     };
 
-    /// <summary>The mother's notes, laid along the counter's front; a price up to 120 takes at most four.</summary>
-    private static readonly float[] NoteX = { -2.55f, -0.85f, 1.0f, 2.85f };
+    /// <summary>The mother's notes, laid along the counter's front clear of the kitten's tail; a price up to 120 takes at most four.</summary>
+    private static readonly float[] NoteX = { -2.35f, -0.65f, 1.15f, 2.95f };
 
     private const float NoteY = -2.8f;
 
