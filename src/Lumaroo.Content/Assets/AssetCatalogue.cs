@@ -101,6 +101,17 @@ public sealed class AssetCatalogue
     /// <summary>A picture under art/, with its pivot in [0, 1] (default: the centre).</summary>
     public Sprite Picture(string id, Vector2? pivot = null) => _store.LoadSprite($"art/{id}.png", Sprite.DefaultPixelsPerUnit, pivot);
 
+    /// <summary>
+    /// The pictures "id_00", "id_01", … under art/ as one animation's frames: drawing one gets the
+    /// others ready ahead, off the frame thread.
+    /// </summary>
+    public List<Sprite> PictureFrames(string id, int count, Vector2? pivot = null)
+    {
+        var paths = new string[count];
+        for (var i = 0; i < count; i++) paths[i] = $"art/{id}_{i:00}.png";
+        return _store.LoadFrames(paths, Sprite.DefaultPixelsPerUnit, pivot ?? new Vector2(0.5f, 0.5f));
+    }
+
     /// <summary>A picture under art/ as a texture, for code that paints or reads its pixels.</summary>
     public Texture Texture(string id) => _store.LoadTexture($"art/{id}.png");
 

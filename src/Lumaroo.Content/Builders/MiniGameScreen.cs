@@ -23,7 +23,7 @@ public static class MiniGameScreen
     public static Gamemanager Build(Scene scene, MiniGameManager game, Action<SoundController> speakHelp)
     {
         var assets = AssetCatalogue.Of(scene.World);
-        game.timeSprites = Enumerable.Range(0, MiniGameManager.MaxTime + 1).Select(i => assets.Picture($"games/clock_{i:00}")).ToList();
+        game.timeSprites = assets.PictureFrames("games/clock", MiniGameManager.MaxTime + 1);
         var clock = scene.Create("Clock");
         clock.Transform.Position = new Vector3(-5.55f, 2.8f, 0);
         clock.Transform.LocalScale = new Vector3(0.72f, 0.72f, 1);

@@ -61,7 +61,7 @@ public static class Checkout
 
         var light = scene.Create("ScannerLight");
         light.Transform.LocalPosition = new Vector3(-2.7f, -1.8f, 0);
-        var lightFrames = Enumerable.Range(0, 4).Select(i => assets.Picture($"checkout/scanner_{i:00}", BottomCentre)).ToList();
+        var lightFrames = assets.PictureFrames("checkout/scanner", 4, BottomCentre);
         light.AddComponent<SpriteRenderer>(r => { r.Sprite = lightFrames[0]; r.SortingOrder = LightOrder; });
         var scanner = light.AddComponent<ObjectBehaviourScript>(o => { o.spritesList = lightFrames; o.animSpeed = 0.48f; });
 

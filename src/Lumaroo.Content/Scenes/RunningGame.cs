@@ -123,7 +123,7 @@ public static class RunningGame
             o.animSpeed = 1f;
         });
 
-        var dustFrames = Enumerable.Range(0, 4).Select(i => assets.Picture($"running/dust_{i:00}", BottomCentre)).ToList();
+        var dustFrames = assets.PictureFrames("running/dust", 4, BottomCentre);
         var dust = Props.Picture(kitten, "Dust", dustFrames[0], Vector3.Zero, KittenOrder - 1);
         dust.Enabled = false;
         dust.GameObject.AddComponent<ObjectBehaviourScript>(o =>

@@ -47,7 +47,7 @@ public static class Street
         Piece(street, assets, layout.Pieces["checkout"], BuildingOrder);
         var fronts = new Dictionary<string, ObjectBehaviourScript> { ["GameRoom"] = Front(Piece(street, assets, layout.Pieces["gameroom"], BuildingOrder)) };
 
-        var doorFrames = Enumerable.Range(0, 6).Select(i => assets.Picture($"street/gameroomDoor_{i:00}", BottomCentre)).ToList();
+        var doorFrames = assets.PictureFrames("street/gameroomDoor", 6, BottomCentre);
         var gameRoomDoor = Door(street, assets, "GameRoomDoor", doorFrames[0], layout.Pieces["gameroomDoor00"].Position, null);
         gameRoomDoor.spritesList = doorFrames;
 

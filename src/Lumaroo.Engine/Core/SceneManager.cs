@@ -162,16 +162,18 @@ public sealed class SceneManager
                 _preparation.Ask(frames);
         if (!_releaseAfterNextFrame) return;
         _releaseAfterNextFrame = false;
-        ReleaseAllBut(frame, drawn);
+        ReleaseAllBut(_active.Name, frame, drawn);
     }
 
-    // Pictures of the active scene, those of the frame the host may still draw, and those kept-alive objects show stay.
-    private void ReleaseAllBut(DrawList frame, IEnumerable<Texture> alsoKeep)
+    // The scene's pictures, those of the frame the host may still draw (with the rest of their
+    // animations, which may go on meanwhile), and those kept-alive objects show stay.
+    private void ReleaseAllBut(string scene, DrawList frame, IEnumerable<Texture> alsoKeep)
     {
         var keep = new HashSet<Texture>(alsoKeep);
-        foreach (var batch in frame.Batches) keep.Add(batch.Texture);
+        foreach (var batch in frame.Batches)
+            if (keep.Add(batch.Texture) && batch.Texture.FrameList is { } frames) keep.UnionWith(frames);
         foreach (var root in _keptAlive) RenderPipeline.CollectSetPictures(root, keep, keep);
-        _world.Assets.ReleaseAllBut(_active.Name, keep);
+        _world.Assets.ReleaseAllBut(scene, keep);
     }
 
     // Builds the scene's objects without running any of their moments, so the old scene plays on
@@ -204,7 +206,8 @@ public sealed class SceneManager
         // drew. Frame lists nobody shows stay on disk but for their first frames: all of them would
         // not fit in memory.
         _preparation ??= new PicturePreparation((ITextureUploader)_world.Renderer!);
-        _preparation.BeginScene(_world.Graphics.FirstScreenOf(next.RootList));
+        var firstScreen = _world.Graphics.FirstScreenOf(next.RootList);
+        _preparation.BeginScene(firstScreen);
         _framesAsked.Clear();
         var likely = new List<Texture>();
         var hidden = new List<Texture>();
@@ -218,6 +221,11 @@ public sealed class SceneManager
         foreach (var t in _world.Assets.PicturesOf(next.Name))
             if (t.FrameList is [var first, ..]) likely.Add(first);
         _preparation.Ask(likely);
+        // While the next scene gets ready, the old one shows no more than its last frame (most
+        // often its closed curtain): the rest of its pictures go now, so the two scenes never hold
+        // all their pictures at once.
+        firstScreen.UnionWith(likely);
+        ReleaseAllBut(next.Name, _world.Graphics.LastFrame, firstScreen);
     }
 
     private void Show(Scene next, SceneLoad? load)
@@ -235,7 +243,7 @@ public sealed class SceneManager
         {
             // Behind the closed curtain, where a long frame is not seen: the old scene's pictures go
             // now (but for those of the frame on its way to the screen) and their memory with them.
-            ReleaseAllBut(_world.Graphics.LastFrame, _drawn.TryGetValue(next.Name, out var drawn) ? drawn : []);
+            ReleaseAllBut(next.Name, _world.Graphics.LastFrame, _drawn.TryGetValue(next.Name, out var drawn) ? drawn : []);
             // Aggressive: the freed pictures' memory goes back to the system, not only to the heap.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }

@@ -14,7 +14,7 @@ public class PictureLifetimeTests : IDisposable
     public PictureLifetimeTests()
     {
         Directory.CreateDirectory(_assets.File("art"));
-        foreach (var name in new[] { "shared", "onlyA", "onlyB", "farB", "walk_0", "walk_1", "walk_2", "other_0", "other_1" })
+        foreach (var name in new[] { "shared", "onlyA", "farA", "onlyB", "farB", "walk_0", "walk_1", "walk_2", "other_0", "other_1" })
         {
             var t = new Texture(30, 20, name);
             Array.Fill(t.Pixels, new Rgba32(200, 120, 40, 255));
@@ -24,7 +24,7 @@ public class PictureLifetimeTests : IDisposable
 
     public void Dispose() => _assets.Dispose();
 
-    // Scene A shows "shared" and "onlyA"; scene B shows "shared" and "onlyB", keeps "farB" far off
+    // Scene A shows "shared" and "onlyA" and keeps "farA" far off screen; scene B shows "shared" and "onlyB", keeps "farB" far off
     // screen and animates "walk_0" to "walk_2"; scene C has the walk on a hidden sleeper and loads
     // "other_0" and "other_1" as a list it will most likely not show.
     private World MakeWorld(IFrameRenderer renderer)
@@ -35,6 +35,7 @@ public class PictureLifetimeTests : IDisposable
                 Camera(s);
                 Sprite(s, "shared", 0);
                 Sprite(s, "onlyA", 1);
+                Sprite(s, "farA", -40);
             })
             .Add("B", s =>
             {
@@ -136,6 +137,28 @@ public class PictureLifetimeTests : IDisposable
         Step(world, () => new[] { "farB", "walk_1", "walk_2" }.All(n => host.IsUploaded(Picture(world, n))));
         Assert.False(host.IsUploaded(Picture(world, "onlyA")));
         Assert.Equal(0, host.DrawnBeforeUpload);
+    }
+
+    [Fact]
+    public void While_the_next_scene_gets_ready_the_old_one_keeps_only_the_pictures_of_its_last_frame()
+    {
+        var host = new UploadingHost { Budget = 30 * 4 * 5 };
+        using var world = MakeWorld(host);
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("B");
+        Step(world, () => world.Scenes.ActiveName == "B");
+        world.Scenes.Load("A");
+        Step(world, () => world.Scenes.ActiveName == "A" && host.IsUploaded(Picture(world, "farA")));
+
+        world.Scenes.Load("B");
+        world.RunFrame(1 / 60f);
+        Assert.Equal("A", world.Scenes.ActiveName);
+        Assert.Null(Picture(world, "farA").HostHandle);
+        Assert.True(host.IsUploaded(Picture(world, "onlyA")));
+        Assert.True(host.IsUploaded(Picture(world, "shared")));
+        Step(world, () => world.Scenes.ActiveName == "B");
+        world.RunFrame(1 / 60f);
+        Assert.Null(Picture(world, "onlyA").HostHandle);
     }
 
     [Fact]
