@@ -143,7 +143,6 @@ public partial class PaintingCanvas
         if (penSizeSelected is not null) penSizeSelected.Transform.LocalPosition = new Vector3(SizeMarkerX, y, SizeMarkerZ);
     }
 
-    /// <summary>Takes a colour: shown as the current colour, and painted in 8-bit channels rounded half to even.</summary>
     /// <summary>
     /// A pattern blob ("PatternColor" and the pattern's number): the brush paints that pattern, and the
     /// current-colour dot shows the blob until a colour is taken again.
@@ -173,6 +172,7 @@ public partial class PaintingCanvas
         if (_dotShowsPattern) TakeColour(paintColor.ToColor());
     }
 
+    /// <summary>Takes a colour: shown as the current colour, and painted in 8-bit channels rounded half to even.</summary>
     public void TakeColour(Color c)
     {
         if (currentColorImage is not null)
