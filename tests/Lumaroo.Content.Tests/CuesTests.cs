@@ -56,15 +56,19 @@ public class CuesTests
     }
 
     [Theory]
-    [InlineData("Logo", "giggle")]
-    [InlineData("MenuKittens", "jump")]
-    public void The_title_s_kittens_answer_a_tap(string picture, string sound)
+    [InlineData("1", "Logo", "giggle")]
+    [InlineData("1", "MenuKittens", "jump")]
+    [InlineData("2", "FishPicture", "sparkle")]
+    [InlineData("2", "Ball", "jump")]
+    [InlineData("2", "Yarn", "pop")]
+    public void The_title_s_and_the_kitten_room_s_pictures_answer_a_tap(string scene, string picture, string sound)
     {
         using var run = new GameRun(seed: 3);
-        Assert.Equal(0, run.Script($"wait 1.3\ntap {picture}\nframes 2\n").Code);
+        var toScene = scene == "1" ? "wait 1.3\n" : "wait 1.3\ntap Start\nwait 1.2\n";
+        Assert.Equal(0, run.Script($"{toScene}expect-scene {scene}\ntap {picture}\nframes 2\n").Code);
 
         Assert.True(run.World.FindByPath(picture)!.GetComponent<TapReaction>()!.IsReacting);
         Assert.Contains(run.World.Audio.Played, p => p.Clip == sound);
-        Assert.Equal("1", run.World.Scenes.ActiveName);
+        Assert.Equal(scene, run.World.Scenes.ActiveName);
     }
 }

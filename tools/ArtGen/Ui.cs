@@ -46,6 +46,9 @@ public static class Ui
         yield return ("ui/home.png", Home);
         yield return ("ui/ticket.png", Ticket);
         yield return ("backgrounds/choose.png", Choose);
+        yield return ("ui/chooseFishPicture.png", FishPicture);
+        yield return ("ui/chooseBall.png", ShelfBall);
+        yield return ("ui/chooseYarn.png", ShelfYarn);
     }
 
     // ---------- the list ----------
@@ -423,6 +426,23 @@ public static class Ui
         using (var h = Ink.Stroke(Palette.Highlight.WithAlpha(110), 7)) c.DrawLine(-40, -46, -16, -22, h);
     });
 
+    // The kitten-choice room's tappable things, centred on their places in the room: the fish
+    // picture at (310, 270), the ball at (250, 476) and the yarn at (400, 486) of the 1920 x 1080 room.
+    private static SKBitmap FishPicture() => Picture.Centred(240, 220, c =>
+    {
+        Ink.Shape(c, Picture.Round(-110, -100, 110, 100, 10), Palette.Hex("D9A066"), Ol);
+        Ink.Shape(c, Picture.Round(-90, -80, 90, 80, 6), Palette.Hex("CDEBF7"), Ol * 0.6f);
+        Goods.FishShape(c, 0, 0, 0.8f, Palette.FurOrange, 5);
+    });
+
+    private static SKBitmap ShelfBall() => Picture.Centred(100, 100, c =>
+    {
+        c.Scale(0.5f);
+        Goods.Ball(c, 0, 0, 80, 10);
+    });
+
+    private static SKBitmap ShelfYarn() => Picture.Centred(84, 84, c => Picture.Circle(c, 0, 0, 34, Palette.Hex("F48FA8")));
+
     /// <summary>Where the kitten choice happens: a cosy room with a soft spotlight on the rug where the kitten stands.</summary>
     public static readonly SKPoint ChooseSpot = new(960, 860);
 
@@ -465,13 +485,9 @@ public static class Ui
             drape.Close();
             Ink.Shape(c, drape, Palette.Dress, Ol);
         }
-        // A picture frame with a fish and a shelf with a ball of yarn on the left wall.
-        Ink.Shape(c, Picture.Round(200, 170, 420, 370, 10), Palette.Hex("D9A066"), Ol);
-        Ink.Shape(c, Picture.Round(220, 190, 400, 350, 6), Palette.Hex("CDEBF7"), Ol * 0.6f);
-        c.Save(); c.Translate(310, 270); Goods.FishShape(c, 0, 0, 0.8f, Palette.FurOrange, 5); c.Restore();
+        // The shelf on the left wall; the fish picture above it and the toys on it are pictures of
+        // their own (FishPicture, ShelfBall, ShelfYarn), so that they answer a tap.
         Ink.Shape(c, Picture.Round(160, 520, 520, 544, 8), Palette.Shade(Palette.Hex("D9A066")), Ol);
-        c.Save(); c.Translate(250, 476); c.Scale(0.5f); Goods.Ball(c, 0, 0, 80, 10); c.Restore();
-        Picture.Circle(c, 400, 486, 34, Palette.Hex("F48FA8"));
         // Skirting board and a warm wooden floor.
         using (var floor = Ink.Fill(Palette.Hex("E3B98A"))) c.DrawRect(0, 700, 1920, 380, floor);
         using (var plank = Ink.Stroke(Palette.Hex("D2A676"), 5))

@@ -2,6 +2,7 @@ using System.Numerics;
 using Lumaroo.Content.Assets;
 using Lumaroo.Content.Builders;
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Rendering;
 using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Content.Scenes;
@@ -37,6 +38,19 @@ public static class ChooseKitten
         pick.startEvent.Bind(pick, nameof(pick.GotoLevel), Street.Name);
 
         Reactions.Add(kitten.GameObject, TapReactionKind.Giggle);
+        // The room's own things answer a tap too: the picture sways, the ball hops, the yarn wobbles.
+        Toy(scene, "FishPicture", "ui/chooseFishPicture", 310, 270, TapReactionKind.Wave, "sparkle");
+        Toy(scene, "Ball", "ui/chooseBall", 250, 476, TapReactionKind.Jump, "jump");
+        Toy(scene, "Yarn", "ui/chooseYarn", 400, 486, TapReactionKind.Giggle, "pop");
         Hints.WhenIdle(scene, () => !manager.scene2.finishLevel, pick.GameObject);
+    }
+
+    /// <summary>A thing of the room at its place in the room's picture (pixels of the 1920 × 1080 backdrop).</summary>
+    private static void Toy(Scene scene, string name, string picture, float x, float y, TapReactionKind kind, string sound)
+    {
+        var assets = AssetCatalogue.Of(scene.World);
+        var at = new Vector3((x - 960f) / Sprite.DefaultPixelsPerUnit, (540f - y) / Sprite.DefaultPixelsPerUnit, 0);
+        var toy = Props.Picture(scene, name, assets.Picture(picture), at, sortingOrder: -90);
+        Reactions.Add(toy.GameObject, kind, sound: assets.Effect(sound));
     }
 }
