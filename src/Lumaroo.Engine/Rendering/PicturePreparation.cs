@@ -29,6 +29,8 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     private const long ReserveFromBytes = 1L << 20;
     private const long MaxReservedAhead = 32L << 20;
     private long _reserved;
+    // Host copies made empty: they hold no pixels yet, so their pictures are still to be decoded.
+    private readonly ConcurrentDictionary<Texture, byte> _reservedEmpty = new();
     private long _maxDecodedAhead = CurtainDecodedAhead;
     private long _uploadedSinceCollect;
     private readonly ITextureUploader _uploader;
@@ -62,6 +64,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         Interlocked.Exchange(ref _decodedAheadBytes, 0);
         _uploadNext = 0;
         _reserved = 0;
+        _reservedEmpty.Clear();
         _started = Stopwatch.GetTimestamp();
         Ask(firstScreen);
         _firstScreenEnd = _order.Count;
@@ -131,6 +134,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
             var texture = _order[i];
             if (4L * texture.Width * texture.Height < ReserveFromBytes) continue;
             var made = _uploader.Reserve(texture);
+            if (made > 0) _reservedEmpty[texture] = 0;
             budget -= made;
             _reserved += made;
         }
@@ -177,10 +181,11 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     {
         try
         {
-            // Only the frame thread asks the host; a host copy, even a partial one, means the pixels were there.
+            // Only the frame thread asks the host; a host copy, even a partial one, means the pixels
+            // were there, unless it was made empty ahead.
             while (Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead) && _toDecode.TryDequeue(out var texture))
             {
-                if (texture.HostHandle is not null || texture.IsLoaded) continue;
+                if ((texture.HostHandle is not null && !_reservedEmpty.ContainsKey(texture)) || texture.IsLoaded) continue;
                 texture.Decode();
                 var bytes = 4L * texture.Width * texture.Height;
                 if (_decodedAhead.TryAdd(texture, bytes)) Interlocked.Add(ref _decodedAheadBytes, bytes);
