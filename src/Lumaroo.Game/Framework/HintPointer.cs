@@ -143,9 +143,12 @@ public class HintPointer : Behaviour
             Hide();
             return;
         }
-        if (_canvas is null || TopOf(target) is not { } screenTop) return;
+        if (_canvas is null || PointOn(target, 1f) is not { } screenTop) return;
 
         var tip = _canvas.ScreenToCanvas(screenTop) + new Vector2(0, gap);
+        // A target at the top edge leaves no room for the hand above it, which would then sit on whatever is
+        // there (a home button): the finger taps the target's middle instead.
+        if (!HasRoomAbove(tip) && PointOn(target, 0.5f) is { } screenMiddle) tip = _canvas.ScreenToCanvas(screenMiddle);
         float lift = 0f, squash = 0f;
         if (_flight >= 1f)
         {
@@ -167,33 +170,44 @@ public class HintPointer : Behaviour
     private Vector2 ClampToScreen(Vector2 p)
     {
         if (_canvas is null) return p;
-        // The whole hand stays in view, however it is turned.
-        var size = GetComponent<UIElement>()?.Size ?? new Vector2(180, 180);
-        var reach = MathF.Max(size.X, size.Y) / 2f + 10f;
-        var half = _canvas.ReferenceResolution / 2 - new Vector2(reach, reach);
+        var half = InView();
         return new Vector2(Math.Clamp(p.X, -half.X, half.X), Math.Clamp(p.Y, -half.Y, half.Y));
     }
 
-    /// <summary>The top middle of an object in screen pixels: its UI rectangle, its collider, its sprite or its position.</summary>
-    private Vector2? TopOf(GameObject target)
+    /// <summary>Whether the hand, lifted as high as a tap lifts it, fits on the screen above a fingertip at <paramref name="tip"/>.</summary>
+    private bool HasRoomAbove(Vector2 tip) => tip.Y + tapHeight - tipOffset.Y <= InView().Y;
+
+    /// <summary>How far from the canvas centre the hand's centre may go with the whole hand in view, however it is turned.</summary>
+    private Vector2 InView()
+    {
+        var size = GetComponent<UIElement>()?.Size ?? new Vector2(180, 180);
+        var reach = MathF.Max(size.X, size.Y) / 2f + 10f;
+        return _canvas!.ReferenceResolution / 2 - new Vector2(reach, reach);
+    }
+
+    /// <summary>
+    /// A point on the vertical middle line of an object in screen pixels, <paramref name="up"/> of the way from its
+    /// bottom to its top (1 the top, 0.5 the middle): of its UI rectangle, its collider, its sprite, or its position.
+    /// </summary>
+    private Vector2? PointOn(GameObject target, float up)
     {
         if (target.GetComponent<UIElement>() is { Canvas: { } canvas } ui)
         {
-            var (l, _, r, t) = ui.LocalRect;
-            var onCanvas = Vector2.Transform(new Vector2((l + r) / 2, t), target.Transform.LocalToWorld * canvas.Transform.WorldToLocal);
+            var (l, b, r, t) = ui.LocalRect;
+            var onCanvas = Vector2.Transform(new Vector2((l + r) / 2, b + (t - b) * up), target.Transform.LocalToWorld * canvas.Transform.WorldToLocal);
             return canvas.CanvasToScreen(onCanvas);
         }
 
         Vector2 world;
         if (target.GetComponent<Collider2D>() is { } collider)
         {
-            var b = collider.Bounds;
-            world = new Vector2(b.Center.X, b.YMax);
+            var bounds = collider.Bounds;
+            world = new Vector2(bounds.Center.X, bounds.Y + bounds.Height * up);
         }
         else if (target.GetComponent<SpriteRenderer>()?.Sprite is { } sprite)
         {
-            var top = new Vector2((0.5f - sprite.Pivot.X) * sprite.Size.X, (1f - sprite.Pivot.Y) * sprite.Size.Y);
-            world = Vector2.Transform(top, target.Transform.LocalToWorld);
+            var point = new Vector2((0.5f - sprite.Pivot.X) * sprite.Size.X, (up - sprite.Pivot.Y) * sprite.Size.Y);
+            world = Vector2.Transform(point, target.Transform.LocalToWorld);
         }
         else world = new Vector2(target.Transform.Position.X, target.Transform.Position.Y);
 

@@ -102,6 +102,19 @@ public sealed class HintPointerTests : IDisposable
     }
 
     [Fact]
+    public void A_target_at_the_top_edge_is_tapped_at_its_middle_so_the_hand_stays_off_what_is_above_it()
+    {
+        // Its top is at world y 3.9, above the screen's 3.6; its middle at 2.9 is canvas 435.
+        _left.Transform.Position = new Vector3(-2, 2.9f, 0);
+        _hint.PointAt(_left);
+        _t.Seconds(_hint.flySeconds + 0.1f);
+        var (low, high) = OneTap();
+        Assert.Equal(-300f, low.X, 1f);
+        Assert.Equal(435f, low.Y, 2f);
+        Assert.Equal(435f + _hint.tapHeight, high, 2f);
+    }
+
+    [Fact]
     public void The_first_tap_sends_the_hand_away_and_so_does_its_target_going()
     {
         _hint.PointAt(_left);
