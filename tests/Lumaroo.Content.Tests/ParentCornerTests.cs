@@ -37,6 +37,18 @@ public class ParentCornerTests
     }
 
     [Fact]
+    public void The_corner_shows_where_the_saved_drawings_are_as_well_as_opening_their_folder()
+    {
+        using var run = new GameRun(seed: 3);
+        var (code, output) = run.Script($"wait 1.5\npress {Gear}\nwait 3.1\nrelease {Gear}\nframes 2\ntap ParentCorner/Panel/Card/DrawingsFolder\n");
+        Assert.True(code == 0, output);
+
+        var pictures = Path.Combine(run.DataFolder, "Pictures");
+        Assert.Equal(pictures, run.World.FindByPath("ParentCorner/Panel/Card/DrawingsFolderPath")!.GetComponent<Lumaroo.Engine.UI.UIText>()!.Text);
+        Assert.True(run.World.Log.Contains("Opening folder: " + pictures));
+    }
+
+    [Fact]
     public void Quick_taps_on_the_gear_never_open_it()
     {
         using var run = new GameRun(seed: 3);

@@ -83,6 +83,15 @@ public static class ParentCornerPanel
         Label(card, "FullScreenLabel", "تمام‌صفحه", new Vector2(130, -275), 38);
         Button(card, "DrawingsFolder", assets.Picture("ui/iconFolder"), new Vector2(-130, -190), 110, corner.OpenDrawingsFolder);
         Label(card, "DrawingsFolderLabel", "نقاشی‌ها", new Vector2(-130, -275), 38);
+        // Where the saved drawings are, in plain sight: a desktop without a file manager opens nothing at the tap.
+        card.CreateChild("DrawingsFolderPath").AddComponent<UIText>(t =>
+        {
+            t.Text = ParentCorner.DrawingsFolder(scene.World);
+            t.FontSize = 26;
+            t.PersianDigits = false;
+            t.Size = new Vector2(1100, 42);
+            t.Color = Ink;
+        }).Transform.LocalPosition = new Vector3(0, -345, 0);
         var afresh = UiPieces.Image(card, "StartAfresh", assets.Picture("ui/iconAfresh"), new Vector2(-390, -190), new Vector2(110, 110));
         var afreshRing = HoldRing.Around(afresh.GameObject, assets, 160);
         var afreshGate = afresh.GameObject.AddComponent<HoldGate>(g => g.ring = afreshRing);
@@ -104,14 +113,13 @@ public static class ParentCornerPanel
         return image;
     }
 
-    /// <summary>A green mark on a switch's corner, lit while it is on.</summary>
+    /// <summary>A green tick on a switch's corner, shown while it is on.</summary>
     private static UIImage Light(GameObject on, AssetCatalogue assets)
     {
         var light = on.CreateChild("On").AddComponent<UIImage>(i =>
         {
-            i.Sprite = assets.Plain;
-            i.Size = new Vector2(36, 36);
-            i.Color = Level;
+            i.Sprite = assets.Picture("list/done");
+            i.Size = new Vector2(54, 54);
             i.RaycastTarget = false;
         });
         light.Transform.LocalPosition = new Vector3(42, 42, 0);

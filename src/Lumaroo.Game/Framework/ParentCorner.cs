@@ -71,7 +71,10 @@ public sealed class ParentCorner : Behaviour
     }
 
     /// <summary>Shows the folder where the colouring book keeps the saved drawings.</summary>
-    public void OpenDrawingsFolder() => World.App.OpenFolder(Path.Combine(World.App.DataFolder, DesktopGallery.FolderName));
+    public void OpenDrawingsFolder() => World.App.OpenFolder(DrawingsFolder(World));
+
+    /// <summary>Where the saved drawings land: the gallery folder of the data folder.</summary>
+    public static string DrawingsFolder(World world) => Path.Combine(world.App.DataFolder, DesktopGallery.FolderName);
 
     private void Step(AudioGroup group, int by)
     {
