@@ -117,11 +117,11 @@ public class MiniGameTests
     }
 
     [Fact]
-    public void At_the_keyboard_space_or_up_jumps_in_the_runner()
+    public void At_the_keyboard_space_starts_the_runner_and_space_or_up_jumps()
     {
         using var run = new GameRun(startScene: "RunningGame", seed: 3);
         int Jumps() => run.World.Audio.Played.Count(p => p.Clip == "jump");
-        var (code, output) = run.Script("wait 1.5\ntap **/Start\nwait 0.5\nkey Space\nwait 1.2\nkey Up\nwait 0.2");
+        var (code, output) = run.Script("wait 1.5\nkey Space\nwait 0.5\nexpect-inactive StartCanvas/Start\nkey Space\nwait 1.2\nkey Up\nwait 0.2");
         Assert.True(code == 0, output);
         Assert.Equal(2, Jumps());
         Assert.Null(run.World.FindObjectOfType<Lumaroo.Game.Framework.KeyboardPlay>()!.Focused);

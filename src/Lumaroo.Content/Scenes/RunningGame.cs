@@ -72,6 +72,7 @@ public static class RunningGame
             o.useAnimation = true;
             o.scaleObject = true;
         });
+        manager.startControl = start;
         var sceneManager = MiniGameScreen.Build(scene, manager, s => s.RunningGameHelp());
         startButton.myOwnEvent
             .Bind(sceneManager, nameof(sceneManager.ClickSound))

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.UI;
 using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Game.GameRoom.Running;
@@ -38,6 +39,9 @@ public class RunningGamemanager : MiniGameManager
     public List<Sprite> rewardSprites = new();
 
     public List<ObjectBehaviourScript> enemyList = new();
+
+    /// <summary>The control that starts the run (a UI element), for play at the keyboard.</summary>
+    public GameObject? startControl;
     public GameState gameState;
 
     private readonly Stack<ObjectBehaviourScript> _passed = new();
@@ -177,7 +181,15 @@ public class RunningGamemanager : MiniGameManager
 
     protected override bool Playing => gameState != GameState.Endgame;
 
-    protected override void OnGameKey(string key) => OnAreaClick();
+    /// <summary>Before the run, Space or Up also presses the start control, as a finger would.</summary>
+    public override bool TakesKey(string key) =>
+        base.TakesKey(key) || (key is "Space" or "Up" && !Leaving && startControl is { ActiveInHierarchy: true });
+
+    protected override void OnGameKey(string key)
+    {
+        if (startControl is { ActiveInHierarchy: true } && startControl.GetComponent<UIElement>() is { } start) World.Input.QueueTap(start.ScreenCenter);
+        else OnAreaClick();
+    }
 
     private IEnumerator JumpRoutine()
     {
