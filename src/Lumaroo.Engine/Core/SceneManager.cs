@@ -159,7 +159,7 @@ public sealed class SceneManager
             if (batch.Texture.CanReleasePixels && drawn.Add(batch.Texture) && batch.Texture.FrameList is { } frames
                 && _preparation is not null && _framesAsked.Add(frames))
                 // The first frame of an animation drawn: the others are got ready before their turn.
-                _preparation.Ask(frames);
+                _preparation.AskNext(frames);
         if (!_releaseAfterNextFrame) return;
         _releaseAfterNextFrame = false;
         ReleaseAllBut(_active.Name, frame, drawn);

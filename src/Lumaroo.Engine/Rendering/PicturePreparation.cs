@@ -37,6 +37,9 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     private readonly List<Texture> _order = new();
     private readonly HashSet<Texture> _asked = new();
     private readonly ConcurrentQueue<Texture> _toDecode = new();
+    // Pictures needed within a few frames (the rest of an animation on screen): decoded before
+    // the others, however far decoding has run ahead.
+    private readonly ConcurrentQueue<Texture> _toDecodeFirst = new();
     private readonly ConcurrentDictionary<Texture, long> _decodedAhead = new();
     private long _decodedAheadBytes;
     private int _uploadNext;
@@ -60,6 +63,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         _order.Clear();
         _asked.Clear();
         _toDecode.Clear();
+        _toDecodeFirst.Clear();
         _decodedAhead.Clear();
         Interlocked.Exchange(ref _decodedAheadBytes, 0);
         _uploadNext = 0;
@@ -79,6 +83,34 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
             if (_uploader.IsUploaded(t) || !_asked.Add(t)) continue;
             _order.Add(t);
             if (!t.IsLoaded) _toDecode.Enqueue(t);
+        }
+        StartDecoders();
+    }
+
+    /// <summary>
+    /// Asks for pictures needed soon, such as the other frames of an animation just shown: once the
+    /// waiting scene's first screen is up, they go before every picture not up yet.
+    /// </summary>
+    public void AskNext(IReadOnlyList<Texture> textures)
+    {
+        if (_uploadNext < _firstScreenEnd)
+        {
+            Ask(textures);
+            return;
+        }
+        var at = _uploadNext;
+        foreach (var t in textures)
+        {
+            if (_uploader.IsUploaded(t)) continue;
+            if (!_asked.Add(t))
+            {
+                // Asked already: brought forward, unless it is next anyway.
+                var was = _order.IndexOf(t, at);
+                if (was < 0) continue;
+                _order.RemoveAt(was);
+            }
+            _order.Insert(at++, t);
+            if (!t.IsLoaded) _toDecodeFirst.Enqueue(t);
         }
         StartDecoders();
     }
@@ -157,13 +189,15 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
 
     private void StartDecoders()
     {
-        while (!_toDecode.IsEmpty && Volatile.Read(ref _decoders) < MaxDecoders && Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead))
+        while (Volatile.Read(ref _decoders) < MaxDecoders && (!_toDecodeFirst.IsEmpty || (!_toDecode.IsEmpty && RoomToDecode)))
         {
             Interlocked.Increment(ref _decoders);
             // The preparation is its own work item, so starting a decoder during play allocates nothing.
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
     }
+
+    private bool RoomToDecode => Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead);
 
     void IThreadPoolWorkItem.Execute()
     {
@@ -183,7 +217,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         {
             // Only the frame thread asks the host; a host copy, even a partial one, means the pixels
             // were there, unless it was made empty ahead.
-            while (Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead) && _toDecode.TryDequeue(out var texture))
+            while (_toDecodeFirst.TryDequeue(out var texture) || (RoomToDecode && _toDecode.TryDequeue(out texture)))
             {
                 if ((texture.HostHandle is not null && !_reservedEmpty.ContainsKey(texture)) || texture.IsLoaded) continue;
                 texture.Decode();
