@@ -139,7 +139,8 @@ public static class Checkout
             isReady: () => s13.actionMode == ActionMode.Ready);
         Hints.WhenIdle(scene, chooseTarget: () => noteButtons.FirstOrDefault(n => n.GameObject.ActiveInHierarchy && n.GetComponent<BoxCollider2D>()!.Enabled)?.GameObject,
             isReady: () => wantMoney.GameObject.ActiveSelf);
-        Hints.WhenIdle(scene, null, change.GameObject);
+        // The cashier has just offered the change: the hand follows soon after her words, not after the usual wait.
+        Hints.WhenIdle(scene, null, change.GameObject).idleSeconds = 3f;
         Reactions.Add(seller.GameObject, TapReactionKind.Wave);
     }
 
