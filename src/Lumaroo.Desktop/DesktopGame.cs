@@ -80,11 +80,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     public int ExitCode { get; private set; }
 
-    protected override void LoadContent()
-    {
-        _renderer = new MonoGameFrameRenderer(GraphicsDevice);
-        FollowBackBuffer();
-    }
+    protected override void LoadContent() => FollowBackBuffer();
 
     /// <summary>Boots the world once it is made and the window has shown its first frame; false until then.</summary>
     private bool WorldReady()
@@ -92,7 +88,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_world is not null) return true;
         if (!_worldBeingMade.IsCompleted || !_firstFrameLogged) return false;
         var world = _worldBeingMade.GetAwaiter().GetResult();
-        _boot(world, _renderer!, _area.Width, _area.Height);
+        // Made here, not with the window: its shaders need not hold up the first frame.
+        _renderer = new MonoGameFrameRenderer(GraphicsDevice) { Area = _area };
+        _boot(world, _renderer, _area.Width, _area.Height);
         _world = world;
         IsFixedTimeStep = true;
         _buttons = SdlButtonWatch.TryStart(OnLeftButton);
@@ -136,9 +134,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     protected override void Draw(GameTime gameTime)
     {
         FollowBackBuffer();
-        if (!_renderer!.HasFrame)
+        if (_renderer is not { HasFrame: true })
         {
-            _renderer.DrawOpening(_openingColour);
+            MonoGameFrameRenderer.DrawOpening(GraphicsDevice, _area, _openingColour);
             base.Draw(gameTime);
             return;
         }
@@ -194,7 +192,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (size == _backBuffer) return;
         _backBuffer = size;
         _area = Letterbox.Fit(size.BackBufferWidth, size.BackBufferHeight);
-        _renderer!.Area = _area;
+        if (_renderer is not null) _renderer.Area = _area;
         _world?.Screen.Resize(_area.Width, _area.Height);
         TouchPanel.DisplayWidth = size.BackBufferWidth;
         TouchPanel.DisplayHeight = size.BackBufferHeight;

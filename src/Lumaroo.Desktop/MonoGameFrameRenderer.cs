@@ -108,15 +108,13 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     }
 
     /// <summary>Before the world's first frame: black bars around the game area, the colour inside it, nothing else.</summary>
-    public void DrawOpening(Rgba32 colour)
+    public static void DrawOpening(GraphicsDevice d, Letterbox area, Rgba32 colour)
     {
-        var d = _device;
         var pp = d.PresentationParameters;
         d.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
         d.RasterizerState = RasterizerState.CullNone;
         d.Clear(Color.Black);
         // A clear keeps to the viewport when the scissor test is on.
-        var area = Area;
         d.Viewport = new Viewport(area.X, area.Y, area.Width, area.Height);
         d.RasterizerState = Clipped;
         d.Clear(ToXna(colour));
