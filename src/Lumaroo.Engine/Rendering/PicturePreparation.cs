@@ -16,12 +16,14 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     // Decoding runs at most this far ahead of uploading, so a scene of many pictures never holds
     // them all twice (decoded and on the host) at once: behind the curtain, where a frame uploads
     // two full screens, further than in play, where it uploads a sixth of one.
-    private const long CurtainDecodedAhead = 48L << 20;
-    private const long PlayDecodedAhead = 16L << 20;
-    // Every picture uploaded leaves its decoded pixels behind for the collector; in play they are
-    // collected in the background after this many bytes, so they do not pile up until the next
-    // scene change (behind the curtain the scene manager collects them at the change).
-    private const long CollectAfterBytes = 24L << 20;
+    private const long CurtainDecodedAhead = 32L << 20;
+    private const long PlayDecodedAhead = 8L << 20;
+    // Every picture uploaded leaves its decoded pixels behind for the collector, which cannot give
+    // the gaps between big arrays back to the system: they are collected in the background after
+    // this many bytes, so they never pile up (behind the curtain, where a frame uploads far more,
+    // the scene manager collects them all at the change too).
+    private const long CollectAfterBytes = 8L << 20;
+    private const long CurtainCollectAfterBytes = 32L << 20;
     // Making a host copy of a big picture takes milliseconds (the driver clears its memory first),
     // too long for a frame in play; behind the curtain, frames that wait for the decoders make the
     // copies of the big pictures that come after the first screen, up to this much, empty, and
@@ -172,11 +174,11 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         }
     }
 
-    /// <summary>Once an upload has let go of enough pixels in play, the collector takes them back without stopping the frame.</summary>
+    /// <summary>Once uploads have let go of enough pixels, the collector takes them back without stopping the frame.</summary>
     private void Uploaded(long bytes, bool behindCurtain)
     {
-        _uploadedSinceCollect = behindCurtain ? 0 : _uploadedSinceCollect + bytes;
-        if (_uploadedSinceCollect < CollectAfterBytes) return;
+        _uploadedSinceCollect += bytes;
+        if (_uploadedSinceCollect < (behindCurtain ? CurtainCollectAfterBytes : CollectAfterBytes)) return;
         _uploadedSinceCollect = 0;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }

@@ -24,6 +24,30 @@ public class PictureLifetimeTests : IDisposable
 
     public void Dispose() => _assets.Dispose();
 
+    [Fact]
+    public void A_big_picture_whose_host_copy_was_made_empty_ahead_is_still_decoded_and_filled_before_it_is_drawn()
+    {
+        var big = new Texture(600, 500, "big");
+        Array.Fill(big.Pixels, new Rgba32(10, 20, 30, 255));
+        PngWriter.Write(big, _assets.File("art/big.png"));
+        var scenes = new SceneList()
+            .Add("A", s => s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10))
+            .Add("D", s =>
+            {
+                s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+                foreach (var name in new[] { "onlyA", "onlyB", "shared" })
+                    s.Create(name).AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite($"art/{name}.png"));
+                s.Create("Far").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/big.png")).Transform.Position = new Vector3(60, 0, 0);
+            });
+        var host = new UploadingHost { Budget = 600 * 4 * 50, Reserves = true };
+        using var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = host });
+        world.Boot();
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("D");
+        Step(world, () => world.Scenes.ActiveName == "D" && host.IsUploaded(Picture(world, "big")));
+        Assert.Equal(new Rgba32(10, 20, 30, 255), host.CopyOf(Picture(world, "big")).Pixels[^1]);
+    }
+
     // Scene A shows "shared" and "onlyA" and keeps "farA" far off screen; scene B shows "shared" and "onlyB", keeps "farB" far off
     // screen and animates "walk_0" to "walk_2"; scene C has the walk on a hidden sleeper and loads
     // "other_0" and "other_1" as a list it will most likely not show.
@@ -248,6 +272,7 @@ public class PictureLifetimeTests : IDisposable
         private long _aheadThisFrame;
 
         public long Budget { get; init; }
+        public bool Reserves { get; init; }
         public long UploadBudgetBytes => Budget;
         public long CurtainUploadBudgetBytes => Budget;
         public List<long> AheadPerFrame { get; } = new();
@@ -257,6 +282,13 @@ public class PictureLifetimeTests : IDisposable
             AheadPerFrame.Add(_aheadThisFrame);
             _aheadThisFrame = 0;
             base.Render(frame);
+        }
+
+        public long Reserve(Texture t)
+        {
+            if (!Reserves || t.HostHandle is Copy { Disposed: false }) return 0;
+            NewCopy(t);
+            return 4L * t.Width * t.Height;
         }
 
         public long UploadAhead(Texture t, long budgetBytes)
