@@ -15,8 +15,11 @@ public sealed record ShopPlan
     public required int BoardEntries { get; init; }
     public required Vector3 BoardAt { get; init; }
 
-    /// <summary>The board's size, with its entries; a long board over the shelves is a little smaller, so it fits below the screen's top.</summary>
+    /// <summary>The board's size, with its entries.</summary>
     public float BoardScale { get; init; } = 1f;
+
+    /// <summary>The board hung over the shelves, between the screen's top and the top shelf's goods: a little smaller, so it is whole.</summary>
+    public ShopPlan WithBoardOverTheShelves() => this with { BoardAt = new Vector3(-0.1f, 2.76f, 0), BoardScale = 0.9f };
 
     /// <summary>Entries one above the other instead of side by side.</summary>
     public bool BoardUpright { get; init; }

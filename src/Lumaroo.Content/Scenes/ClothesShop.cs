@@ -27,8 +27,7 @@ public static class ClothesShop
     {
         var assets = AssetCatalogue.Of(scene.World);
         var shop = ShopTable.Of(Number);
-        // The board hangs over the shelves, clear of the screen's edge.
-        var plan = ShopPlan.Shelves(2 * shop.Goods.Count, boardEntries: shop.Goods.Count, basket: false) with { BoardAt = new Vector3(-0.1f, 3.0f, 0) };
+        var plan = ShopPlan.Shelves(2 * shop.Goods.Count, boardEntries: shop.Goods.Count, basket: false).WithBoardOverTheShelves();
         var parts = ShopFrame.Build(scene, Number, plan);
         var m = parts.Manager;
 

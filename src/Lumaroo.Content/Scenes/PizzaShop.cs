@@ -37,13 +37,7 @@ public static class PizzaShop
         var shop = ShopTable.Of(Number);
         // The board is as long as the order the street chose, so no empty cards stand beside it.
         var entries = Math.Clamp(Gamemanager.scene10WantedList?.orderList.Length ?? Places, 1, Places);
-        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: entries, basket: false) with
-        {
-            // Between the screen's top and the top shelf's goods.
-            BoardAt = new Vector3(-0.1f, 2.76f, 0),
-            BoardScale = 0.9f,
-            KittenAt = ShopPlan.BesideTheCounter,
-        };
+        var plan = ShopPlan.Shelves(shop.Goods.Count, boardEntries: entries, basket: false).WithBoardOverTheShelves() with { KittenAt = ShopPlan.BesideTheCounter };
         var parts = ShopFrame.Build(scene, Number, plan);
         var m = parts.Manager;
 
