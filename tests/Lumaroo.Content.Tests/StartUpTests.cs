@@ -54,4 +54,21 @@ public class StartUpTests
         Assert.True(run.World.Log.Contains($"there is no kitten {saved}"));
         Directory.Delete(data, recursive: true);
     }
+
+    [Fact]
+    public void The_chosen_kitten_s_answer_is_heard_to_its_end_before_the_street_speaks()
+    {
+        using var run = new GameRun(seed: 3);
+        Assert.Equal(0, run.Script("wait 1.3\ntap Start\nwait 1.2\nexpect-scene 2\n").Code);
+        // The longest of the kittens' answers.
+        var sound = Lumaroo.Game.Framework.SoundController.USE!;
+        sound.scene2SelectCat = sound.scene2SelectCat.OrderByDescending(c => c.Length).Take(1).ToList();
+
+        Assert.Equal(0, run.Script("tap Pick\nwait 3.5\nexpect-scene 3\nwait 3\n").Code);
+
+        var answer = Assert.Single(run.World.Audio.Played, p => p.Clip.StartsWith("scene2SelectCat", StringComparison.Ordinal));
+        Assert.Null(answer.StopTime);
+        var seller = Assert.Single(run.World.Audio.Played, p => p.Clip == "scene3Seller");
+        Assert.True(seller.StartTime >= answer.StartTime + sound.scene2SelectCat[0].Length, $"{seller} under {answer}");
+    }
 }

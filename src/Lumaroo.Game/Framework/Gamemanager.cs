@@ -48,6 +48,7 @@ public partial class Gamemanager : Behaviour
     private readonly Dictionary<GameObject, Routine> _pendingDisables = new();
     private readonly Dictionary<GameObject, Routine> _pendingEnables = new();
     private bool _reportedMissingSound;
+    private bool _lineOutlastsChange;
     private bool _reportedMissingStreet;
 
     /// <summary>The scene's own set-up, run on the first frame after the music is switched; the story fills it in.</summary>
@@ -103,6 +104,9 @@ public partial class Gamemanager : Behaviour
 
     public void ClickSound() => Sound()?.ClickSound();
 
+    /// <summary>The next scene change lets the line being spoken end over the curtain instead of cutting it.</summary>
+    public void LetLineOutlastNextChange() => _lineOutlastsChange = true;
+
     /// <summary>Entering the room through its door; the door itself is not needed.</summary>
     public void LoadGameRoom(ObjectBehaviourScript? doorObj)
     {
@@ -135,7 +139,8 @@ public partial class Gamemanager : Behaviour
     {
         yield return Wait.Seconds(time);
         var sound = Sound();
-        sound?.StopSound();
+        if (_lineOutlastsChange) _lineOutlastsChange = false;
+        else sound?.StopSound();
         // Only an immediate change sounds the click; a delayed one follows a sound of its own.
         if (time == 0f) sound?.ClickSound();
         var curtain = CurtainImage();

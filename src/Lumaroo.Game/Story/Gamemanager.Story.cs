@@ -198,6 +198,8 @@ public partial class Gamemanager
         World.Prefs.SetInt(SaveCatNumber, scene2.selectedPlayer);
         World.Prefs.Save();
         yield return Wait.Seconds(PickDelay);
+        // The kitten's answer is heard to its end: it is over before the street's first line.
+        LetLineOutlastNextChange();
         sender.startEvent.Invoke();
     }
 
