@@ -21,7 +21,13 @@ public sealed class SceneManager
     private Scene? _building;
     private (Scene Scene, SceneLoad? Load, bool Prepared)? _staged;
     private PicturePreparation? _preparation;
-    private readonly HashSet<IReadOnlyList<Texture>> _framesAsked = new(ReferenceEqualityComparer.Instance);
+    // The animations got ready in this visit, with the frame one of their pictures was last drawn
+    // (or they were asked for). One not shown for a while lets go of all but its first picture,
+    // and is noted as idle until it is shown again.
+    private readonly Dictionary<IReadOnlyList<Texture>, long> _framesShown = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<IReadOnlyList<Texture>> _idle = new(ReferenceEqualityComparer.Instance);
+    private readonly List<IReadOnlyList<Texture>> _goingIdle = new();
+    private const int IdleAnimationFrames = 600;
     private bool _releaseAfterNextFrame;
     private readonly Dictionary<string, HashSet<Texture>> _drawn = new();
 
@@ -154,15 +160,43 @@ public sealed class SceneManager
     internal void AfterFrameBuilt(DrawList frame)
     {
         if (!_drawn.TryGetValue(_active.Name, out var drawn)) _drawn[_active.Name] = drawn = new HashSet<Texture>();
+        var now = _world.Time.FrameCount;
         foreach (var batch in frame.Batches)
+        {
             // Pictures from files only: those stay in the asset store anyway, so noting them keeps nothing alive.
-            if (batch.Texture.CanReleasePixels && drawn.Add(batch.Texture) && batch.Texture.FrameList is { } frames
-                && _preparation is not null && _framesAsked.Add(frames))
-                // The first frame of an animation drawn: the others are got ready before their turn.
+            if (!batch.Texture.CanReleasePixels) continue;
+            var first = drawn.Add(batch.Texture);
+            if (batch.Texture.FrameList is not { } frames || _preparation is null) continue;
+            if (_framesShown.ContainsKey(frames)) _framesShown[frames] = now;
+            else if (first || _idle.Remove(frames))
+            {
+                // The first frame of an animation drawn (or drawn again after it was let go): the
+                // others are got ready before their turn.
+                _framesShown[frames] = now;
                 _preparation.AskNext(frames);
+            }
+        }
+        if (now % 60 == 0) ReleaseIdleAnimations(now);
         if (!_releaseAfterNextFrame) return;
         _releaseAfterNextFrame = false;
         ReleaseAllBut(_active.Name, frame, drawn);
+    }
+
+    /// <summary>
+    /// Animations not shown for ten seconds (the street's opening talk, long over) keep only their
+    /// first picture, so one that starts again shows at once and gets the rest ready as it does.
+    /// </summary>
+    private void ReleaseIdleAnimations(long now)
+    {
+        foreach (var (frames, shown) in _framesShown)
+            if (now - shown > IdleAnimationFrames) _goingIdle.Add(frames);
+        foreach (var frames in _goingIdle)
+        {
+            _framesShown.Remove(frames);
+            _idle.Add(frames);
+            for (var i = 1; i < frames.Count; i++) frames[i].Release();
+        }
+        _goingIdle.Clear();
     }
 
     // The scene's pictures, those of the frame the host may still draw (with the rest of their
@@ -208,12 +242,13 @@ public sealed class SceneManager
         _preparation ??= new PicturePreparation((ITextureUploader)_world.Renderer!);
         var firstScreen = _world.Graphics.FirstScreenOf(next.RootList);
         _preparation.BeginScene(firstScreen);
-        _framesAsked.Clear();
+        _framesShown.Clear();
+        _idle.Clear();
         var likely = new List<Texture>();
         var hidden = new List<Texture>();
         foreach (var root in next.RootList) RenderPipeline.CollectSetPictures(root, likely, hidden);
         foreach (var t in likely.ToArray())
-            if (t.FrameList is { } frames && _framesAsked.Add(frames)) likely.AddRange(frames);
+            if (t.FrameList is { } frames && _framesShown.TryAdd(frames, _world.Time.FrameCount)) likely.AddRange(frames);
         likely.AddRange(hidden);
         if (_drawn.TryGetValue(next.Name, out var drawnBefore)) likely.AddRange(drawnBefore);
         // Every other animation's first frame, so one that starts later does not stall its first

@@ -186,6 +186,29 @@ public class PictureLifetimeTests : IDisposable
     }
 
     [Fact]
+    public void An_animation_not_shown_for_ten_seconds_keeps_only_its_first_picture_until_it_is_shown_again()
+    {
+        var host = new UploadingHost { Budget = 30 * 4 * 20 };
+        using var world = MakeWorld(host);
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("B");
+        var walk = new[] { "walk_0", "walk_1", "walk_2" }.Select(n => Picture(world, n)).ToArray();
+        Step(world, () => world.Scenes.ActiveName == "B" && walk.All(host.IsUploaded));
+        var walker = world.Scenes.Active.Roots.First(o => o.Name == "Walker");
+
+        walker.SetActive(false);
+        for (var i = 0; i < 11 * 60; i++) world.RunFrame(1 / 60f);
+        Assert.True(host.IsUploaded(walk[0]));
+        Assert.Null(walk[1].HostHandle);
+        Assert.Null(walk[2].HostHandle);
+
+        host.DrawnBeforeUpload = 0;
+        walker.SetActive(true);
+        Step(world, () => walk.All(host.IsUploaded));
+        Assert.Equal(0, host.DrawnBeforeUpload);
+    }
+
+    [Fact]
     public void A_hidden_animation_gets_only_its_first_frame_ready_and_an_unlikely_list_nothing_until_they_are_drawn()
     {
         var host = new UploadingHost { Budget = 30 * 4 * 20 };
