@@ -91,6 +91,15 @@ public class PictureLifetimeTests : IDisposable
     private static List<Sprite> OtherList(World world) =>
         world.Assets.LoadFrames(["art/other_0.png", "art/other_1.png"], 150, new Vector2(0.5f, 0.5f), likely: false);
 
+    /// <summary>The world after scene A's first frame, with <paramref name="scene"/> asked for.</summary>
+    private World OpenThenLoad(IFrameRenderer host, string scene)
+    {
+        var world = MakeWorld(host);
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load(scene);
+        return world;
+    }
+
     private static Texture Picture(World world, string name) => world.Assets.LoadTexture($"art/{name}.png");
 
     [Fact]
@@ -125,9 +134,7 @@ public class PictureLifetimeTests : IDisposable
     public void A_hundred_scene_changes_hold_no_more_pictures_than_one_visit_of_each()
     {
         var host = new CopyingHost();
-        using var world = MakeWorld(host);
-        world.RunFrame(1 / 60f);
-        world.Scenes.Load("B");
+        using var world = OpenThenLoad(host, "B");
         world.RunFrame(1 / 60f);
         world.RunFrame(1 / 60f);
         var afterOneVisit = host.LiveCopies;
@@ -167,9 +174,7 @@ public class PictureLifetimeTests : IDisposable
     public void While_the_next_scene_gets_ready_the_old_one_keeps_only_the_pictures_of_its_last_frame()
     {
         var host = new UploadingHost { Budget = 30 * 4 * 5 };
-        using var world = MakeWorld(host);
-        world.RunFrame(1 / 60f);
-        world.Scenes.Load("B");
+        using var world = OpenThenLoad(host, "B");
         Step(world, () => world.Scenes.ActiveName == "B");
         world.Scenes.Load("A");
         Step(world, () => world.Scenes.ActiveName == "A" && host.IsUploaded(Picture(world, "farA")));
@@ -189,9 +194,7 @@ public class PictureLifetimeTests : IDisposable
     public void An_animation_not_shown_for_ten_seconds_keeps_only_its_first_picture_until_it_is_shown_again()
     {
         var host = new UploadingHost { Budget = 30 * 4 * 20 };
-        using var world = MakeWorld(host);
-        world.RunFrame(1 / 60f);
-        world.Scenes.Load("B");
+        using var world = OpenThenLoad(host, "B");
         var walk = new[] { "walk_0", "walk_1", "walk_2" }.Select(n => Picture(world, n)).ToArray();
         Step(world, () => world.Scenes.ActiveName == "B" && walk.All(host.IsUploaded));
         var walker = world.Scenes.Active.Roots.First(o => o.Name == "Walker");
@@ -212,9 +215,7 @@ public class PictureLifetimeTests : IDisposable
     public void A_hidden_animation_gets_only_its_first_frame_ready_and_an_unlikely_list_nothing_until_they_are_drawn()
     {
         var host = new UploadingHost { Budget = 30 * 4 * 20 };
-        using var world = MakeWorld(host);
-        world.RunFrame(1 / 60f);
-        world.Scenes.Load("C");
+        using var world = OpenThenLoad(host, "C");
         // Looked up through the scene's sprites: loading them by name would make them the scene's.
         GameObject Root(string name) => world.Scenes.Active.Roots.First(o => o.Name == name);
         IReadOnlyList<Texture> Frames(string name) => Root(name).GetComponent<SpriteRenderer>()!.Sprite!.Texture.FrameList!;
