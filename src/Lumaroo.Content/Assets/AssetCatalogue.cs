@@ -129,9 +129,9 @@ public sealed class AssetCatalogue
     }
 
     /// <summary>The first frame of a list, or null.</summary>
-    public Sprite? Frame(string character, string list, int index = 0)
+    public Sprite? Frame(string character, string list, int index = 0, bool likely = true)
     {
-        var frames = Frames(character, list);
+        var frames = Frames(character, list, likely);
         return index < frames.Count ? frames[index] : null;
     }
 

@@ -16,19 +16,20 @@ public static class StoryData
 {
     public const int KittenCount = 4;
 
-    public static void Fill(Gamemanager manager, Scene scene)
+    /// <summary>Fills the records; <paramref name="everyKitten"/> where every kitten's picture is shown (the choice).</summary>
+    public static void Fill(Gamemanager manager, Scene scene, bool everyKitten = false)
     {
         var assets = AssetCatalogue.Of(scene.World);
         var chosen = scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber);
-        manager.cats = Enumerable.Range(0, KittenCount).Select(i => Kitten(assets, $"kitten{i}", likely: i == chosen)).ToList();
+        manager.cats = Enumerable.Range(0, KittenCount).Select(i => Kitten(assets, $"kitten{i}", likely: i == chosen, shown: everyKitten || i == chosen)).ToList();
         manager.mamaCat = FillLists(new MamaCat(), assets, "mama", likely: true);
     }
 
-    private static Cats Kitten(AssetCatalogue assets, string id, bool likely)
+    private static Cats Kitten(AssetCatalogue assets, string id, bool likely, bool shown)
     {
         var cat = FillLists(new Cats { name = id }, assets, id, likely);
-        cat.sprite = assets.Frame(id, "sprite");
-        cat.spriteSelected = assets.Frame(id, "spriteSelected");
+        cat.sprite = assets.Frame(id, "sprite", likely: shown);
+        cat.spriteSelected = assets.Frame(id, "spriteSelected", likely: shown);
         return cat;
     }
 

@@ -28,7 +28,7 @@ public static class ChooseKitten
 
         var manager = SceneFrame.Manager(scene, configure: m =>
         {
-            StoryData.Fill(m, scene);
+            StoryData.Fill(m, scene, everyKitten: true);
             m.scene2.scene2PlayerSp = kitten;
         });
         next.myOwnEvent.Bind(manager, nameof(manager.Scene2OnNextButtonClicked), 1);
