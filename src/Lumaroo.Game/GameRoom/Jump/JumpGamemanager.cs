@@ -137,11 +137,9 @@ public class JumpGamemanager : MiniGameManager
     public void OnAreaClick()
     {
         if (gameState != GameState.Running || player is null) return;
-        gameState = GameState.Pause;
         var camera = gameCamera ?? World.Graphics.MainCamera;
         var tapX = camera is null ? 0f : camera.ScreenToWorldPoint(new Vector3(World.Input.PointerPosition, 0)).X;
-        if (player.Transform.LocalPosition.X < tapX) OnRightClick();
-        else OnLeftClick();
+        JumpTowards(right: player.Transform.LocalPosition.X < tapX);
     }
 
     protected override bool Playing => gameState != GameState.Endgame;
@@ -153,12 +151,17 @@ public class JumpGamemanager : MiniGameManager
     protected override void OnGameKey(string key)
     {
         if (gameState != GameState.Running || player is null) return;
-        var right = key switch
+        JumpTowards(key switch
         {
             "Right" => true,
             "Left" => false,
             _ => PlatformUpRight(),
-        };
+        });
+    }
+
+    /// <summary>The kitten jumps to that side (not past the edge); taps and keys wait while it is in the air.</summary>
+    private void JumpTowards(bool right)
+    {
         gameState = GameState.Pause;
         if (right) OnRightClick();
         else OnLeftClick();
