@@ -260,13 +260,11 @@ public static class ColouringControls
     /// <summary>Texels a side of a pattern tile; every pattern repeats seamlessly at this size.</summary>
     public const int PatternTile = 48;
 
-    /// <summary>The pattern brush's patterns, in the order of the canvas's patterns and the palette's blobs.</summary>
-    public static readonly string[] PatternNames = ["rainbow", "dots", "stars", "hearts", "checks"];
-
+    /// <summary>The pattern brush's tiles, each under the name the colouring book asks for (the book keeps their order).</summary>
     private static IEnumerable<(string Name, Action<SKCanvas> Draw)> Patterns()
     {
         SKColor[] rainbow = [Palette.Hex("E8584F"), Palette.Hex("F28C38"), Palette.Hex("FFD45C"), Palette.Hex("5BBF7A"), Palette.Hex("4E86D6"), Palette.Hex("9B6FD0")];
-        yield return (PatternNames[0], c =>
+        yield return ("rainbow", c =>
         {
             // Diagonal bands 8 texels wide: six of them make one tile, so the bands run on across tiles.
             for (var x = 0; x < PatternTile; x++)
@@ -276,14 +274,14 @@ public static class ColouringControls
                     c.DrawRect(x, y, 1, 1, band);
                 }
         });
-        yield return (PatternNames[1], c =>
+        yield return ("dots", c =>
         {
             c.Clear(Palette.Hex("FFF0A0"));
             using var dot = Ink.Fill(Palette.Hex("F59AC0"));
             // One in the middle and one cut across the four corners, so the dots run on across tiles.
             foreach (var (x, y) in new[] { (24f, 24f), (0f, 0f), (48f, 0f), (0f, 48f), (48f, 48f) }) c.DrawCircle(x, y, 8, dot);
         });
-        yield return (PatternNames[2], c =>
+        yield return ("stars", c =>
         {
             c.Clear(Palette.Hex("35609E"));
             using var star = Effects.Star(24, 24, 15, 5, 0.48f);
@@ -292,7 +290,7 @@ public static class ColouringControls
             using var twinkle = Ink.Fill(Palette.Highlight);
             foreach (var (x, y) in new[] { (5f, 6f), (42f, 40f) }) c.DrawCircle(x, y, 2, twinkle);
         });
-        yield return (PatternNames[3], c =>
+        yield return ("hearts", c =>
         {
             c.Clear(Palette.Hex("FBD3E0"));
             var heart = new SKPath();
@@ -303,7 +301,7 @@ public static class ColouringControls
             using var fill = Ink.Fill(Palette.Hex("E8584F"));
             c.DrawPath(heart, fill);
         });
-        yield return (PatternNames[4], c =>
+        yield return ("checks", c =>
         {
             c.Clear(Palette.Highlight);
             using var check = Ink.Fill(Palette.Hex("5BBF7A"));
