@@ -112,6 +112,7 @@ public partial class PaintingCanvas
     {
         drawMode = DrawMode.Default;
         ShowTool(brush: true);
+        ShowPaintColour();
     }
 
     /// <summary>The chosen tool shows its lit picture, the two others their dim one.</summary>

@@ -190,6 +190,11 @@ public class PaintingCanvasControlsTests
         stage.Tap(stage.Object("PatternColor0"));
         stage.Tap(stage.Object("ButtonColor1"));
         Assert.Equal((DrawMode.Default, ownDot, CanvasStage.Blue), (stage.Canvas.drawMode, dot.Sprite, dot.Color));
+
+        // The plain brush after a pattern paints the colour, and the dot says so.
+        stage.Tap(stage.Object("PatternColor0"));
+        stage.Tap(stage.Object("BrushMode"));
+        Assert.Equal((DrawMode.Default, ownDot, CanvasStage.Blue), (stage.Canvas.drawMode, dot.Sprite, dot.Color));
     }
 
     [Fact]
