@@ -6,7 +6,7 @@ set -euo pipefail
 cd "$(dirname "$0")/../.."
 runs=${1:-5}
 work=$(mktemp -d)
-dotnet publish src/Lumaroo.Desktop -c Release -r linux-x64 --self-contained false -o "$work/jit" >/dev/null
+dotnet publish src/Lumaroo.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=false -o "$work/jit" >/dev/null
 dotnet publish src/Lumaroo.Desktop -c Release -r linux-x64 --self-contained false -p:PublishReadyToRun=true -o "$work/r2r" >/dev/null
 
 Xvfb -displayfd 3 -screen 0 1920x1080x24 3>"$work/display" >/dev/null 2>&1 &
