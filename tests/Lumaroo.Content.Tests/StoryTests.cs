@@ -23,4 +23,20 @@ public class StoryTests
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void A_shop_or_the_checkout_left_early_leaves_the_story_where_it_was_and_it_can_still_be_finished()
+    {
+        var data = Path.Combine(Path.GetTempPath(), "lumaroo-exits-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            using var run = new GameRun(dataFolder: data, seed: 3);
+            var (code, output) = run.Script(RepositoryScript.Read("exits.txt"));
+            Assert.True(code == 0, output);
+        }
+        finally
+        {
+            try { Directory.Delete(data, true); } catch (IOException) { }
+        }
+    }
 }

@@ -51,6 +51,7 @@ public static class ShopFrame
         // The idle help points at the wanted good with the scene's hint hand.
         Hints.Pointer(scene);
         var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, scene));
+        BackControl.ForShop(scene, manager, plan.BackAt);
         return new ShopScene(shop, manager, shelves, goods, board, template, basket, seller);
     }
 

@@ -36,6 +36,9 @@ public sealed record ShopPlan
     /// <summary>Where the seller's feet are.</summary>
     public Vector3 SellerAt { get; init; } = new(4.9f, -3.45f, 0f);
 
+    /// <summary>Where the back control's middle is, in canvas units (reference pixels from the screen's middle).</summary>
+    public Vector2 BackAt { get; init; } = BackControl.TopRight;
+
     /// <summary>Drawing order of the goods on the shelves.</summary>
     public int GoodsOrder { get; init; }
 

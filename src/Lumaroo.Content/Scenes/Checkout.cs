@@ -114,6 +114,7 @@ public static class Checkout
 
         var m = SceneFrame.Manager(scene);
         StoryData.Fill(m, scene);
+        BackControl.ForShop(scene, m, BackControl.TopRight);
         var s13 = m.scene13;
         s13.allWantedListMenu = packs;
         s13.carts = carts;

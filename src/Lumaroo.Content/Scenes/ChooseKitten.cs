@@ -37,6 +37,9 @@ public static class ChooseKitten
         // Two seconds after the pick the street begins.
         pick.startEvent.Bind(pick, nameof(pick.GotoLevel), Street.Name);
 
+        // Top left, clear of the fish picture: back to the title.
+        BackControl.Build(scene, new Vector2(-850f, 440f)).myOwnEvent.Bind(manager, nameof(manager.Scene2OnBackClicked));
+
         Reactions.Add(kitten.GameObject, TapReactionKind.Giggle);
         // The room's own things answer a tap too: the picture sways, the ball hops, the yarn wobbles.
         Toy(scene, "FishPicture", "ui/chooseFishPicture", 310, 270, TapReactionKind.Wave, "sparkle");

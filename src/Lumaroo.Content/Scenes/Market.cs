@@ -41,6 +41,8 @@ public static class Market
             BoardAt = new Vector3(-5.4f, 0.95f, 0),
             SellerAt = new Vector3(5.35f, -3.45f, 0),
             KittenAt = new Vector3(-5.35f, -3.5f, 0),
+            // The awning's goods fill the top right: the way back stands on the grass right of the cart, left of the bin.
+            BackAt = new Vector2(230f, -235f),
         };
         var parts = ShopFrame.Build(scene, 4, plan);
         var m = parts.Manager;

@@ -44,7 +44,7 @@ public static class Street
         foreach (var piece in layout.Pieces.Values.Where(p => p.Name.StartsWith("background", StringComparison.Ordinal)))
             Piece(street, assets, piece, SkyOrder);
         Piece(street, assets, layout.Pieces["stall"], BuildingOrder);
-        Piece(street, assets, layout.Pieces["checkout"], BuildingOrder);
+        var checkout = Front(Piece(street, assets, layout.Pieces["checkout"], BuildingOrder));
         var fronts = new Dictionary<string, ObjectBehaviourScript> { ["GameRoom"] = Front(Piece(street, assets, layout.Pieces["gameroom"], BuildingOrder)) };
 
         var doorFrames = assets.PictureFrames("street/gameroomDoor", 6, BottomCentre);
@@ -120,6 +120,8 @@ public static class Street
         s3.allWantedListMenu = list.Paper;
         s3.allWantedListMenuScroll = list.Buttons;
         s3.standBeyondDoor = StandBeyondDoor;
+        s3.checkout = checkout.GameObject;
+        checkout.myOwnEvent.Bind(m, nameof(m.Scene3OnCheckoutClicked));
         s3.allWantedListMenuSprite = ShopTable.ByNumber(n => assets.Picture($"list/shopIcon{n}"));
         s3.allWantedPackSprite = ShopTable.ByNumber(n => assets.Picture($"list/pack{n}"));
         s3.playerPositions = layout.Stops.Select(stop => new Scene3PlayerPositions

@@ -83,6 +83,7 @@ public partial class Gamemanager : Behaviour
 
     protected override void LateUpdate()
     {
+        HideTheWayBackOnceWon();
         if (World.Scenes.ActiveName != SceneNames.Street) return;
         var walkers = scene3.players.Count > 1 ? scene3.players[1] : null;
         if (walkers is null || scene3.mainCamera is null)

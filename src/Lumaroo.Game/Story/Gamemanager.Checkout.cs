@@ -288,6 +288,7 @@ public partial class Gamemanager
     public void Scene13EndGameAnim()
     {
         StopRoutine(nameof(Scene13PayingHelp));
+        EndTheWayBack();
         if (scene13.factor is not { } receipt)
         {
             World.Log.Write($"{this}: no receipt (scene13.factor); the story ends without it.");

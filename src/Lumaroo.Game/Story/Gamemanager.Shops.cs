@@ -43,6 +43,11 @@ public partial class Gamemanager
     /// <summary>Game time from which the shop counts the child as idle.</summary>
     private float _shopIdleSince;
 
+    /// <summary>The shop's or the checkout's back control; it hides once the family is on its way out.</summary>
+    public GameObject? shopBackControl;
+
+    private bool _wayBackEnded;
+
     /// <summary>The scene's hint hand, if its content has one: the idle help points with it.</summary>
     private HintPointer? _shopHint;
 
@@ -169,9 +174,75 @@ public partial class Gamemanager
     private void LeaveShop(int shop, float delay)
     {
         World.Log.Write("Win");
+        EndTheWayBack();
         doneRoomIndex = shop;
         LoadScene(SceneNames.Street, delay);
     }
+
+    /// <summary>
+    /// The way home from a shop or the checkout, bound to its back control: the family goes back to
+    /// the street at that door with the shop still to do, as a shop with nothing to ask for leaves.
+    /// Refused while a good is on its way, once the shop's ending has begun (the shop stays busy
+    /// then) and once the checkout prints its receipt; a second tap finds the family already going.
+    /// </summary>
+    public void OnShopBackClicked()
+    {
+        if (_wayBackEnded || !ShopMayBeLeft()) return;
+        EndTheWayBack();
+        World.Log.Write($"{this}: back to the street, the shop not done.");
+        doneRoomIndex = -1;
+        LoadScene(SceneNames.Street, 0f);
+    }
+
+    /// <summary>The family is on its way out, or the ending has begun: the back control hides and is refused.</summary>
+    private void EndTheWayBack()
+    {
+        _wayBackEnded = true;
+        shopBackControl?.SetActive(false);
+    }
+
+    /// <summary>Every entry of the board is ticked: the shop's ending plays, and leaving now would lose it.</summary>
+    private void HideTheWayBackOnceWon()
+    {
+        if (_wayBackEnded || shopBackControl is null || ShopBoard() is not { } listParent) return;
+        var board = new WantedBoard(listParent, this);
+        var shown = false;
+        for (var i = 0; i < board.Count; i++)
+        {
+            if (board.IsWaiting(i)) return;
+            shown |= board.IsShown(i);
+        }
+        if (shown) EndTheWayBack();
+    }
+
+    private GameObject? ShopBoard() => World.Scenes.ActiveName switch
+    {
+        "4" => scene4.listParent,
+        "5" => scene5.listParent,
+        "6" => scene6.listParent,
+        "7" => scene7.listParent,
+        "8" => scene8.listParent,
+        "9" => scene9.listParent,
+        "10" => scene10.listParent,
+        "11" => scene11.listParent,
+        "12" => scene12.listParent,
+        _ => null,
+    };
+
+    private bool ShopMayBeLeft() => World.Scenes.ActiveName switch
+    {
+        "4" => scene4.actionMode == ActionMode.Ready,
+        "5" => scene5.actionMode == ActionMode.Ready,
+        "6" => scene6.actionMode == ActionMode.Ready,
+        "7" => scene7.actionMode == ActionMode.Ready,
+        "8" => scene8.actionMode == ActionMode.Ready,
+        "9" => scene9.actionMode == ActionMode.Ready,
+        "10" => scene10.actionMode == ActionMode.Ready,
+        "11" => scene11.actionMode == ActionMode.Ready,
+        "12" => scene12.actionMode == ActionMode.Ready,
+        SceneNames.Checkout => true,
+        _ => false,
+    };
 
     /// <summary>Slides an object to a world point in <paramref name="seconds"/>, on the engine's tween.</summary>
     private void Slide(GameObject? obj, Vector3 to, float seconds)

@@ -190,6 +190,14 @@ public partial class Gamemanager
         StartRoutine(Scene2OnSelectedPlayerCoroutine(sender));
     }
 
+    /// <summary>Back to the title, bound to the choice's back control; not once a kitten is picked, and once only.</summary>
+    public void Scene2OnBackClicked()
+    {
+        if (scene2.finishLevel) return;
+        scene2.finishLevel = true;
+        LoadScene(SceneNames.Title, 0f);
+    }
+
     private IEnumerator Scene2OnSelectedPlayerCoroutine(ObjectBehaviourScript sender)
     {
         scene2.finishLevel = true;

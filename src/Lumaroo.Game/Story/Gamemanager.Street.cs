@@ -245,6 +245,20 @@ public partial class Gamemanager
         StartRoutine(Scene3EndGameAnim(time + 1f));
     }
 
+    /// <summary>
+    /// The checkout, tapped: with every listed shop done (the family left the checkout early) the
+    /// final walk starts again; otherwise it is only a building.
+    /// </summary>
+    public void Scene3OnCheckoutClicked()
+    {
+        Scene3SetTime();
+        if (scene3.actionMode == ActionMode.Doing || getTicket || firstStart || !EveryListedShopDone()) return;
+        ClickSound();
+        Scene3OnWalkingPlayerEndGame();
+    }
+
+    private bool EveryListedShopDone() => allWantedList.Count > 0 && doneRoom == allWantedList.Count;
+
     /// <summary>The stop whose door leads into the shop, as the street's content placed it; −1 with a log line when none does.</summary>
     private int StopOfShop(int shop)
     {
@@ -292,7 +306,7 @@ public partial class Gamemanager
             if (door is not null && InSight(door)) return door;
             return ChildOf(scene3.allWantedListMenuScroll, i) is { ActiveInHierarchy: true } button ? button : door;
         }
-        return null;
+        return EveryListedShopDone() ? scene3.checkout : null;
     }
 
     // A loop, not a search with a lambda: the hint asks every frame, and a capturing lambda would be garbage each time.

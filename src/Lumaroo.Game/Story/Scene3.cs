@@ -56,6 +56,9 @@ public class Scene3
     /// <summary>The pointing hand.</summary>
     public GameObject? help;
 
+    /// <summary>The checkout at the street's start; a tap walks the family there once every listed shop is done (after leaving the checkout early).</summary>
+    public GameObject? checkout;
+
     /// <summary>The game-room door opening.</summary>
     public List<Sprite> doorAnim = new();
 }
