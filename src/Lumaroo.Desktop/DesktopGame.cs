@@ -92,6 +92,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _renderer = new MonoGameFrameRenderer(GraphicsDevice) { Area = _area };
         _boot(world, _renderer, _area.Width, _area.Height);
         _world = world;
+        // Behind the curtain, where a scene change has just let go of the old scene's pictures.
+        world.Scenes.SceneChanged += (_, _) => LinuxHeap.GiveBackFreePages();
         IsFixedTimeStep = true;
         _buttons = SdlButtonWatch.TryStart(OnLeftButton);
         if (_script is not null)

@@ -25,6 +25,27 @@ public static class LinuxHeap
         }
     }
 
+    /// <summary>
+    /// Gives the system back the free pages inside the C heap's arenas, where the drawing library,
+    /// the text shaper and the GPU driver keep their small blocks: after a scene change has let go of
+    /// many of them, they would otherwise stay with the process, a little more at every change.
+    /// </summary>
+    public static void GiveBackFreePages()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            malloc_trim(0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // Not the GNU C library: nothing to give back this way.
+        }
+    }
+
+    [DllImport("libc", EntryPoint = "malloc_trim")]
+    private static extern int malloc_trim(nuint pad);
+
     [DllImport("libc", EntryPoint = "mallopt")]
     private static extern int mallopt(int param, int value);
 }
