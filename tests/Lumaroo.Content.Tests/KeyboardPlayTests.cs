@@ -105,6 +105,19 @@ public class KeyboardPlayTests
         Assert.True(run.World.App.QuitRequested);
     }
 
+    [Theory]
+    [InlineData("JumpGame", "")]
+    [InlineData("RunningGame", "tap **/Start\nwait 2\n")]
+    public void Esc_pauses_a_running_game_and_a_second_esc_goes_home_to_the_room(string game, string start)
+    {
+        using var run = new GameRun(startScene: game, seed: 3);
+        Assert.Equal(0, run.Script($"wait 2.5\n{start}expect-inactive PauseMenu").Code);
+        Key(run, "Escape");
+        Assert.Equal(0, run.Script($"wait 0.5\nexpect-active PauseMenu\nexpect-scene {game}").Code);
+        Key(run, "Escape");
+        Assert.Equal(0, run.Script("wait 1.5\nexpect-scene GameRoom").Code);
+    }
+
     [Fact]
     public void Esc_in_every_scene_takes_its_back_control_the_rooms_exit_or_nothing()
     {

@@ -8,7 +8,7 @@ namespace Lumaroo.Game.Framework;
 /// <summary>
 /// Play without a mouse, for a parent at the keyboard: Tab (Shift+Tab back) and the arrow keys move
 /// a ring over what can be tapped on screen, Enter or Space presses it through the pointer's own hit
-/// path for as long as the key is held, and Esc goes back (the scene's Back control, the room's Exit, the title from the street; on
+/// path for as long as the key is held, and Esc goes back (the scene's Back control, a running game's Pause, the room's Exit, the title from the street; on
 /// the title a second Esc within a few seconds quits), M mutes and unmutes. The ring shows from the first key and hides
 /// when the mouse is used. A game with keys of its own (<see cref="IGameKeys"/>) keeps the keys it
 /// takes while it is played. One in every scene, on the scene manager's object; <see cref="ringBars"/>
@@ -161,6 +161,8 @@ public sealed class KeyboardPlay : Behaviour
     {
         var scene = World.Scenes.ActiveName;
         if (ReachableByName("Back") is { } backControl) World.Input.QueueTap(backControl);
+        // A running mini-game first pauses; its pause menu's home control answers the next Esc.
+        else if (ReachableByName("Pause") is { } pause) World.Input.QueueTap(pause);
         else if (scene == SceneNames.GameRoom && ReachableByName("Exit") is { } exit) World.Input.QueueTap(exit);
         else if (scene == SceneNames.Street) GetComponent<Gamemanager>()?.LoadScene(SceneNames.Title, 0f);
         else if (scene == SceneNames.Title)
