@@ -45,6 +45,15 @@ public static class Checkout
     /// <summary>The cashier's feet: her held-out paw is where the handed notes go, (2.35, −1.47).</summary>
     private static readonly Vector3 CashierAt = new(1.45f, -2.66f, 0);
 
+    /// <summary>
+    /// The receipt hangs before the right-hand shelves, empty once every pack is bagged: clear of the
+    /// till's board and of the cashier. It is 2 × 2.9 units and pulses by a twentieth.
+    /// </summary>
+    private static readonly Vector3 ReceiptAt = new(4.45f, 0.35f, 0);
+
+    /// <summary>The ticket grows to 5 × 2.9 units: above the cashier's ears, right of the board, inside the screen's top right.</summary>
+    private static readonly Vector3 TicketAt = new(3.27f, 1.83f, 0);
+
     private static readonly Vector2 BottomCentre = new(0.5f, 0f);
 
     public static void Build(Scene scene)
@@ -93,7 +102,7 @@ public static class Checkout
             Props.Picture(carts, $"Cart{i}", assets.Picture($"props/cart{i}_00", BottomCentre), new Vector3(5.1f, -3.6f, 0), CartOrder).GameObject.SetActive(false);
 
         var receipt = scene.Create("Receipt");
-        receipt.Transform.LocalPosition = new Vector3(-0.6f, 0.7f, 0);
+        receipt.Transform.LocalPosition = ReceiptAt;
         var receiptPicture = assets.Picture("checkout/receipt");
         receipt.AddComponent<SpriteRenderer>(r => r.SortingOrder = ReceiptOrder);
         // One picture shown for a second, then its animation event ends the story.
@@ -106,7 +115,7 @@ public static class Checkout
         });
         Props.Picture(receipt, "Paid", assets.Picture("checkout/paid"), new Vector3(0.45f, -0.75f, 0), ReceiptOrder + 1).GameObject.SetActive(false);
 
-        var ticket = Props.Picture(scene, "Ticket", assets.Picture("ui/ticket"), new Vector3(0.6f, 0.2f, 0), TicketOrder, 0.3f)
+        var ticket = Props.Picture(scene, "Ticket", assets.Picture("ui/ticket"), TicketAt, TicketOrder, 0.3f)
             .GameObject.AddComponent<ObjectBehaviourScript>();
         ticket.GameObject.SetActive(false);
 
