@@ -189,7 +189,9 @@ public static class Street
         paper.idleSeconds = 3f;
         paper.waitForVoice = false;
         // The kitten calls again every nine idle seconds or so; a hand waiting for quiet would never come.
-        Hints.WhenIdle(scene, m.Scene3NextShopCue, () => StreetReady() && (Gamemanager.getTicket || list.Panel.ActiveInHierarchy)).waitForVoice = false;
+        // With every shop done (the checkout left early) the list is put away and the hand shows the checkout.
+        Hints.WhenIdle(scene, m.Scene3NextShopCue, () => StreetReady() && (Gamemanager.getTicket || list.Panel.ActiveInHierarchy || m.EveryListedShopDone))
+            .waitForVoice = false;
         var help = Hints.WhenIdle(scene, m.Scene3NextShopCue, () => m.scene3.actionMode == ActionMode.Ready);
         help.idleSeconds = 1f;
         help.waitForVoice = false;

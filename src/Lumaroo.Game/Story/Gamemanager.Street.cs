@@ -84,7 +84,9 @@ public partial class Gamemanager
                 StartRoutine(Scene3HappyTime());
             }
             Scene3SetListAndCart();
-            if (!getTicket) ListPanel?.SetActive(true);
+            // Back from the checkout before paying, every shop is done: an empty list would only puzzle; the hint shows the checkout.
+            var backFromTheCheckout = doneRoomIndex == -1 && EveryListedShopDone;
+            if (!getTicket && !backFromTheCheckout) ListPanel?.SetActive(true);
         }
 
         Scene3SetTime();
@@ -252,12 +254,13 @@ public partial class Gamemanager
     public void Scene3OnCheckoutClicked()
     {
         Scene3SetTime();
-        if (scene3.actionMode == ActionMode.Doing || getTicket || firstStart || !EveryListedShopDone()) return;
+        if (scene3.actionMode == ActionMode.Doing || getTicket || firstStart || !EveryListedShopDone) return;
         ClickSound();
         Scene3OnWalkingPlayerEndGame();
     }
 
-    private bool EveryListedShopDone() => allWantedList.Count > 0 && doneRoom == allWantedList.Count;
+    /// <summary>Every shop of the list is done and counted: only the checkout is left.</summary>
+    public bool EveryListedShopDone => allWantedList.Count > 0 && doneRoom == allWantedList.Count;
 
     /// <summary>The stop whose door leads into the shop, as the street's content placed it; −1 with a log line when none does.</summary>
     private int StopOfShop(int shop)
@@ -306,7 +309,7 @@ public partial class Gamemanager
             if (door is not null && InSight(door)) return door;
             return ChildOf(scene3.allWantedListMenuScroll, i) is { ActiveInHierarchy: true } button ? button : door;
         }
-        return EveryListedShopDone() ? scene3.checkout : null;
+        return EveryListedShopDone ? scene3.checkout : null;
     }
 
     // A loop, not a search with a lambda: the hint asks every frame, and a capturing lambda would be garbage each time.
