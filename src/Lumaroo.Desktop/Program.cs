@@ -106,6 +106,7 @@ public static class Program
         Func<IDriverHost, int>? runScript = script is null ? null : host => new ScriptRunner(host, script, Console.Out).Run();
         World? world = null;
         Task<World>? early = null;
+        var failed = false;
         try
         {
             var stats = options.FrameStats is null ? null : new FrameStats();
@@ -136,14 +137,12 @@ public static class Program
         }
         catch (NoSuitableGraphicsDeviceException e)
         {
-            world?.Abandon();
-            world = null;
+            failed = true;
             return Fatal(log, $"Lumaroo cannot open its window: no graphics device with OpenGL 3 was found ({e.Message}). --headless runs a script without a window.", 4);
         }
         catch (Exception e)
         {
-            world?.Abandon();
-            world = null;
+            failed = true;
             return Fatal(log, Unexpected(e), 70);
         }
         finally
@@ -154,7 +153,9 @@ public static class Program
                 ((Task)early).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
                 if (early.IsCompletedSuccessfully) world = early.Result;
             }
-            world?.Dispose();
+            // After a failure nothing is saved: the preferences stay as they were last saved.
+            if (failed) world?.Abandon();
+            else world?.Dispose();
             log.Dispose();
         }
     }
