@@ -36,7 +36,7 @@ public static class MiniGameScreen
             o.scaleSpeed = 6f;
         });
         // Only the chosen kitten falls; the others' lists are there for the game's shape.
-        var chosen = scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber);
+        var chosen = ChosenKitten.Index(scene.World, StoryData.KittenCount);
         game.endAnim1 = assets.Frames("kitten0", "falling", likely: chosen == 0);
         game.endAnim2 = assets.Frames("kitten1", "falling", likely: chosen == 1);
         game.endAnim3 = assets.Frames("kitten2", "falling", likely: chosen == 2);

@@ -20,7 +20,7 @@ public static class StoryData
     public static void Fill(Gamemanager manager, Scene scene, bool everyKitten = false)
     {
         var assets = AssetCatalogue.Of(scene.World);
-        var chosen = scene.World.Prefs.GetInt(Gamemanager.SaveCatNumber);
+        var chosen = ChosenKitten.Index(scene.World, KittenCount);
         manager.cats = Enumerable.Range(0, KittenCount).Select(i => Kitten(assets, $"kitten{i}", likely: i == chosen, shown: everyKitten || i == chosen)).ToList();
         manager.mamaCat = FillLists(new MamaCat(), assets, "mama", likely: true);
     }
