@@ -99,12 +99,11 @@ public abstract class MiniGameManager : Behaviour, IGameKeys
         au = GetComponent<AudioSource>();
         time = MaxTime;
         Score = 0;
-        catNumber = World.Prefs.GetInt(Gamemanager.SaveCatNumber);
         player = TakeKitten();
         gameCount = GameCount.Read(World, GameCountKey, this);
     }
 
-    /// <summary>Activates the manager's child for the chosen kitten; an unknown number shows kitten 0.</summary>
+    /// <summary>Activates the manager's child for the chosen kitten and keeps its number; an unknown number shows kitten 0.</summary>
     private ObjectBehaviourScript? TakeKitten()
     {
         var kittens = GameObject.ChildCount;
