@@ -84,14 +84,9 @@ public static class ParentCornerPanel
         Button(card, "DrawingsFolder", assets.Picture("ui/iconFolder"), new Vector2(-130, -190), 110, corner.OpenDrawingsFolder);
         Label(card, "DrawingsFolderLabel", "نقاشی‌ها", new Vector2(-130, -275), 38);
         // Where the saved drawings are, in plain sight: a desktop without a file manager opens nothing at the tap.
-        card.CreateChild("DrawingsFolderPath").AddComponent<UIText>(t =>
-        {
-            t.Text = ParentCorner.DrawingsFolder(scene.World);
-            t.FontSize = 26;
-            t.PersianDigits = false;
-            t.Size = new Vector2(1100, 42);
-            t.Color = Ink;
-        }).Transform.LocalPosition = new Vector3(0, -345, 0);
+        var path = Label(card, "DrawingsFolderPath", ParentCorner.DrawingsFolder(scene.World), new Vector2(0, -345), 26);
+        path.PersianDigits = false;
+        path.Size = new Vector2(1100, 42);
         var afresh = UiPieces.Image(card, "StartAfresh", assets.Picture("ui/iconAfresh"), new Vector2(-390, -190), new Vector2(110, 110));
         var afreshRing = HoldRing.Around(afresh.GameObject, assets, 160);
         var afreshGate = afresh.GameObject.AddComponent<HoldGate>(g => g.ring = afreshRing);
@@ -127,11 +122,11 @@ public static class ParentCornerPanel
         return light;
     }
 
-    private static void Label(GameObject parent, string name, string text, Vector2 position, float fontSize, bool bold = false)
+    private static UIText Label(GameObject parent, string name, string text, Vector2 position, float fontSize, bool bold = false)
     {
         var obj = parent.CreateChild(name);
         obj.Transform.LocalPosition = new Vector3(position, 0);
-        obj.AddComponent<UIText>(t =>
+        return obj.AddComponent<UIText>(t =>
         {
             t.Text = text;
             t.FontSize = fontSize;
