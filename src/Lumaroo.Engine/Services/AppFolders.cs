@@ -10,6 +10,9 @@ public sealed class AppFolders
 {
     public const string AppFolderName = "lumaroo";
 
+    /// <summary>The start of the probe file's name that shows whether a folder takes files.</summary>
+    private const string ProbePrefix = ".write-test-";
+
     private AppFolders(string dataFolder, string cacheFolder)
     {
         DataFolder = dataFolder;
@@ -86,7 +89,7 @@ public sealed class AppFolders
             {
                 var relative = Path.GetRelativePath(DataFolder, file);
                 var top = relative.Split(Path.DirectorySeparatorChar)[0];
-                if (top is "cache" or DesktopGallery.FolderName || top.StartsWith(".write-test-", StringComparison.Ordinal)) continue;
+                if (top is "cache" or DesktopGallery.FolderName || top.StartsWith(ProbePrefix, StringComparison.Ordinal)) continue;
                 try
                 {
                     var target = Path.Combine(fallback, relative);
@@ -126,7 +129,7 @@ public sealed class AppFolders
         try
         {
             Directory.CreateDirectory(folder);
-            var probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId);
+            var probe = Path.Combine(folder, ProbePrefix + Environment.ProcessId);
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
             return true;
