@@ -123,7 +123,8 @@ public static class Checkout
 
         var m = SceneFrame.Manager(scene);
         StoryData.Fill(m, scene);
-        BackControl.ForShop(scene, m, BackControl.TopRight);
+        // A little higher than in the shops: the top shelf's milk stands just below the corner.
+        BackControl.ForShop(scene, m, new Vector2(845f, 450f));
         var s13 = m.scene13;
         s13.allWantedListMenu = packs;
         s13.carts = carts;
