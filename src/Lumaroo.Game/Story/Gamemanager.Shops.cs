@@ -204,7 +204,7 @@ public partial class Gamemanager
     /// <summary>Every entry of the board is ticked: the shop's ending plays, and leaving now would lose it.</summary>
     private void HideTheWayBackOnceWon()
     {
-        if (_wayBackEnded || shopBackControl is null || ShopBoard() is not { } listParent) return;
+        if (_wayBackEnded || shopBackControl is null || ActiveShop() is not { Board: { } listParent }) return;
         var board = new WantedBoard(listParent, this);
         var shown = false;
         for (var i = 0; i < board.Count; i++)
@@ -215,34 +215,24 @@ public partial class Gamemanager
         if (shown) EndTheWayBack();
     }
 
-    private GameObject? ShopBoard() => World.Scenes.ActiveName switch
+    /// <summary>The active shop's tap gate and board; none in the checkout and the other scenes.</summary>
+    private (ActionMode Mode, GameObject? Board)? ActiveShop() => World.Scenes.ActiveName switch
     {
-        "4" => scene4.listParent,
-        "5" => scene5.listParent,
-        "6" => scene6.listParent,
-        "7" => scene7.listParent,
-        "8" => scene8.listParent,
-        "9" => scene9.listParent,
-        "10" => scene10.listParent,
-        "11" => scene11.listParent,
-        "12" => scene12.listParent,
+        "4" => (scene4.actionMode, scene4.listParent),
+        "5" => (scene5.actionMode, scene5.listParent),
+        "6" => (scene6.actionMode, scene6.listParent),
+        "7" => (scene7.actionMode, scene7.listParent),
+        "8" => (scene8.actionMode, scene8.listParent),
+        "9" => (scene9.actionMode, scene9.listParent),
+        "10" => (scene10.actionMode, scene10.listParent),
+        "11" => (scene11.actionMode, scene11.listParent),
+        "12" => (scene12.actionMode, scene12.listParent),
         _ => null,
     };
 
-    private bool ShopMayBeLeft() => World.Scenes.ActiveName switch
-    {
-        "4" => scene4.actionMode == ActionMode.Ready,
-        "5" => scene5.actionMode == ActionMode.Ready,
-        "6" => scene6.actionMode == ActionMode.Ready,
-        "7" => scene7.actionMode == ActionMode.Ready,
-        "8" => scene8.actionMode == ActionMode.Ready,
-        "9" => scene9.actionMode == ActionMode.Ready,
-        "10" => scene10.actionMode == ActionMode.Ready,
-        "11" => scene11.actionMode == ActionMode.Ready,
-        "12" => scene12.actionMode == ActionMode.Ready,
-        SceneNames.Checkout => true,
-        _ => false,
-    };
+    // The checkout may be left until its receipt prints (that ends the way back itself).
+    private bool ShopMayBeLeft() =>
+        World.Scenes.ActiveName == SceneNames.Checkout || ActiveShop() is { Mode: ActionMode.Ready };
 
     /// <summary>Slides an object to a world point in <paramref name="seconds"/>, on the engine's tween.</summary>
     private void Slide(GameObject? obj, Vector3 to, float seconds)
