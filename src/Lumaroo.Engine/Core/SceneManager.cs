@@ -252,9 +252,11 @@ public sealed class SceneManager
         likely.AddRange(hidden);
         if (_drawn.TryGetValue(next.Name, out var drawnBefore)) likely.AddRange(drawnBefore);
         // Every other animation's first frame, so one that starts later does not stall its first
-        // frame on the frame thread; drawing that frame gets the rest ready in time.
+        // frame on the frame thread; drawing that frame gets the rest ready in time. Single
+        // pictures loaded to be set later (the street's posters, the list's shop icons) too.
         foreach (var t in _world.Assets.PicturesOf(next.Name))
             if (t.FrameList is [var first, ..]) likely.Add(first);
+            else if (t.FrameList is null) likely.Add(t);
         _preparation.Ask(likely);
         // While the next scene gets ready, the old one shows no more than its last frame (most
         // often its closed curtain): the rest of its pictures go now, so the two scenes never hold
