@@ -118,6 +118,8 @@ public static class Program
             {
                 var made = new World(worldOptions(DesktopGame.StartWidth, DesktopGame.StartHeight, null));
                 made.PrepareBoot(options.StartScene);
+                // A tap that saves a choice must not wait for the disk.
+                made.Prefs.WriteInBackground = true;
                 // The sound device opens here too, off the window's thread.
                 made.Audio.UseBackend(OpenAlAudioBackend.Create(made.Log, () => made.Time.UnscaledTime));
                 // The splash draws no text; the scenes after it find the fonts loaded.

@@ -9,6 +9,8 @@ namespace Lumaroo.Engine.Core;
 public sealed class AuthoredEvent : ICopyable
 {
     private readonly List<Binding> _bindings = new();
+    // What a firing walks: an operation may bind or clear the event it was called from.
+    private Binding[]? _firing;
 
     public int Count => _bindings.Count;
 
@@ -16,6 +18,7 @@ public sealed class AuthoredEvent : ICopyable
     public AuthoredEvent Bind(Component target, string operation, object? argument = null)
     {
         _bindings.Add(new Binding(target, operation, argument, null));
+        _firing = null;
         return this;
     }
 
@@ -23,15 +26,20 @@ public sealed class AuthoredEvent : ICopyable
     public AuthoredEvent Bind(Action action)
     {
         _bindings.Add(new Binding(null, "", null, action));
+        _firing = null;
         return this;
     }
 
-    public void Clear() => _bindings.Clear();
+    public void Clear()
+    {
+        _bindings.Clear();
+        _firing = null;
+    }
 
     /// <summary>Calls every bound operation in order; a failing one writes a log line and the rest still run.</summary>
     public void Invoke()
     {
-        foreach (var b in _bindings.ToArray())
+        foreach (var b in _firing ??= _bindings.ToArray())
         {
             try
             {
@@ -41,13 +49,14 @@ public sealed class AuthoredEvent : ICopyable
                     continue;
                 }
                 if (b.Target is null || b.Target.IsDestroyed) continue;
-                var method = FindOperation(b.Target, b.Operation, b.Argument is null ? 0 : 1);
-                if (method is null)
+                var operation = OperationLookup.Invoker(b.Target.GetType(), b.Operation, b.Argument is null ? 0 : 1, includeNonPublic: false);
+                if (operation is null)
                 {
                     b.Target.World.Log.Write($"{b.Target}: no operation {b.Operation} to call from an event.");
                     continue;
                 }
-                method.Invoke(b.Target, b.Argument is null ? null : new[] { b.Argument });
+                if (b.Argument is null) operation.Invoke(b.Target);
+                else operation.Invoke(b.Target, b.Argument);
             }
             catch (Exception e)
             {
@@ -57,9 +66,6 @@ public sealed class AuthoredEvent : ICopyable
             }
         }
     }
-
-    private static MethodInfo? FindOperation(Component target, string name, int arguments) =>
-        OperationLookup.Find(target.GetType(), name, arguments, includeNonPublic: false);
 
     object ICopyable.CopyWith(Func<object?, object?> remap)
     {

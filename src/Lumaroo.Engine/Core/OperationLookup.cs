@@ -11,6 +11,7 @@ internal static class OperationLookup
 {
     // Only what the types declare, never game state, so one table serves every world.
     private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInfo?> Found = new();
+    private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInvoker?> Invokers = new();
 
     public static MethodInfo? Find(Type type, string name, int arguments, bool includeNonPublic) =>
         Found.GetOrAdd((type, name, arguments, includeNonPublic), static key =>
@@ -20,4 +21,9 @@ internal static class OperationLookup
                 if (m.Name == key.Name && m.GetParameters().Length == key.Arguments) return m;
             return null;
         });
+
+    /// <summary>The operation ready to call without an argument array each time; null when there is none.</summary>
+    public static MethodInvoker? Invoker(Type type, string name, int arguments, bool includeNonPublic) =>
+        Invokers.GetOrAdd((type, name, arguments, includeNonPublic), static key =>
+            Find(key.Type, key.Name, key.Arguments, key.NonPublic) is { } method ? MethodInvoker.Create(method) : null);
 }

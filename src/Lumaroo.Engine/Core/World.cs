@@ -397,5 +397,7 @@ public sealed class World : IDisposable
     {
         Web.Dispose();
         Audio.StopAll();
+        // What earlier frames saved is finished, not cut off by the process ending.
+        Prefs.WaitForWrites();
     }
 }

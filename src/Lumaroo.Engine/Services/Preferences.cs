@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 using System.Text.Json;
 using Lumaroo.Engine.Diagnostics;
@@ -6,7 +7,8 @@ namespace Lumaroo.Engine.Services;
 
 /// <summary>
 /// Small persisted integer and string settings, kept as one JSON object in "prefs.json" of the data
-/// folder. A value read as the other type gives the default, as the classic engine does. Main thread only.
+/// folder. A value read as the other type gives the default, as the classic engine does. Main thread
+/// only; with <see cref="WriteInBackground"/> the file itself is written by one writer beside it.
 /// </summary>
 public sealed class Preferences
 {
@@ -15,7 +17,13 @@ public sealed class Preferences
     // Sorted so that the file's text only changes when a value does.
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    private readonly ArrayBufferWriter<byte> _text = new(1024);
+    private readonly object _writeGate = new();
     private bool _dirty;
+    private byte[]? _queued;
+    private Task _writer = Task.CompletedTask;
+    private Utf8JsonWriter? _json;
+    private string? _writeFailure;
 
     private Preferences(DebugLog log, string? filePath)
     {
@@ -25,6 +33,13 @@ public sealed class Preferences
 
     /// <summary>The file the preferences live in; null when they are kept in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// Whether <see cref="Save"/> hands the file to a writer beside the game instead of writing it
+    /// at once: the window sets it, since a flush to disk can take milliseconds of a tap's frame.
+    /// Headless runs keep the file written by the time Save returns.
+    /// </summary>
+    public bool WriteInBackground { get; set; }
 
     /// <summary>Preferences that are never written anywhere (tests, tools).</summary>
     public static Preferences InMemory(DebugLog log) => new(log, null);
@@ -67,28 +82,92 @@ public sealed class Preferences
     /// <summary>Writes the file when something changed: a temporary file, flushed to disk, renamed over the old one.</summary>
     public void Save()
     {
+        ReportWriteFailure();
         if (!_dirty) return;
         if (FilePath is null)
         {
             _dirty = false;
             return;
         }
-        var temp = FilePath + ".tmp";
+        var text = Serialize();
+        _dirty = false;
+        if (!WriteInBackground)
+        {
+            if (Write(text) is { } failure) Fail(failure);
+            return;
+        }
+        lock (_writeGate)
+        {
+            // Only the newest text matters: a write still waiting is replaced, not queued behind.
+            var idle = _queued is null && _writer.IsCompleted;
+            _queued = text;
+            if (idle) _writer = Task.Run(WriteQueued);
+        }
+    }
+
+    /// <summary>Waits until what <see cref="Save"/> handed to the background writer is on disk.</summary>
+    public void WaitForWrites()
+    {
+        Task writer;
+        lock (_writeGate) writer = _writer;
+        writer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        ReportWriteFailure();
+    }
+
+    private void WriteQueued()
+    {
+        while (true)
+        {
+            byte[] text;
+            lock (_writeGate)
+            {
+                if (_queued is null) return;
+                text = _queued;
+                _queued = null;
+            }
+            if (Write(text) is { } failure)
+                lock (_writeGate) _writeFailure = failure;
+        }
+    }
+
+    // A failed background write is told on the game's thread and tried again with the next save.
+    private void ReportWriteFailure()
+    {
+        string? failure;
+        lock (_writeGate)
+        {
+            failure = _writeFailure;
+            _writeFailure = null;
+        }
+        if (failure is not null) Fail(failure);
+    }
+
+    private void Fail(string why)
+    {
+        _log.Write($"Preferences could not be saved to {FilePath} ({why}); they stay in memory.");
+        _dirty = true;
+    }
+
+    /// <summary>The file written whole or not at all; the reason when it could not be.</summary>
+    private string? Write(byte[] text)
+    {
+        var path = FilePath!;
+        var temp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                stream.Write(Serialize());
+                stream.Write(text);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, FilePath, overwrite: true);
-            _dirty = false;
+            File.Move(temp, path, overwrite: true);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log.Write($"Preferences could not be saved to {FilePath} ({e.Message}); they stay in memory.");
             TryDelete(temp);
+            return e.Message;
         }
     }
 
@@ -101,24 +180,26 @@ public sealed class Preferences
 
     private byte[] Serialize()
     {
-        using var buffer = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(buffer, new JsonWriterOptions
-               {
-                   Indented = true,
-                   // Persian strings stay readable in the file.
-                   Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-               }))
+        _text.ResetWrittenCount();
+        _json ??= new Utf8JsonWriter(_text, new JsonWriterOptions
         {
-            writer.WriteStartObject();
-            foreach (var (key, value) in _values)
-            {
-                if (value is int i) writer.WriteNumber(key, i);
-                else writer.WriteString(key, (string)value);
-            }
-            writer.WriteEndObject();
+            Indented = true,
+            // Persian strings stay readable in the file.
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        });
+        _json.Reset(_text);
+        _json.WriteStartObject();
+        foreach (var (key, value) in _values)
+        {
+            if (value is int i) _json.WriteNumber(key, i);
+            else _json.WriteString(key, (string)value);
         }
-        buffer.WriteByte((byte)'\n');
-        return buffer.ToArray();
+        _json.WriteEndObject();
+        _json.Flush();
+        var text = new byte[_text.WrittenCount + 1];
+        _text.WrittenSpan.CopyTo(text);
+        text[^1] = (byte)'\n';
+        return text;
     }
 
     private void Load()
