@@ -14,6 +14,8 @@ public sealed class OpenAlAudioBackend : IAudioBackend
     private readonly DebugLog _log;
     private readonly Func<double> _clock;
     private readonly List<SoundEffectInstance> _live = new();
+    // Big enough for most spoken lines (a dozen seconds); a longer clip grows it once.
+    private byte[] _staging = new byte[1 << 19];
     private SilentAudioBackend? _silent;
 
     private OpenAlAudioBackend(DebugLog log, Func<double> clock)
@@ -62,7 +64,7 @@ public sealed class OpenAlAudioBackend : IAudioBackend
 
     private static string NoDeviceLine(Exception e) => $"No sound device ({e.GetType().Name}: {e.Message}); the game plays silently.";
 
-    private static SoundEffect EffectOf(AudioClip clip)
+    private SoundEffect EffectOf(AudioClip clip)
     {
         if (clip.HostHandle is SoundEffect cached && !cached.IsDisposed) return cached;
         var channels = clip.Channels switch
@@ -71,8 +73,12 @@ public sealed class OpenAlAudioBackend : IAudioBackend
             2 => AudioChannels.Stereo,
             _ => throw new NotSupportedException($"{clip.Channels} channels"),
         };
-        var bytes = MemoryMarshal.AsBytes(clip.Samples.AsSpan()).ToArray();
-        var effect = new SoundEffect(bytes, clip.SampleRate, channels);
+        // OpenAL copies the samples into its own buffer, so one array serves every clip: a line
+        // spoken for the first time costs no copy of itself on the frame thread.
+        var samples = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
+        if (_staging.Length < samples.Length) _staging = new byte[Math.Max(samples.Length, 2 * _staging.Length)];
+        samples.CopyTo(_staging);
+        var effect = new SoundEffect(_staging, 0, samples.Length, clip.SampleRate, channels, 0, clip.Samples.Length / clip.Channels);
         clip.HostHandle = effect;
         return effect;
     }
