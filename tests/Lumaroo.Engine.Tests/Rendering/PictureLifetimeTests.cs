@@ -14,7 +14,7 @@ public class PictureLifetimeTests : IDisposable
     public PictureLifetimeTests()
     {
         Directory.CreateDirectory(_assets.File("art"));
-        foreach (var name in new[] { "shared", "onlyA", "farA", "onlyB", "farB", "walk_0", "walk_1", "walk_2", "other_0", "other_1" })
+        foreach (var name in new[] { "shared", "onlyA", "farA", "onlyB", "farB", "walk_0", "walk_1", "walk_2", "other_0", "other_1", "poster" })
         {
             var t = new Texture(30, 20, name);
             Array.Fill(t.Pixels, new Rgba32(200, 120, 40, 255));
@@ -49,7 +49,7 @@ public class PictureLifetimeTests : IDisposable
     }
 
     // Scene A shows "shared" and "onlyA" and keeps "farA" far off screen; scene B shows "shared" and "onlyB", keeps "farB" far off
-    // screen and animates "walk_0" to "walk_2"; scene C has the walk on a hidden sleeper and loads
+    // screen, animates "walk_0" to "walk_2" and loads "poster" to set later; scene C has the walk on a hidden sleeper and loads
     // "other_0" and "other_1" as a list it will most likely not show.
     private World MakeWorld(IFrameRenderer renderer)
     {
@@ -69,6 +69,7 @@ public class PictureLifetimeTests : IDisposable
                 Sprite(s, "farB", 40);
                 var walk = s.World.Assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
                 s.Create("Walker").AddComponent<SpriteRenderer>(r => r.Sprite = walk[0]).Transform.Position = new Vector3(-2, 0, 0);
+                s.World.Assets.LoadSprite("art/poster.png");
             })
             .Add("C", s =>
             {
@@ -164,8 +165,9 @@ public class PictureLifetimeTests : IDisposable
         Assert.True(framesWaiting >= 4, $"shown after {framesWaiting} frames");
         foreach (var name in new[] { "onlyB", "walk_0" }) Assert.True(host.IsUploaded(Picture(world, name)), name);
         Assert.All(host.AheadPerFrame, bytes => Assert.InRange(bytes, 0, host.Budget));
-        // What the first screen does not show follows once the scene is shown: the far picture and the animation's other frames.
-        Step(world, () => new[] { "farB", "walk_1", "walk_2" }.All(n => host.IsUploaded(Picture(world, n))));
+        // What the first screen does not show follows once the scene is shown: the far picture, the animation's other frames
+        // and the picture loaded to be set later.
+        Step(world, () => new[] { "farB", "walk_1", "walk_2", "poster" }.All(n => host.IsUploaded(Picture(world, n))));
         Assert.False(host.IsUploaded(Picture(world, "onlyA")));
         Assert.Equal(0, host.DrawnBeforeUpload);
     }
