@@ -28,6 +28,8 @@ public sealed class SceneManager
     private readonly HashSet<IReadOnlyList<Texture>> _idle = new(ReferenceEqualityComparer.Instance);
     private readonly List<IReadOnlyList<Texture>> _goingIdle = new();
     private const int IdleAnimationFrames = 600;
+    // Single pictures up to this size that a scene loads but does not set yet are got ready with it.
+    private const long SetLaterMaxBytes = 1L << 20;
     private bool _releaseAfterNextFrame;
     private readonly Dictionary<string, HashSet<Texture>> _drawn = new();
 
@@ -252,11 +254,13 @@ public sealed class SceneManager
         likely.AddRange(hidden);
         if (_drawn.TryGetValue(next.Name, out var drawnBefore)) likely.AddRange(drawnBefore);
         // Every other animation's first frame, so one that starts later does not stall its first
-        // frame on the frame thread; drawing that frame gets the rest ready in time. Single
-        // pictures loaded to be set later (the street's posters, the list's shop icons) too.
+        // frame on the frame thread; drawing that frame gets the rest ready in time. Small single
+        // pictures loaded to be set later (the street's posters, the list's shop icons) too; big
+        // ones (the colouring book's pages, the puzzles' pictures) are most often never shown and
+        // would not all fit in memory.
         foreach (var t in _world.Assets.PicturesOf(next.Name))
             if (t.FrameList is [var first, ..]) likely.Add(first);
-            else if (t.FrameList is null) likely.Add(t);
+            else if (t.FrameList is null && 4L * t.Width * t.Height <= SetLaterMaxBytes) likely.Add(t);
         _preparation.Ask(likely);
         // While the next scene gets ready, the old one shows no more than its last frame (most
         // often its closed curtain): the rest of its pictures go now, so the two scenes never hold

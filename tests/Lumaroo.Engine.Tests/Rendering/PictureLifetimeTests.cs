@@ -20,6 +20,7 @@ public class PictureLifetimeTests : IDisposable
             Array.Fill(t.Pixels, new Rgba32(200, 120, 40, 255));
             PngWriter.Write(t, _assets.File($"art/{name}.png"));
         }
+        PngWriter.Write(new Texture(600, 500, "page"), _assets.File("art/page.png"));
     }
 
     public void Dispose() => _assets.Dispose();
@@ -49,7 +50,7 @@ public class PictureLifetimeTests : IDisposable
     }
 
     // Scene A shows "shared" and "onlyA" and keeps "farA" far off screen; scene B shows "shared" and "onlyB", keeps "farB" far off
-    // screen, animates "walk_0" to "walk_2" and loads "poster" to set later; scene C has the walk on a hidden sleeper and loads
+    // screen, animates "walk_0" to "walk_2" and loads "poster" and the big "page" to set later; scene C has the walk on a hidden sleeper and loads
     // "other_0" and "other_1" as a list it will most likely not show.
     private World MakeWorld(IFrameRenderer renderer)
     {
@@ -70,6 +71,7 @@ public class PictureLifetimeTests : IDisposable
                 var walk = s.World.Assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
                 s.Create("Walker").AddComponent<SpriteRenderer>(r => r.Sprite = walk[0]).Transform.Position = new Vector3(-2, 0, 0);
                 s.World.Assets.LoadSprite("art/poster.png");
+                s.World.Assets.LoadSprite("art/page.png");
             })
             .Add("C", s =>
             {
@@ -166,9 +168,16 @@ public class PictureLifetimeTests : IDisposable
         foreach (var name in new[] { "onlyB", "walk_0" }) Assert.True(host.IsUploaded(Picture(world, name)), name);
         Assert.All(host.AheadPerFrame, bytes => Assert.InRange(bytes, 0, host.Budget));
         // What the first screen does not show follows once the scene is shown: the far picture, the animation's other frames
-        // and the picture loaded to be set later.
+        // and the small picture loaded to be set later; a big one waits until it is drawn.
         Step(world, () => new[] { "farB", "walk_1", "walk_2", "poster" }.All(n => host.IsUploaded(Picture(world, n))));
         Assert.False(host.IsUploaded(Picture(world, "onlyA")));
+        Step(world, () => Picture(world, "poster").HostHandle is not null && !Picture(world, "poster").IsLoaded);
+        for (var i = 0; i < 10; i++)
+        {
+            world.RunFrame(1 / 60f);
+            Thread.Sleep(2);
+        }
+        Assert.Null(Picture(world, "page").HostHandle);
         Assert.Equal(0, host.DrawnBeforeUpload);
     }
 
