@@ -19,7 +19,7 @@ public sealed class Preferences
     private readonly DebugLog _log;
     private readonly ArrayBufferWriter<byte> _text = new(1024);
     private readonly object _writeGate = new();
-    private bool _dirty;
+    private bool _dirty, _writing;
     private byte[]? _queued;
     private Task _writer = Task.CompletedTask;
     private Utf8JsonWriter? _json;
@@ -99,9 +99,10 @@ public sealed class Preferences
         lock (_writeGate)
         {
             // Only the newest text matters: a write still waiting is replaced, not queued behind.
-            var idle = _queued is null && _writer.IsCompleted;
             _queued = text;
-            if (idle) _writer = Task.Run(WriteQueued);
+            if (_writing) return;
+            _writing = true;
+            _writer = Task.Run(WriteQueued);
         }
     }
 
@@ -121,7 +122,11 @@ public sealed class Preferences
             byte[] text;
             lock (_writeGate)
             {
-                if (_queued is null) return;
+                if (_queued is null)
+                {
+                    _writing = false;
+                    return;
+                }
                 text = _queued;
                 _queued = null;
             }

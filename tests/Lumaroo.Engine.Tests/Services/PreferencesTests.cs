@@ -115,5 +115,33 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal(4, Preferences.Open(_folder.Path, new DebugLog()).GetInt("SaveJumpGameCount"));
     }
 
+    [Fact]
+    public void Saves_written_in_the_background_end_with_the_newest_values_and_a_failed_one_is_told_and_tried_again()
+    {
+        var prefs = Preferences.Open(_folder.Path, _log);
+        prefs.WriteInBackground = true;
+        for (var i = 1; i <= 50; i++)
+        {
+            prefs.SetInt("SaveLastPlayerIndex", i);
+            prefs.Save();
+        }
+        prefs.WaitForWrites();
+        Assert.Equal(50, Preferences.Open(_folder.Path, new DebugLog()).GetInt("SaveLastPlayerIndex"));
+        Assert.Equal(["prefs.json"], _folder.FileNames());
+
+        // A folder where the temporary file goes makes the write fail.
+        Directory.CreateDirectory(_folder.File("prefs.json.tmp"));
+        prefs.SetInt("SaveCartNumber", 1);
+        prefs.Save();
+        prefs.WaitForWrites();
+        Assert.Contains("could not be saved", Assert.Single(_log.Lines));
+
+        Directory.Delete(_folder.File("prefs.json.tmp"));
+        prefs.Save();
+        prefs.WaitForWrites();
+        Assert.Equal(1, Preferences.Open(_folder.Path, new DebugLog()).GetInt("SaveCartNumber"));
+        Assert.Single(_log.Lines);
+    }
+
     public void Dispose() => _folder.Dispose();
 }
