@@ -123,7 +123,8 @@ public abstract class Behaviour : Component
             World.Log.Write($"{this}: no routine named {operationName}.");
             return Routine.Finished(this, operationName);
         }
-        var steps = (IEnumerator)method.Invoke(this, argument is null ? null : new[] { argument })!;
+        var invoker = OperationLookup.Invoker(GetType(), operationName, argument is null ? 0 : 1, includeNonPublic: true)!;
+        var steps = (IEnumerator)(argument is null ? invoker.Invoke(this) : invoker.Invoke(this, argument))!;
         return StartNamedRoutine(steps, operationName);
     }
 

@@ -5,20 +5,24 @@ namespace Lumaroo.Engine.Core;
 
 /// <summary>
 /// Finds a component's operation by name and argument count, once per type: events and delayed
-/// calls fire often, and a fresh reflection search each time would be garbage every time.
+/// calls fire often, and a fresh reflection search each time would be garbage every time. A type's
+/// methods are read once, by the first lookup on it, so a name looked up first on a tap (the game's
+/// manager has hundreds of operations) costs no fresh list of them.
 /// </summary>
 internal static class OperationLookup
 {
     // Only what the types declare, never game state, so one table serves every world.
     private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInfo?> Found = new();
     private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInvoker?> Invokers = new();
+    private static readonly ConcurrentDictionary<(Type Type, bool NonPublic), ILookup<string, MethodInfo>> Methods = new();
 
     public static MethodInfo? Find(Type type, string name, int arguments, bool includeNonPublic) =>
         Found.GetOrAdd((type, name, arguments, includeNonPublic), static key =>
         {
-            var flags = BindingFlags.Instance | BindingFlags.Public | (key.NonPublic ? BindingFlags.NonPublic : 0);
-            foreach (var m in key.Type.GetMethods(flags))
-                if (m.Name == key.Name && m.GetParameters().Length == key.Arguments) return m;
+            var methods = Methods.GetOrAdd((key.Type, key.NonPublic), static t =>
+                t.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public | (t.NonPublic ? BindingFlags.NonPublic : 0)).ToLookup(m => m.Name, StringComparer.Ordinal));
+            foreach (var m in methods[key.Name])
+                if (m.GetParameters().Length == key.Arguments) return m;
             return null;
         });
 
