@@ -19,6 +19,8 @@ public sealed class AuthoredEvent : ICopyable
     {
         _bindings.Add(new Binding(target, operation, argument, null));
         _firing = null;
+        // Found while the scene is built behind the curtain, not on the tap that fires it.
+        OperationLookup.Invoker(target.GetType(), operation, argument is null ? 0 : 1, includeNonPublic: false);
         return this;
     }
 

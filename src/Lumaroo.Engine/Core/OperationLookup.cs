@@ -14,14 +14,14 @@ internal static class OperationLookup
     // Only what the types declare, never game state, so one table serves every world.
     private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInfo?> Found = new();
     private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInvoker?> Invokers = new();
-    private static readonly ConcurrentDictionary<(Type Type, bool NonPublic), ILookup<string, MethodInfo>> Methods = new();
+    // Both views of a type are read together, so the content binding an event warms what a routine started by name needs.
+    private static readonly ConcurrentDictionary<Type, (ILookup<string, MethodInfo> Public, ILookup<string, MethodInfo> All)> Methods = new();
 
     public static MethodInfo? Find(Type type, string name, int arguments, bool includeNonPublic) =>
         Found.GetOrAdd((type, name, arguments, includeNonPublic), static key =>
         {
-            var methods = Methods.GetOrAdd((key.Type, key.NonPublic), static t =>
-                t.Type.GetMethods(BindingFlags.Instance | BindingFlags.Public | (t.NonPublic ? BindingFlags.NonPublic : 0)).ToLookup(m => m.Name, StringComparer.Ordinal));
-            foreach (var m in methods[key.Name])
+            var methods = MethodsOf(key.Type);
+            foreach (var m in (key.NonPublic ? methods.All : methods.Public)[key.Name])
                 if (m.GetParameters().Length == key.Arguments) return m;
             return null;
         });
@@ -30,4 +30,9 @@ internal static class OperationLookup
     public static MethodInvoker? Invoker(Type type, string name, int arguments, bool includeNonPublic) =>
         Invokers.GetOrAdd((type, name, arguments, includeNonPublic), static key =>
             Find(key.Type, key.Name, key.Arguments, key.NonPublic) is { } method ? MethodInvoker.Create(method) : null);
+
+    private static (ILookup<string, MethodInfo> Public, ILookup<string, MethodInfo> All) MethodsOf(Type type) =>
+        Methods.GetOrAdd(type, static t => (
+            t.GetMethods(BindingFlags.Instance | BindingFlags.Public).ToLookup(m => m.Name, StringComparer.Ordinal),
+            t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).ToLookup(m => m.Name, StringComparer.Ordinal)));
 }
