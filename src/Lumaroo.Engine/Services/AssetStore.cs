@@ -186,7 +186,12 @@ public sealed class AssetStore
         try
         {
             using var data = SKData.Create(path);
-            return data is null ? Fail("not found") : Decode(data, name) ?? Fail("not a picture");
+            if (data is null) return Fail("not found");
+            var texture = Decode(data, name, out var cutShort);
+            if (texture is null) return Fail("not a picture");
+            // What could be read is shown; the rest of a cut-short file stays clear.
+            if (cutShort) _log.Write($"Picture {name} is cut short; only the part that could be read is shown.");
+            return texture;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -204,16 +209,19 @@ public sealed class AssetStore
     public static Texture? Decode(ReadOnlySpan<byte> bytes, string name)
     {
         using var data = SKData.CreateCopy(bytes);
-        return Decode(data, name);
+        return Decode(data, name, out _);
     }
 
-    private static Texture? Decode(SKData data, string name)
+    private static Texture? Decode(SKData data, string name, out bool cutShort)
     {
+        cutShort = false;
         using var codec = SKCodec.Create(data);
         if (codec is null) return null;
         var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        using var bitmap = SKBitmap.Decode(codec, info);
-        if (bitmap is null) return null;
+        using var bitmap = new SKBitmap(info);
+        var result = codec.GetPixels(info, bitmap.GetPixels());
+        if (result is not (SKCodecResult.Success or SKCodecResult.IncompleteInput)) return null;
+        cutShort = result == SKCodecResult.IncompleteInput;
         var pixels = new Rgba32[info.Width * info.Height];
         bitmap.GetPixelSpan().CopyTo(System.Runtime.InteropServices.MemoryMarshal.AsBytes(pixels.AsSpan()));
         return new Texture(info.Width, info.Height, pixels, name);
