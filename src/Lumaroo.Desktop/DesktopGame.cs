@@ -42,7 +42,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private readonly Dictionary<Keys, string> _keyNames = new();
     private Keys[] _pressed = new Keys[16];
     private bool _pointerDown;
-    private bool _frameDrawn;
     private bool _firstFrameLogged;
     private bool _firstSceneFrameLogged;
 
@@ -145,7 +144,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         _stats?.BeginDraw();
         _renderer.DrawFrame();
         _stats?.EndDraw(4 * _renderer.UploadedPixels, _renderer.QuadsLastFrame);
-        _frameDrawn = true;
         base.Draw(gameTime);
     }
 
@@ -158,7 +156,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
             _firstFrameLogged = true;
             _log.Write($"First frame drawn after {SinceStart()} ms");
         }
-        if (!_frameDrawn) return;
+        // The first frame the world's renderer drew, not the opening colour.
+        if (_renderer is not { HasFrame: true }) return;
         _firstSceneFrameLogged = true;
         _log.Write($"First scene frame drawn after {SinceStart()} ms");
     }
