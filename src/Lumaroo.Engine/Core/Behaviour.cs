@@ -112,7 +112,7 @@ public abstract class Behaviour : Component
     // ---- timed routines ----
 
     /// <summary>Starts a routine and runs it up to its first yield at once.</summary>
-    public Routine StartRoutine(IEnumerator steps) => StartNamedRoutine(steps, steps.GetType().Name);
+    public Routine StartRoutine(IEnumerator steps) => StartNamedRoutine(steps, null);
 
     /// <summary>Starts the routine returned by the named operation of this behaviour (so it can be stopped by name).</summary>
     public Routine StartRoutine(string operationName, object? argument = null)
@@ -137,24 +137,27 @@ public abstract class Behaviour : Component
     /// <summary>Stops every running routine that was started by the operation of that name.</summary>
     public void StopRoutine(string operationName)
     {
-        foreach (var r in Routines.ToArray())
-            if (r.Name == operationName) r.Stop();
+        using var routines = new Snapshot<Routine>(Routines);
+        foreach (var r in routines)
+            if (r.StartedBy(operationName)) r.Stop();
     }
 
     public void StopAllRoutines()
     {
-        foreach (var r in Routines.ToArray()) r.Stop();
+        using (var routines = new Snapshot<Routine>(Routines))
+            foreach (var r in routines) r.Stop();
         Routines.Clear();
     }
 
-    private Routine StartNamedRoutine(IEnumerator steps, string name)
+    private Routine StartNamedRoutine(IEnumerator steps, string? operation)
     {
         if (!IsAttached || IsDestroyed || !GameObject.ActiveInHierarchy)
         {
+            var name = operation ?? steps.GetType().Name;
             if (IsAttached) World.Log.Write($"{this}: routine {name} not started because the object is inactive.");
             return Routine.Finished(this, name);
         }
-        var routine = new Routine(this, steps, name);
+        var routine = new Routine(this, steps, operation);
         Routines.Add(routine);
         World.Routines.Start(routine);
         return routine;

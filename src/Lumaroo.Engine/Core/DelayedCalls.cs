@@ -18,11 +18,20 @@ internal sealed class DelayedCalls
         _entries.Add(new Entry(owner, operation, _world.Time.GameTime + Math.Max(0, delay), _world.Time.FrameCount));
     }
 
-    public void Cancel(Behaviour owner, string? operation) =>
-        _entries.RemoveAll(e => e.Owner == owner && (operation is null || e.Operation == operation));
+    // Loops rather than predicates: a lambda over the arguments would be a fresh closure each call,
+    // and every destroyed behaviour cancels its calls.
+    public void Cancel(Behaviour owner, string? operation)
+    {
+        for (var i = _entries.Count - 1; i >= 0; i--)
+            if (_entries[i].Owner == owner && (operation is null || _entries[i].Operation == operation)) _entries.RemoveAt(i);
+    }
 
-    public bool IsPending(Behaviour owner, string operation) =>
-        _entries.Exists(e => e.Owner == owner && e.Operation == operation);
+    public bool IsPending(Behaviour owner, string operation)
+    {
+        foreach (var e in _entries)
+            if (e.Owner == owner && e.Operation == operation) return true;
+        return false;
+    }
 
     public void RunDue()
     {
@@ -35,8 +44,14 @@ internal sealed class DelayedCalls
             if (e.At > now || e.AddedFrame >= frame) { i++; continue; }
             _entries.RemoveAt(i);
             if (e.Owner.IsDestroyed) continue;
-            var method = e.Owner.FindOperation(e.Operation, 0);
-            _world.Lifecycle.Guard(e.Owner, $"delayed call {e.Operation}", () => method?.Invoke(e.Owner, null));
+            try
+            {
+                OperationLookup.Invoker(e.Owner.GetType(), e.Operation, 0, includeNonPublic: true)?.Invoke(e.Owner);
+            }
+            catch (Exception failure)
+            {
+                _world.Lifecycle.Failed(e.Owner, $"delayed call {e.Operation}", failure);
+            }
         }
     }
 

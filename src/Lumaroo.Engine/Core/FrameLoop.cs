@@ -5,7 +5,8 @@ internal sealed class FrameLoop
 {
     private readonly World _world;
     private readonly List<Behaviour> _enabled = new();
-    private readonly List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _pendingStart = new();
+    private List<Behaviour> _starting = new();
     private Behaviour[] _buffer = new Behaviour[256];
     private bool _dirty;
 
@@ -32,10 +33,11 @@ internal sealed class FrameLoop
     {
         while (_pendingStart.Count > 0)
         {
-            var batch = _pendingStart.ToArray();
-            _pendingStart.Clear();
-            foreach (var b in batch)
-                if (b.IsEnabledInWorld && !b.Started) _world.Lifecycle.Guard(b, "first-frame", b.EngineStart);
+            // The batch's own steps may enable more; those gather in the other list for the next round.
+            (_starting, _pendingStart) = (_pendingStart, _starting);
+            foreach (var b in _starting)
+                if (b.IsEnabledInWorld && !b.Started) _world.Lifecycle.Start(b);
+            _starting.Clear();
         }
     }
 

@@ -108,16 +108,15 @@ public sealed class GameObject
         var should = _activeSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? World.Scenes.IsLive(this));
         if (should == ActiveInHierarchy) return;
         ActiveInHierarchy = should;
-        if (should)
+        if (!should || !World.IsCreationDeferred)
         {
-            if (!World.IsCreationDeferred)
-                foreach (var c in _components.ToArray()) World.Lifecycle.Activate(c);
+            using var components = new Snapshot<Component>(_components);
+            foreach (var c in components)
+                if (should) World.Lifecycle.Activate(c);
+                else World.Lifecycle.Deactivate(c);
         }
-        else
-        {
-            foreach (var c in _components.ToArray()) World.Lifecycle.Deactivate(c);
-        }
-        foreach (var child in Transform.Children.ToArray()) child.GameObject.RefreshActiveInHierarchy();
+        using var children = new Snapshot<Transform>(Transform.Children);
+        foreach (var child in children) child.GameObject.RefreshActiveInHierarchy();
     }
 
     internal void RemoveComponent(Component c) => _components.Remove(c);

@@ -11,23 +11,29 @@ namespace Lumaroo.Engine.Core;
 public sealed class Routine : IRoutineWait
 {
     private readonly IEnumerator? _steps;
+    private readonly string? _operation;
 
-    internal Routine(Behaviour owner, IEnumerator steps, string name)
+    /// <param name="operation">The operation that made the steps, when started by name; null for an iterator handed over.</param>
+    internal Routine(Behaviour owner, IEnumerator steps, string? operation)
     {
         Owner = owner;
         _steps = steps;
-        Name = name;
+        _operation = operation;
     }
 
-    private Routine(Behaviour owner, string name)
+    private Routine(Behaviour owner, string operation)
     {
         Owner = owner;
-        Name = name;
+        _operation = operation;
         IsDone = true;
     }
 
     public Behaviour Owner { get; }
-    public string Name { get; }
+
+    /// <summary>The operation it was started by, or else its iterator's name (read only when asked: a start costs no string).</summary>
+    public string Name => _operation ?? _steps?.GetType().Name ?? "routine";
+
+    internal bool StartedBy(string operation) => _operation == operation;
     public bool IsDone { get; private set; }
 
     // What the routine waits for now.

@@ -155,15 +155,17 @@ public sealed class World : IDisposable
 
     private void DestroyTree(GameObject obj)
     {
-        foreach (var c in obj.Components.ToArray()) DestroyComponentNow(c);
+        using (var components = new Snapshot<Component>(obj.Components))
+            foreach (var c in components) DestroyComponentNow(c);
         obj.IsDestroyed = true;
-        foreach (var child in obj.Transform.Children.ToArray()) DestroyTree(child.GameObject);
+        using var children = new Snapshot<Transform>(obj.Transform.Children);
+        foreach (var child in children) DestroyTree(child.GameObject);
     }
 
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        Lifecycle.Guard(c, "destruction", c.EngineDestroy);
+        Lifecycle.Destroy(c);
         c.IsDestroyed = true;
     }
 
@@ -329,7 +331,8 @@ public sealed class World : IDisposable
     {
         if (_componentsToDestroy.Count > 0)
         {
-            foreach (var c in _componentsToDestroy.ToArray())
+            using var components = new Snapshot<Component>(_componentsToDestroy);
+            foreach (var c in components)
             {
                 DestroyComponentNow(c);
                 if (c.IsAttached) c.GameObject.RemoveComponent(c);
@@ -337,7 +340,7 @@ public sealed class World : IDisposable
             _componentsToDestroy.Clear();
         }
         if (_destroyAtEndOfFrame.Count == 0) return;
-        var batch = _destroyAtEndOfFrame.ToArray();
+        using var batch = new Snapshot<GameObject>(_destroyAtEndOfFrame);
         _destroyAtEndOfFrame.Clear();
         foreach (var obj in batch) DestroyImmediate(obj);
     }

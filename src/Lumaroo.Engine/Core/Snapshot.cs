@@ -1,0 +1,38 @@
+using System.Buffers;
+
+namespace Lumaroo.Engine.Core;
+
+/// <summary>
+/// A copy of a list to walk while the steps it runs change the list (enabling an object enables its
+/// children, stopping a routine takes it off its owner's list). The copy lives in a rented array,
+/// so taking one in the middle of play costs no garbage; dispose it to hand the array back.
+/// </summary>
+internal readonly ref struct Snapshot<T> where T : class
+{
+    private readonly T[] _items;
+    private readonly int _count;
+
+    public Snapshot(IReadOnlyList<T> list)
+    {
+        _count = list.Count;
+        if (_count == 0)
+        {
+            _items = [];
+            return;
+        }
+        _items = ArrayPool<T>.Shared.Rent(_count);
+        if (list is List<T> concrete) concrete.CopyTo(_items);
+        else
+            for (var i = 0; i < _count; i++) _items[i] = list[i];
+    }
+
+    public ReadOnlySpan<T>.Enumerator GetEnumerator() => new ReadOnlySpan<T>(_items, 0, _count).GetEnumerator();
+
+    public void Dispose()
+    {
+        if (_count == 0) return;
+        // Cleared, so the pool keeps nothing alive.
+        Array.Clear(_items, 0, _count);
+        ArrayPool<T>.Shared.Return(_items);
+    }
+}
