@@ -14,14 +14,20 @@ public sealed class Preferences
 {
     public const string FileName = "prefs.json";
 
-    // Sorted so that the file's text only changes when a value does.
-    private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
+    // Sorted so that the file's text only changes when a value does; a list, so walking it to
+    // write the file needs no enumerator of its own.
+    private readonly SortedList<string, Value> _values = new(StringComparer.Ordinal);
     private readonly DebugLog _log;
+    // The text is made here on the game's thread, then copied to the writer's side under the gate:
+    // the buffers grow once, and a save from a tap makes no garbage.
     private readonly ArrayBufferWriter<byte> _text = new(1024);
+    private ArrayBufferWriter<byte> _queued = new(1024);
+    // The writer's own copy (one writer runs at a time).
+    private ArrayBufferWriter<byte> _toDisk = new(1024);
     private readonly object _writeGate = new();
-    private bool _dirty, _writing;
-    private byte[]? _queued;
-    private Task _writer = Task.CompletedTask;
+    private readonly BackgroundWrite? _backgroundWrite;
+    private readonly string? _tempPath;
+    private bool _dirty, _writing, _hasQueued;
     private Utf8JsonWriter? _json;
     private string? _writeFailure;
 
@@ -29,6 +35,9 @@ public sealed class Preferences
     {
         _log = log;
         FilePath = filePath;
+        if (filePath is null) return;
+        _tempPath = filePath + ".tmp";
+        _backgroundWrite = new BackgroundWrite(this);
     }
 
     /// <summary>The file the preferences live in; null when they are kept in memory only.</summary>
@@ -56,14 +65,14 @@ public sealed class Preferences
     }
 
     public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var v) && v is int i ? i : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Text is null ? v.Number : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v is string s ? s : defaultValue;
+        _values.TryGetValue(key, out var v) ? v.Text ?? defaultValue : defaultValue;
 
-    public void SetInt(string key, int value) => Set(key, value);
+    public void SetInt(string key, int value) => Set(key, new Value(value, null));
 
-    public void SetString(string key, string value) => Set(key, value ?? "");
+    public void SetString(string key, string value) => Set(key, new Value(0, value ?? ""));
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -89,48 +98,50 @@ public sealed class Preferences
             _dirty = false;
             return;
         }
-        var text = Serialize();
+        Serialize();
         _dirty = false;
         if (!WriteInBackground)
         {
-            if (Write(text) is { } failure) Fail(failure);
+            if (Write(_text.WrittenSpan) is { } failure) Fail(failure);
             return;
         }
         lock (_writeGate)
         {
             // Only the newest text matters: a write still waiting is replaced, not queued behind.
-            _queued = text;
+            _queued.ResetWrittenCount();
+            _queued.Write(_text.WrittenSpan);
+            _hasQueued = true;
             if (_writing) return;
             _writing = true;
-            _writer = Task.Run(WriteQueued);
         }
+        ThreadPool.UnsafeQueueUserWorkItem(_backgroundWrite!, preferLocal: false);
     }
 
     /// <summary>Waits until what <see cref="Save"/> handed to the background writer is on disk.</summary>
     public void WaitForWrites()
     {
-        Task writer;
-        lock (_writeGate) writer = _writer;
-        writer.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        lock (_writeGate)
+            while (_writing) Monitor.Wait(_writeGate);
         ReportWriteFailure();
     }
 
+    // The background writer's turn: the newest text queued, until none is left.
     private void WriteQueued()
     {
         while (true)
         {
-            byte[] text;
             lock (_writeGate)
             {
-                if (_queued is null)
+                if (!_hasQueued)
                 {
                     _writing = false;
+                    Monitor.PulseAll(_writeGate);
                     return;
                 }
-                text = _queued;
-                _queued = null;
+                (_toDisk, _queued) = (_queued, _toDisk);
+                _hasQueued = false;
             }
-            if (Write(text) is { } failure)
+            if (Write(_toDisk.WrittenSpan) is { } failure)
                 lock (_writeGate) _writeFailure = failure;
         }
     }
@@ -154,10 +165,10 @@ public sealed class Preferences
     }
 
     /// <summary>The file written whole or not at all; the reason when it could not be.</summary>
-    private string? Write(byte[] text)
+    private string? Write(ReadOnlySpan<byte> text)
     {
         var path = FilePath!;
-        var temp = path + ".tmp";
+        var temp = _tempPath!;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
@@ -169,21 +180,24 @@ public sealed class Preferences
             File.Move(temp, path, overwrite: true);
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        // Whatever the disk says, the game goes on with the values in memory (and, writing in the
+        // background, nothing escapes to end the process).
+        catch (Exception e)
         {
             TryDelete(temp);
             return e.Message;
         }
     }
 
-    private void Set(string key, object value)
+    private void Set(string key, Value value)
     {
-        if (_values.TryGetValue(key, out var old) && old.Equals(value)) return;
+        if (_values.TryGetValue(key, out var old) && old == value) return;
         _values[key] = value;
         _dirty = true;
     }
 
-    private byte[] Serialize()
+    /// <summary>The file's text, left in <see cref="_text"/>.</summary>
+    private void Serialize()
     {
         _text.ResetWrittenCount();
         _json ??= new Utf8JsonWriter(_text, new JsonWriterOptions
@@ -194,17 +208,17 @@ public sealed class Preferences
         });
         _json.Reset(_text);
         _json.WriteStartObject();
-        foreach (var (key, value) in _values)
+        var keys = _values.Keys;
+        var values = _values.Values;
+        for (var i = 0; i < keys.Count; i++)
         {
-            if (value is int i) _json.WriteNumber(key, i);
-            else _json.WriteString(key, (string)value);
+            if (values[i].Text is { } text) _json.WriteString(keys[i], text);
+            else _json.WriteNumber(keys[i], values[i].Number);
         }
         _json.WriteEndObject();
         _json.Flush();
-        var text = new byte[_text.WrittenCount + 1];
-        _text.WrittenSpan.CopyTo(text);
-        text[^1] = (byte)'\n';
-        return text;
+        _text.GetSpan(1)[0] = (byte)'\n';
+        _text.Advance(1);
     }
 
     private void Load()
@@ -220,8 +234,8 @@ public sealed class Preferences
             foreach (var property in doc.RootElement.EnumerateObject())
             {
                 var value = property.Value;
-                if (value.ValueKind == JsonValueKind.String) _values[property.Name] = value.GetString()!;
-                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)) _values[property.Name] = i;
+                if (value.ValueKind == JsonValueKind.String) _values[property.Name] = new Value(0, value.GetString()!);
+                else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var i)) _values[property.Name] = new Value(i, null);
                 else _log.Write($"Preference \"{property.Name}\" in {path} is neither a whole number nor a string; it is ignored.");
             }
         }
@@ -261,5 +275,13 @@ public sealed class Preferences
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
         }
+    }
+
+    /// <summary>A whole number, or a string when <see cref="Text"/> is set: kept unboxed, so setting one makes no garbage.</summary>
+    private readonly record struct Value(int Number, string? Text);
+
+    private sealed class BackgroundWrite(Preferences prefs) : IThreadPoolWorkItem
+    {
+        public void Execute() => prefs.WriteQueued();
     }
 }
