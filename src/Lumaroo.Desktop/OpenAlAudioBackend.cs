@@ -37,7 +37,7 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         catch (Exception e)
         {
             log.Write(NoDeviceLine(e));
-            return new SilentAudioBackend(clock);
+            return new SilentAudioBackend();
         }
     }
 
@@ -57,7 +57,7 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         catch (NoAudioHardwareException e)
         {
             _log.Write(NoDeviceLine(e));
-            _silent = new SilentAudioBackend(_clock);
+            _silent = new SilentAudioBackend();
             return _silent.Play(clip, volume, loop);
         }
     }

@@ -71,6 +71,8 @@ public static class Program
                 App = new AppServices(log, settings, dataDir, folders.CacheFolder) { OpenLinksForReal = !options.Headless },
                 DataFolder = dataDir,
                 CacheFolder = folders.CacheFolder,
+                // The record of every sound is for tests; in play it would only grow.
+                RecordSounds = false,
             };
         }
 
@@ -87,6 +89,8 @@ public static class Program
         try
         {
             host = new HeadlessHost(worldOptions, options.StartScene);
+            // As in the window: a tap that saves a choice does not wait for the disk.
+            host.World.Prefs.WriteInBackground = true;
             var stats = options.FrameStats is null ? null : new FrameStats();
             IDriverHost driven = stats is null ? host : new MeasuredDriverHost(host, stats);
             var code = new ScriptRunner(driven, script, Console.Out).Run();

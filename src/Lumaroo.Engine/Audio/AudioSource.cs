@@ -9,8 +9,6 @@ namespace Lumaroo.Engine.Audio;
 /// </summary>
 public sealed class AudioSource : Behaviour
 {
-    private readonly List<AudioSystem.Voice> _voices = new();
-    private AudioSystem.Voice? _main;
     private float _gain = 1f;
 
     public AudioClip? Clip { get; set; }
@@ -28,8 +26,7 @@ public sealed class AudioSource : Behaviour
             value = Math.Clamp(value, 0f, 1f);
             if (value == _gain) return;
             _gain = value;
-            Prune();
-            foreach (var v in _voices) World.Audio.SetGain(v, value);
+            if (IsAttached) World.Audio.SetGain(this, value);
         }
     }
     public bool Loop { get; set; }
@@ -38,20 +35,13 @@ public sealed class AudioSource : Behaviour
     /// <summary>Which of the mixer's volumes its sounds follow; spoken lines always follow the voice's.</summary>
     public AudioGroup Group { get; set; }
 
-    public bool IsPlaying
-    {
-        get
-        {
-            Prune();
-            return _voices.Count > 0;
-        }
-    }
+    public bool IsPlaying => IsAttached && World.Audio.IsSounding(this);
 
     public void Play()
     {
         if (Clip is null) return;
-        if (_main is not null) World.Audio.Stop(_main);
-        _main = Start(Clip, 1f, Loop);
+        World.Audio.Stop(this, mainOnly: true);
+        World.Audio.Play(this, Clip, 1f, Loop, main: true);
     }
 
     /// <summary>Plays a clip once over whatever is sounding, at the source's volume times <paramref name="volumeScale"/>.</summary>
@@ -62,14 +52,12 @@ public sealed class AudioSource : Behaviour
             World.Log.Write($"{this}: asked to play a missing clip.");
             return;
         }
-        Start(clip, volumeScale, loop: false);
+        World.Audio.Play(this, clip, volumeScale, loop: false, main: false);
     }
 
     public void Stop()
     {
-        foreach (var v in _voices) World.Audio.Stop(v);
-        _voices.Clear();
-        _main = null;
+        if (IsAttached) World.Audio.Stop(this, mainOnly: false);
     }
 
     protected override void OnEnable()
@@ -78,15 +66,4 @@ public sealed class AudioSource : Behaviour
     }
 
     protected override void OnDisable() => Stop();
-
-    private AudioSystem.Voice Start(AudioClip clip, float volumeScale, bool loop)
-    {
-        Prune();
-        // A spoken line follows the storyteller's volume wherever it is played from.
-        var voice = World.Audio.Play(clip, GameObject.Name, Volume, volumeScale, loop, _gain, clip.IsSpeech ? AudioGroup.Voice : Group);
-        _voices.Add(voice);
-        return voice;
-    }
-
-    private void Prune() => _voices.RemoveAll(v => v.Ended);
 }

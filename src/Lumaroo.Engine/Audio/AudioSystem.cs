@@ -3,26 +3,32 @@ using Lumaroo.Engine.Core;
 namespace Lumaroo.Engine.Audio;
 
 /// <summary>
-/// The world's sound: passes plays to the host's backend and records every one of them. A mixer
-/// sits on top: a volume for each <see cref="AudioGroup"/> and a mute, which reach what is already
-/// sounding at once.
+/// The world's sound: passes plays to the host's backend and, when asked to, records every one of
+/// them. A mixer sits on top: a volume for each <see cref="AudioGroup"/> and a mute, which reach
+/// what is already sounding at once. The voices sounding are the system's own and reused once they
+/// end, so starting a sound in play makes no garbage.
 /// </summary>
 public sealed class AudioSystem
 {
     private readonly World _world;
     private readonly List<PlayRecord> _played = new();
     private readonly List<Voice> _voices = new();
+    private readonly Stack<Voice> _spare = new();
     private readonly float[] _groupVolumes = [1f, 1f, 1f];
     private IAudioBackend _backend;
     private bool _muted;
 
-    internal AudioSystem(World world, IAudioBackend? backend)
+    internal AudioSystem(World world, IAudioBackend? backend, bool record)
     {
         _world = world;
-        _backend = backend ?? new SilentAudioBackend(() => world.Time.UnscaledTime);
+        _backend = backend ?? new SilentAudioBackend();
+        Records = record;
     }
 
-    /// <summary>Every sound played since the start, in order.</summary>
+    /// <summary>Whether <see cref="Played"/> is kept: for tests and checks; the game has no use for it, and it only grows.</summary>
+    public bool Records { get; }
+
+    /// <summary>Every sound played since the start, in order (nothing when <see cref="Records"/> is off).</summary>
     public IReadOnlyList<PlayRecord> Played => _played;
 
     /// <summary>True while a sound of the voice group is sounding, from whichever source it plays.</summary>
@@ -32,7 +38,7 @@ public sealed class AudioSystem
         {
             var now = _world.Time.UnscaledTime;
             foreach (var voice in _voices)
-                if (voice.Group == AudioGroup.Voice && !voice.Ended && voice.EndTime > now) return true;
+                if (voice.Group == AudioGroup.Voice && voice.EndTime > now) return true;
             return false;
         }
     }
@@ -66,11 +72,21 @@ public sealed class AudioSystem
     /// <summary>What the mixer does to a sound of the group now: its volume, or 0 while muted.</summary>
     public float MixOf(AudioGroup group) => _muted ? 0f : _groupVolumes[(int)group];
 
-    internal Voice Play(AudioClip clip, string source, float volume, float volumeScale, bool loop, float gain = 1f, AudioGroup group = AudioGroup.Effects)
+    /// <summary>Starts a clip for a source; the main clip (<paramref name="main"/>) is the one the source's next main play replaces.</summary>
+    internal void Play(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool main)
     {
+        // A spoken line follows the storyteller's volume wherever it is played from.
+        var group = clip.IsSpeech ? AudioGroup.Voice : source.Group;
+        var gain = source.Gain;
+        var volume = source.Volume;
         var mix = MixOf(group);
-        var record = new PlayRecord(clip.Name, source, volumeScale, loop, _world.Time.UnscaledTime, gain, group, mix);
-        _played.Add(record);
+        var now = _world.Time.UnscaledTime;
+        PlayRecord? record = null;
+        if (Records)
+        {
+            record = new PlayRecord(clip.Name, source.GameObject.Name, volumeScale, loop, now, gain, group, mix);
+            _played.Add(record);
+        }
         IAudioVoice? output = null;
         try
         {
@@ -80,21 +96,55 @@ public sealed class AudioSystem
         {
             _world.Log.Write($"Sound {clip.Name} could not be played: {e.GetType().Name}: {e.Message}");
         }
-        var voice = new Voice(record, output, _world.Time.UnscaledTime + (loop ? double.MaxValue : clip.Length), Math.Clamp(volume * volumeScale, 0f, 1f), group)
-        {
-            Gain = gain,
-        };
+        var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
+        voice.Source = source;
+        voice.IsMain = main;
+        voice.Record = record;
+        voice.Output = output;
+        voice.EndTime = now + (loop ? double.MaxValue : clip.Length);
+        voice.BaseVolume = Math.Clamp(volume * volumeScale, 0f, 1f);
+        voice.Group = group;
+        voice.Gain = gain;
         _voices.Add(voice);
-        return voice;
     }
 
-    /// <summary>Sets a sounding voice's level on top of its own volume.</summary>
-    internal void SetGain(Voice voice, float gain)
+    /// <summary>True while anything the source started is sounding.</summary>
+    internal bool IsSounding(AudioSource source)
     {
-        if (voice.Ended) return;
-        voice.Record.AddGain(_world.Time.UnscaledTime, gain);
-        voice.Gain = gain;
-        Output(voice);
+        foreach (var voice in _voices)
+            if (voice.Source == source) return true;
+        return false;
+    }
+
+    /// <summary>Sets the level on top of their own volume of everything the source has sounding.</summary>
+    internal void SetGain(AudioSource source, float gain)
+    {
+        var now = _world.Time.UnscaledTime;
+        foreach (var voice in _voices)
+        {
+            if (voice.Source != source) continue;
+            voice.Record?.AddGain(now, gain);
+            voice.Gain = gain;
+            Output(voice);
+        }
+    }
+
+    /// <summary>Cuts what the source plays: everything, or only its main clip.</summary>
+    internal void Stop(AudioSource source, bool mainOnly)
+    {
+        for (var i = _voices.Count - 1; i >= 0; i--)
+        {
+            var voice = _voices[i];
+            if (voice.Source == source && (!mainOnly || voice.IsMain)) Cut(i);
+        }
+    }
+
+    private void Cut(int index)
+    {
+        var voice = _voices[index];
+        if (voice.Record is { } record) record.StopTime = _world.Time.UnscaledTime;
+        voice.Output?.Stop();
+        Forget(index);
     }
 
     private void Remix()
@@ -102,8 +152,7 @@ public sealed class AudioSystem
         var now = _world.Time.UnscaledTime;
         foreach (var voice in _voices)
         {
-            if (voice.Ended) continue;
-            voice.Record.AddMix(now, MixOf(voice.Group));
+            voice.Record?.AddMix(now, MixOf(voice.Group));
             Output(voice);
         }
     }
@@ -113,18 +162,9 @@ public sealed class AudioSystem
         if (voice.Output is { } output) output.Volume = Math.Clamp(voice.BaseVolume * voice.Gain, 0f, 1f) * MixOf(voice.Group);
     }
 
-    internal void Stop(Voice voice)
-    {
-        if (voice.Ended) return;
-        voice.Ended = true;
-        voice.Record.StopTime = _world.Time.UnscaledTime;
-        voice.Output?.Stop();
-        _voices.Remove(voice);
-    }
-
     internal void StopAll()
     {
-        foreach (var v in _voices.ToArray()) Stop(v);
+        for (var i = _voices.Count - 1; i >= 0; i--) Cut(i);
     }
 
     /// <summary>Forgets voices that have run to their end.</summary>
@@ -132,35 +172,34 @@ public sealed class AudioSystem
     {
         var now = _world.Time.UnscaledTime;
         for (var i = _voices.Count - 1; i >= 0; i--)
-        {
-            if (_voices[i].EndTime > now) continue;
-            _voices[i].Ended = true;
-            _voices.RemoveAt(i);
-        }
+            if (_voices[i].EndTime <= now) Forget(i);
     }
 
-    internal sealed class Voice
+    private void Forget(int index)
     {
-        public Voice(PlayRecord record, IAudioVoice? output, double endTime, float baseVolume, AudioGroup group)
-        {
-            Record = record;
-            Output = output;
-            EndTime = endTime;
-            BaseVolume = baseVolume;
-            Group = group;
-        }
+        var voice = _voices[index];
+        _voices.RemoveAt(index);
+        voice.Source = null;
+        voice.Record = null;
+        voice.Output = null;
+        _spare.Push(voice);
+    }
 
-        public AudioGroup Group { get; }
+    /// <summary>One clip sounding, for one source.</summary>
+    private sealed class Voice
+    {
+        public AudioSource? Source { get; set; }
+        public bool IsMain { get; set; }
+        public AudioGroup Group { get; set; }
 
         /// <summary>The source's gain in force (music lowered under speech).</summary>
         public float Gain { get; set; } = 1f;
 
         /// <summary>The voice's own level before any gain.</summary>
-        public float BaseVolume { get; }
+        public float BaseVolume { get; set; }
 
-        public PlayRecord Record { get; }
-        public IAudioVoice? Output { get; }
-        public double EndTime { get; }
-        public bool Ended { get; set; }
+        public PlayRecord? Record { get; set; }
+        public IAudioVoice? Output { get; set; }
+        public double EndTime { get; set; }
     }
 }

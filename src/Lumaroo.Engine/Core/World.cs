@@ -28,7 +28,7 @@ public sealed class World : IDisposable
         Random = new GameRandom(options.Seed);
         Screen = new ScreenInfo(options.ScreenWidth, options.ScreenHeight);
         Input = new InputState();
-        Audio = new AudioSystem(this, options.Audio);
+        Audio = new AudioSystem(this, options.Audio, options.RecordSounds);
         Renderer = options.Renderer;
         Settings = options.Settings ?? new BuildSettings();
         // With a data folder the preferences live in its prefs.json; without one, in memory only.

@@ -14,6 +14,9 @@ public sealed class WorldOptions
     public SceneList? Scenes { get; init; }
     public DebugLog? Log { get; init; }
     public IAudioBackend? Audio { get; init; }
+
+    /// <summary>Keep a record of every sound played (tests and checks read it); the game turns it off.</summary>
+    public bool RecordSounds { get; init; } = true;
     public IFrameRenderer? Renderer { get; init; }
     public BuildSettings? Settings { get; init; }
     public Preferences? Prefs { get; init; }

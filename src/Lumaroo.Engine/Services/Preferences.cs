@@ -45,8 +45,8 @@ public sealed class Preferences
 
     /// <summary>
     /// Whether <see cref="Save"/> hands the file to a writer beside the game instead of writing it
-    /// at once: the window sets it, since a flush to disk can take milliseconds of a tap's frame.
-    /// Headless runs keep the file written by the time Save returns.
+    /// at once: the game sets it, since a flush to disk can take milliseconds of a tap's frame.
+    /// Tests keep the file written by the time Save returns.
     /// </summary>
     public bool WriteInBackground { get; set; }
 
