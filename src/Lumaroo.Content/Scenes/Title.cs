@@ -45,5 +45,7 @@ public static class Title
         ParentCornerPanel.Build(scene, new Vector2(870, 455));
         start.myOwnEvent.Bind(manager, nameof(manager.ClickSound)).Bind(start, nameof(start.GotoLevel), "2");
         Hints.WhenIdle(scene, null, start.GameObject);
+        // The game's name stands just above the button.
+        Hints.Pointer(scene).ApproachFrom(start.GameObject, HintApproach.Right);
     }
 }

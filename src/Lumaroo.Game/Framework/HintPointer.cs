@@ -19,6 +19,7 @@ namespace Lumaroo.Game.Framework;
 /// var hint = Hints.Pointer(scene);       // the scene's one hand
 /// hint.PointAt(cart);                    // now, until the next tap
 /// hint.PointAt(new[] { cart0, cart1 });  // in turn
+/// hint.ApproachFrom(start, HintApproach.Right);  // the game's name is above the start button
 /// hint.Hide();
 /// </code>
 /// </summary>
@@ -43,6 +44,7 @@ public class HintPointer : Behaviour
     public Vector2 entryPoint = new(1050f, -650f);
 
     private readonly List<GameObject> _targets = new();
+    private readonly Dictionary<GameObject, HintApproach> _approaches = new();
     private int _current;
     private float _clock;
     private float _flight;
@@ -51,12 +53,16 @@ public class HintPointer : Behaviour
     private long _shownFrame = -1;
     private Canvas? _canvas;
     private Vector3 _baseScale = Vector3.One;
+    private float? _downTurn;
 
     /// <summary>True while the hand is out.</summary>
     public bool IsShowing => _targets.Count > 0;
 
     /// <summary>The object the hand points at now, or null when hidden.</summary>
     public GameObject? CurrentTarget => _targets.Count > 0 ? _targets[_current % _targets.Count] : null;
+
+    /// <summary>From now on the hand comes to <paramref name="target"/> from that side (from above unless said).</summary>
+    public void ApproachFrom(GameObject target, HintApproach approach) => _approaches[target] = approach;
 
     /// <summary>Points at one object until the child taps.</summary>
     public void PointAt(GameObject target) => PointAt(new[] { target });
@@ -77,6 +83,8 @@ public class HintPointer : Behaviour
         }
         else _from = _at;
         _canvas ??= GameObject.GetComponentInParent<Canvas>();
+        // The content turns the hand to point down; the other approaches turn it from there.
+        _downTurn ??= Transform.LocalEulerAngles.Z;
         _targets.Clear();
         _targets.AddRange(targets);
         _current = 0;
@@ -99,6 +107,7 @@ public class HintPointer : Behaviour
     {
         _targets.Clear();
         Transform.LocalScale = _baseScale;
+        if (_downTurn is not null) Turn(HintApproach.Above);
         GameObject.SetActive(false);
     }
 
@@ -143,12 +152,15 @@ public class HintPointer : Behaviour
             Hide();
             return;
         }
-        if (_canvas is null || PointOn(target, 1f) is not { } screenTop) return;
+        var approach = _approaches.GetValueOrDefault(target, HintApproach.Above);
+        var toHand = Direction(approach);
+        if (_canvas is null || PointOn(target, new Vector2(0.5f, 0.5f) + toHand / 2) is not { } screenEdge) return;
 
-        var tip = _canvas.ScreenToCanvas(screenTop) + new Vector2(0, gap);
-        // A target at the top edge leaves no room for the hand above it, which would then sit on whatever is
-        // there (a home button): the finger taps the target's middle instead.
-        if (!HasRoomAbove(tip) && PointOn(target, 0.5f) is { } screenMiddle) tip = _canvas.ScreenToCanvas(screenMiddle);
+        var tip = _canvas.ScreenToCanvas(screenEdge) + toHand * gap;
+        var fingertip = Turn(approach);
+        // A target at the edge of the screen leaves no room for the hand beside it, which would then sit on whatever
+        // is there (a home button): the finger taps the target's middle instead.
+        if (!HasRoom(tip, toHand, fingertip) && PointOn(target, new Vector2(0.5f, 0.5f)) is { } screenMiddle) tip = _canvas.ScreenToCanvas(screenMiddle);
         float lift = 0f, squash = 0f;
         if (_flight >= 1f)
         {
@@ -160,7 +172,7 @@ public class HintPointer : Behaviour
         }
         else lift = tapHeight;
 
-        var goal = ClampToScreen(tip + new Vector2(0, lift) - tipOffset);
+        var goal = ClampToScreen(tip + toHand * lift - fingertip);
         _at = _flight >= 1f ? goal : Vector2.Lerp(_from, goal, Tween.SmoothStep(_flight));
         Transform.LocalPosition = new Vector3(_at, 0);
         Transform.LocalScale = new Vector3(_baseScale.X * (1f + squash * 0.5f), _baseScale.Y * (1f - squash), _baseScale.Z);
@@ -174,8 +186,29 @@ public class HintPointer : Behaviour
         return new Vector2(Math.Clamp(p.X, -half.X, half.X), Math.Clamp(p.Y, -half.Y, half.Y));
     }
 
-    /// <summary>Whether the hand, lifted as high as a tap lifts it, fits on the screen above a fingertip at <paramref name="tip"/>.</summary>
-    private bool HasRoomAbove(Vector2 tip) => tip.Y + tapHeight - tipOffset.Y <= InView().Y;
+    /// <summary>Whether the hand, lifted as far as a tap lifts it, fits on the screen beside a fingertip at <paramref name="tip"/>.</summary>
+    private bool HasRoom(Vector2 tip, Vector2 toHand, Vector2 fingertip)
+    {
+        var centre = tip + toHand * tapHeight - fingertip;
+        return toHand.X != 0 ? MathF.Abs(centre.X) <= InView().X : MathF.Abs(centre.Y) <= InView().Y;
+    }
+
+    private static Vector2 Direction(HintApproach approach) => approach switch
+    {
+        HintApproach.Below => new Vector2(0, -1),
+        HintApproach.Right => new Vector2(1, 0),
+        _ => new Vector2(0, 1),
+    };
+
+    /// <summary>Turns the hand to point from that side and gives the offset of its fingertip from its centre, turned with it.</summary>
+    private Vector2 Turn(HintApproach approach)
+    {
+        var extra = approach switch { HintApproach.Below => 180f, HintApproach.Right => -90f, _ => 0f };
+        var euler = Transform.LocalEulerAngles;
+        Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, (_downTurn ?? euler.Z) + extra);
+        var a = extra * MathF.PI / 180f;
+        return new Vector2(tipOffset.X * MathF.Cos(a) - tipOffset.Y * MathF.Sin(a), tipOffset.X * MathF.Sin(a) + tipOffset.Y * MathF.Cos(a));
+    }
 
     /// <summary>How far from the canvas centre the hand's centre may go with the whole hand in view, however it is turned.</summary>
     private Vector2 InView()
@@ -186,15 +219,15 @@ public class HintPointer : Behaviour
     }
 
     /// <summary>
-    /// A point on the vertical middle line of an object in screen pixels, <paramref name="up"/> of the way from its
-    /// bottom to its top (1 the top, 0.5 the middle): of its UI rectangle, its collider, its sprite, or its position.
+    /// A point of an object in screen pixels, <paramref name="at"/> its place in the object's box (0, 0 the lower
+    /// left, 1, 1 the upper right): of its UI rectangle, its collider, its sprite, or its position.
     /// </summary>
-    private Vector2? PointOn(GameObject target, float up)
+    private Vector2? PointOn(GameObject target, Vector2 at)
     {
         if (target.GetComponent<UIElement>() is { Canvas: { } canvas } ui)
         {
             var (l, b, r, t) = ui.LocalRect;
-            var onCanvas = Vector2.Transform(new Vector2((l + r) / 2, b + (t - b) * up), target.Transform.LocalToWorld * canvas.Transform.WorldToLocal);
+            var onCanvas = Vector2.Transform(new Vector2(l + (r - l) * at.X, b + (t - b) * at.Y), target.Transform.LocalToWorld * canvas.Transform.WorldToLocal);
             return canvas.CanvasToScreen(onCanvas);
         }
 
@@ -202,11 +235,11 @@ public class HintPointer : Behaviour
         if (target.GetComponent<Collider2D>() is { } collider)
         {
             var bounds = collider.Bounds;
-            world = new Vector2(bounds.Center.X, bounds.Y + bounds.Height * up);
+            world = new Vector2(bounds.X + bounds.Width * at.X, bounds.Y + bounds.Height * at.Y);
         }
         else if (target.GetComponent<SpriteRenderer>()?.Sprite is { } sprite)
         {
-            var point = new Vector2((0.5f - sprite.Pivot.X) * sprite.Size.X, (up - sprite.Pivot.Y) * sprite.Size.Y);
+            var point = new Vector2((at.X - sprite.Pivot.X) * sprite.Size.X, (at.Y - sprite.Pivot.Y) * sprite.Size.Y);
             world = Vector2.Transform(point, target.Transform.LocalToWorld);
         }
         else world = new Vector2(target.Transform.Position.X, target.Transform.Position.Y);

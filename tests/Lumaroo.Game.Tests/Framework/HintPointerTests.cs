@@ -114,6 +114,38 @@ public sealed class HintPointerTests : IDisposable
         Assert.Equal(435f + _hint.tapHeight, high, 2f);
     }
 
+    [Theory]
+    // The thing at x −2 is 2 × 2: its bottom middle is canvas (−300, −150), its right middle (−150, 0).
+    [InlineData(HintApproach.Below, -300f, -150f, 0f, -1f, 180f)]
+    [InlineData(HintApproach.Right, -150f, 0f, 1f, 0f, 270f)]
+    public void A_target_approached_from_another_side_is_tapped_there_by_a_hand_turned_to_it(
+        HintApproach approach, float x, float y, float awayX, float awayY, float turn)
+    {
+        _hint.ApproachFrom(_left, approach);
+        _hint.PointAt(_left);
+        _t.Seconds(_hint.flySeconds + 0.1f);
+        var closest = float.MaxValue;
+        var farthest = 0f;
+        for (var i = 0; i < (int)(_hint.tapSeconds * 60) + 1; i++)
+        {
+            _t.Step();
+            var away = Vector2.Dot(Hand - new Vector2(x, y), new Vector2(awayX, awayY));
+            Assert.Equal(0f, Vector2.Dot(Hand - new Vector2(x, y), new Vector2(awayY, awayX)), 1f);
+            closest = Math.Min(closest, away);
+            farthest = Math.Max(farthest, away);
+        }
+        Assert.Equal(0f, closest, 2f);
+        Assert.Equal(_hint.tapHeight, farthest, 2f);
+        Assert.Equal(turn, _hint.Transform.LocalEulerAngles.Z, 1f);
+
+        // Another target, not named, is pointed at from above by a hand pointing down again.
+        Tap();
+        _hint.PointAt(_right);
+        _t.Seconds(_hint.flySeconds + 0.1f);
+        Assert.Equal(150f, OneTap().Low.Y, 2f);
+        Assert.Equal(0f, _hint.Transform.LocalEulerAngles.Z, 1f);
+    }
+
     [Fact]
     public void The_first_tap_sends_the_hand_away_and_so_does_its_target_going()
     {
