@@ -137,6 +137,8 @@ public class KeyboardPlayTests
             {
                 SceneNames.Street => SceneNames.Title,
                 SceneNames.GameRoom => SceneNames.Street,
+                // Before its first start the runner has nothing to pause: Esc goes home.
+                SceneNames.RunningGame => SceneNames.GameRoom,
                 _ => hasBack ? "(another scene)" : scene,
             };
             var ok = expected == "(another scene)" ? now != scene : now == expected;

@@ -56,7 +56,7 @@ public sealed class KeyboardPlay : Behaviour
     {
         var input = World.Input;
         if (input.PointerPressed && !input.IsSyntheticTap && _shown) ShowRing(false);
-        if (input.GetKeyDown("Escape")) Back();
+        if (KeyDown("Escape")) Back();
         if (input.GetKeyDown("M")) ParentSettings.SetMuted(World, !ParentSettings.IsMuted(World));
 
         var back = input.GetKey("LeftShift") || input.GetKey("RightShift");

@@ -88,7 +88,7 @@ public abstract class MiniGameManager : Behaviour, IGameKeys
             if (input.GetKeyDown(key) && TakesKey(key)) OnGameKey(key);
     }
 
-    private static readonly string[] GameKeys = ["Space", "Up", "Left", "Right"];
+    private static readonly string[] GameKeys = ["Space", "Up", "Left", "Right", "Escape"];
 
     /// <summary>The pause button: stops the game time and shows the pause menu, when the game allows it now.</summary>
     public abstract void OnPauseClicked();

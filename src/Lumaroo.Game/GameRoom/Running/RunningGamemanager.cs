@@ -181,13 +181,17 @@ public class RunningGamemanager : MiniGameManager
 
     protected override bool Playing => gameState != GameState.Endgame;
 
-    /// <summary>Before the run, Space or Up also presses the start control, as a finger would.</summary>
+    /// <summary>
+    /// Before the run, Space or Up also presses the start control, as a finger would, and Esc goes home:
+    /// there is nothing to pause yet.
+    /// </summary>
     public override bool TakesKey(string key) =>
-        base.TakesKey(key) || (key is "Space" or "Up" && !Leaving && startControl is { ActiveInHierarchy: true });
+        base.TakesKey(key) || (key is "Space" or "Up" or "Escape" && !Leaving && startControl is { ActiveInHierarchy: true });
 
     protected override void OnGameKey(string key)
     {
-        if (startControl is { ActiveInHierarchy: true } && startControl.GetComponent<UIElement>() is { } start) World.Input.QueueTap(start.ScreenCenter);
+        if (key == "Escape") OnBackClicked();
+        else if (startControl is { ActiveInHierarchy: true } && startControl.GetComponent<UIElement>() is { } start) World.Input.QueueTap(start.ScreenCenter);
         else OnAreaClick();
     }
 
