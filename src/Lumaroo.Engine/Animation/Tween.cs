@@ -31,10 +31,10 @@ public static class Tween
     public static float RateFor(float seconds) => seconds > 0f ? 1f / seconds : float.PositiveInfinity;
 
     /// <summary>Hands <paramref name="step"/> the eased fraction each frame, exactly 1 at the end.</summary>
-    public static IEnumerator Eased(FrameClock clock, float rate, Action<float> step) => Run(clock, rate, eased: true, step);
+    public static IEnumerator Eased(FrameClock clock, float rate, Action<float> step) => Run(clock, rate, eased: true, new Fraction(step));
 
     /// <summary>Hands <paramref name="step"/> the plain fraction each frame, exactly 1 at the end.</summary>
-    public static IEnumerator Linear(FrameClock clock, float rate, Action<float> step) => Run(clock, rate, eased: false, step);
+    public static IEnumerator Linear(FrameClock clock, float rate, Action<float> step) => Run(clock, rate, eased: false, new Fraction(step));
 
     /// <summary>Eases a vector from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>; the end is put exactly.</summary>
     public static IEnumerator Vector(FrameClock clock, Vector3 from, Vector3 to, float seconds, Action<Vector3> apply) =>
@@ -42,13 +42,14 @@ public static class Tween
 
     /// <summary>The same at a rate of progress per second (a speed divided by the distance, say).</summary>
     public static IEnumerator Vector(FrameClock clock, Vector3 from, Vector3 to, float rate, bool eased, Action<Vector3> apply) =>
-        Run(clock, rate, eased, s => apply(s >= 1f ? to : from + s * (to - from)));
+        Run(clock, rate, eased, new VectorBetween(from, to, apply));
 
     /// <summary>Eases a number from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>; the end is put exactly.</summary>
     public static IEnumerator Value(FrameClock clock, float from, float to, float seconds, Action<float> apply) =>
-        Run(clock, RateFor(seconds), eased: true, s => apply(s >= 1f ? to : from + s * (to - from)));
+        Run(clock, RateFor(seconds), eased: true, new ValueBetween(from, to, apply));
 
-    private static IEnumerator Run(FrameClock clock, float rate, bool eased, Action<float> step)
+    // The step is a struct inside the routine, not a closure around the caller's: a tween costs one object.
+    private static IEnumerator Run<TStep>(FrameClock clock, float rate, bool eased, TStep step) where TStep : IStep
     {
         // A rate that is not positive would never arrive: such a tween jumps to its end.
         if (!(rate > 0f)) rate = float.PositiveInfinity;
@@ -58,9 +59,29 @@ public static class Tween
             t += clock.DeltaTime * rate;
             // An infinite rate on a frame of no time gives NaN: that too is the end.
             var done = float.IsNaN(t) || t >= 1f;
-            step(done ? 1f : eased ? SmoothStep(t) : Math.Max(0f, t));
+            step.Apply(done ? 1f : eased ? SmoothStep(t) : Math.Max(0f, t));
             yield return null;
             if (done) yield break;
         }
+    }
+
+    private interface IStep
+    {
+        void Apply(float fraction);
+    }
+
+    private readonly struct Fraction(Action<float> step) : IStep
+    {
+        public void Apply(float fraction) => step(fraction);
+    }
+
+    private readonly struct VectorBetween(Vector3 from, Vector3 to, Action<Vector3> apply) : IStep
+    {
+        public void Apply(float fraction) => apply(fraction >= 1f ? to : from + fraction * (to - from));
+    }
+
+    private readonly struct ValueBetween(float from, float to, Action<float> apply) : IStep
+    {
+        public void Apply(float fraction) => apply(fraction >= 1f ? to : from + fraction * (to - from));
     }
 }
