@@ -222,11 +222,20 @@ public class ObjectBehaviourScript : Behaviour
         ShowSprite(spritesList[0]);
     }
 
+    private readonly List<Sprite> _ownFrames = new();
+
     public void SetNewChangeSpriteAnimation(List<Sprite> SpList, bool runAnim, bool loop, int loopCount, float anSpeed)
     {
         spritesListIndex = 0;
         ShowSprite(SpList[0]);
-        spritesList = new List<Sprite>(SpList);
+        // A copy, which the caller may change afterwards; into the script's own list, so a new
+        // animation in play makes no garbage.
+        if (!ReferenceEquals(SpList, _ownFrames))
+        {
+            _ownFrames.Clear();
+            _ownFrames.AddRange(SpList);
+        }
+        spritesList = _ownFrames;
         loopSpriteAnim = loop;
         loopCountAnim = loopCount;
         // No speed given: a tenth of a second per frame.
@@ -319,7 +328,7 @@ public class ObjectBehaviourScript : Behaviour
 
     private IEnumerator TranslationToEndPos(Vector3 start, Vector3 end, float duration)
     {
-        yield return Tween.Vector(World.Time, start, end, duration, v => Transform.LocalPosition = v);
+        yield return Tween.Vector(World.Time, start, end, duration, PutPosition);
         Transform.LocalPosition = endPosition;
         if (!moveLoop) yield break;
         if (movePingPong) StartRoutine(TranslateToStartPos());
@@ -337,7 +346,7 @@ public class ObjectBehaviourScript : Behaviour
 
     private IEnumerator TranslationToStartPos(Vector3 start, Vector3 end, float duration)
     {
-        yield return Tween.Vector(World.Time, start, end, duration, v => Transform.LocalPosition = v);
+        yield return Tween.Vector(World.Time, start, end, duration, PutPosition);
         Transform.LocalPosition = startPosition;
         StartRoutine(TranslateToEndPos());
     }
@@ -345,23 +354,17 @@ public class ObjectBehaviourScript : Behaviour
     // ---- scale and rotation tweens ----
 
     public void ScaleToSomthingAndStay(Vector3 endScale, float value) =>
-        StartRoutine(ScaleToSomthingAndStay(GameObject, endScale, value));
-
-    public void RotateToSomthingAndStay(Vector3 endRotate, float value) =>
-        StartRoutine(RotateToSomthingAndStay(GameObject, endRotate, value));
-
-    private IEnumerator ScaleToSomthingAndStay(GameObject obj, Vector3 endScale, float value)
-    {
-        var t = obj.Transform;
-        yield return Tween.Vector(World.Time, t.LocalScale, endScale, value, v => t.LocalScale = v);
-    }
+        StartRoutine(Tween.Vector(World.Time, Transform.LocalScale, endScale, value, PutScale));
 
     /// <summary>Angles are interpolated as plain numbers: from 350 to 10 the object turns back through 180.</summary>
-    private IEnumerator RotateToSomthingAndStay(GameObject obj, Vector3 endRotate, float value)
-    {
-        var t = obj.Transform;
-        yield return Tween.Vector(World.Time, t.LocalEulerAngles, endRotate, value, v => t.LocalEulerAngles = v);
-    }
+    public void RotateToSomthingAndStay(Vector3 endRotate, float value) =>
+        StartRoutine(Tween.Vector(World.Time, Transform.LocalEulerAngles, endRotate, value,
+            _putAngles ??= v => Transform.LocalEulerAngles = v));
+
+    // Made once per script: a lambda written in each move would be a fresh object every time.
+    private Action<Vector3>? _putPosition, _putScale, _putAngles;
+    private Action<Vector3> PutPosition => _putPosition ??= v => Transform.LocalPosition = v;
+    private Action<Vector3> PutScale => _putScale ??= v => Transform.LocalScale = v;
 
     // ---- the sprite display ----
 
