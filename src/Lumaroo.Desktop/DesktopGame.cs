@@ -121,7 +121,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         world.RunFrame((float)gameTime.ElapsedGameTime.TotalSeconds);
         if (world.Input.GetKeyDown("F11")) world.SetFullScreen(!world.App.FullScreen);
 
-        _stats?.EndUpdate(world.Scenes.ActiveName);
+        _stats?.EndUpdate(world.Scenes.ActiveName, world.Scenes.IsGettingReady);
         _driver?.RunTurn();
         if (_driver is { Finished: true })
         {

@@ -12,7 +12,7 @@ internal sealed class MeasuredDriverHost(HeadlessHost host, FrameStats stats) : 
     {
         stats.BeginUpdate();
         host.Step();
-        stats.EndUpdate(World.Scenes.ActiveName);
+        stats.EndUpdate(World.Scenes.ActiveName, World.Scenes.IsGettingReady);
         stats.BeginDraw();
         stats.EndDraw(0, World.Graphics.LastFrame.VertexCount / 6);
     }

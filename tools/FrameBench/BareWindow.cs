@@ -50,7 +50,7 @@ public sealed class BareWindow : Microsoft.Xna.Framework.Game
         _stats.BeginUpdate();
         if (_drawn == 1) LoadSprites();
         if (_drawn >= _frames) Exit();
-        _stats.EndUpdate("bare");
+        _stats.EndUpdate("bare", gettingReady: false);
         base.Update(gameTime);
     }
 

@@ -45,6 +45,9 @@ public sealed class SceneManager
     public string ActiveName => _active.Name;
     public int ActiveIndex => _active.BuildIndex;
 
+    /// <summary>True while a loaded scene is built and waits behind the curtain for its first screen's pictures.</summary>
+    public bool IsGettingReady => _staged is not null;
+
     /// <summary>Raised with (current, next) when a newly loaded scene has become active.</summary>
     public event Action<Scene, Scene>? SceneChanged;
 
