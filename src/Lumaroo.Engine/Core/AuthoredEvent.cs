@@ -17,10 +17,8 @@ public sealed class AuthoredEvent : ICopyable
     /// <summary>Binds a named public operation of a component, optionally with one constant argument.</summary>
     public AuthoredEvent Bind(Component target, string operation, object? argument = null)
     {
-        _bindings.Add(new Binding(target, operation, argument, null));
+        _bindings.Add(Binding.To(target, operation, argument));
         _firing = null;
-        // Found while the scene is built behind the curtain, not on the tap that fires it.
-        OperationLookup.Invoker(target.GetType(), operation, argument is null ? 0 : 1, includeNonPublic: false);
         return this;
     }
 
@@ -45,12 +43,17 @@ public sealed class AuthoredEvent : ICopyable
         {
             try
             {
+                if (b.Target is null)
+                {
+                    b.Action?.Invoke();
+                    continue;
+                }
+                if (b.Target.IsDestroyed) continue;
                 if (b.Action is not null)
                 {
                     b.Action();
                     continue;
                 }
-                if (b.Target is null || b.Target.IsDestroyed) continue;
                 var operation = OperationLookup.Invoker(b.Target.GetType(), b.Operation, b.Argument is null ? 0 : 1, includeNonPublic: false);
                 if (operation is null)
                 {
@@ -73,9 +76,40 @@ public sealed class AuthoredEvent : ICopyable
     {
         var copy = new AuthoredEvent();
         foreach (var b in _bindings)
-            copy._bindings.Add(b with { Target = (Component?)remap(b.Target), Argument = remap(b.Argument) });
+            copy._bindings.Add(b.Target is null ? b : Binding.To((Component)remap(b.Target)!, b.Operation, remap(b.Argument)));
         return copy;
     }
 
-    private sealed record Binding(Component? Target, string Operation, object? Argument, Action? Action);
+    /// <summary>
+    /// A bound operation, or plain code when <see cref="Target"/> is null. For an operation the action is
+    /// a delegate made when the content binds it, behind the curtain, so a tap runs no reflection and
+    /// makes no garbage; null where none can be made, and the operation is then called by name.
+    /// </summary>
+    private sealed record Binding(Component? Target, string Operation, object? Argument, Action? Action)
+    {
+        private static readonly MethodInfo WithArgumentDefinition =
+            typeof(Binding).GetMethod(nameof(WithArgument), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+        public static Binding To(Component target, string operation, object? argument)
+        {
+            var method = OperationLookup.Find(target.GetType(), operation, argument is null ? 0 : 1, includeNonPublic: false);
+            return new Binding(target, operation, argument, method is null ? null : Direct(method, target, argument));
+        }
+
+        private static Action? Direct(MethodInfo method, Component target, object? argument)
+        {
+            if (method.ReturnType != typeof(void) || method.ContainsGenericParameters) return null;
+            if (argument is null) return method.CreateDelegate<Action>(target);
+            var parameter = method.GetParameters()[0].ParameterType;
+            if (parameter.IsByRef || !parameter.IsInstanceOfType(argument)) return null;
+            return (Action)WithArgumentDefinition.MakeGenericMethod(parameter).Invoke(null, [method, target, argument])!;
+        }
+
+        private static Action WithArgument<T>(MethodInfo method, Component target, object argument)
+        {
+            var call = method.CreateDelegate<Action<T>>(target);
+            var value = (T)argument;
+            return () => call(value);
+        }
+    }
 }
