@@ -9,8 +9,6 @@ namespace Lumaroo.Engine.Core;
 public sealed class AuthoredEvent : ICopyable
 {
     private readonly List<Binding> _bindings = new();
-    // What a firing walks: an operation may bind or clear the event it was called from.
-    private Binding[]? _firing;
 
     public int Count => _bindings.Count;
 
@@ -18,7 +16,6 @@ public sealed class AuthoredEvent : ICopyable
     public AuthoredEvent Bind(Component target, string operation, object? argument = null)
     {
         _bindings.Add(Binding.To(target, operation, argument));
-        _firing = null;
         return this;
     }
 
@@ -26,20 +23,20 @@ public sealed class AuthoredEvent : ICopyable
     public AuthoredEvent Bind(Action action)
     {
         _bindings.Add(new Binding(null, "", null, action));
-        _firing = null;
         return this;
     }
 
     public void Clear()
     {
         _bindings.Clear();
-        _firing = null;
     }
 
     /// <summary>Calls every bound operation in order; a failing one writes a log line and the rest still run.</summary>
     public void Invoke()
     {
-        foreach (var b in _firing ??= _bindings.ToArray())
+        // A copy is walked: an operation may bind or clear the event it was called from.
+        using var firing = new Snapshot<Binding>(_bindings);
+        foreach (var b in firing)
         {
             try
             {
