@@ -43,7 +43,8 @@ public class HintPointer : Behaviour
     /// <summary>Where the hand flies in from when it was hidden, in canvas units (the lower right corner, off screen).</summary>
     public Vector2 entryPoint = new(1050f, -650f);
 
-    private readonly List<GameObject> _targets = new();
+    private readonly List<GameObject> _targets = new(8);
+    private readonly List<GameObject> _single = new(1);
     private readonly Dictionary<GameObject, HintApproach> _approaches = new();
     private int _current;
     private float _clock;
@@ -65,7 +66,12 @@ public class HintPointer : Behaviour
     public void ApproachFrom(GameObject target, HintApproach approach) => _approaches[target] = approach;
 
     /// <summary>Points at one object until the child taps.</summary>
-    public void PointAt(GameObject target) => PointAt(new[] { target });
+    public void PointAt(GameObject target)
+    {
+        _single.Clear();
+        _single.Add(target);
+        PointAt(_single);
+    }
 
     /// <summary>Points at each object in turn until the child taps; the same targets again keep the hand where it is.</summary>
     public void PointAt(IReadOnlyList<GameObject> targets)

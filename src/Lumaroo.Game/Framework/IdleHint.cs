@@ -29,7 +29,8 @@ public class IdleHint : Behaviour
     /// <summary>Whether the hand waits for a prompt being spoken to end before it comes out; the child listens first.</summary>
     public bool waitForVoice = true;
 
-    private readonly List<GameObject> _live = new();
+    // Sized for a scene's choices up front: the first hint of a scene makes no garbage.
+    private readonly List<GameObject> _live = new(8);
     private double _idleSince;
     private bool _showing;
 
