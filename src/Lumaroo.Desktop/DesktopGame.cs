@@ -160,6 +160,8 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_renderer is not { HasFrame: true }) return;
         _firstSceneFrameLogged = true;
         _log.Write($"First scene frame drawn after {SinceStart()} ms");
+        // The first scene draws no text: the fonts load while it shows, and the scenes after it find them ready.
+        _ = Task.Run(_world!.Text.LoadFonts);
     }
 
     private static int SinceStart()

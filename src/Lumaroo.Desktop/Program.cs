@@ -5,7 +5,6 @@ using Lumaroo.Engine.Diagnostics;
 using Lumaroo.Engine.Driver;
 using Lumaroo.Engine.Hosting;
 using Lumaroo.Engine.Services;
-using Lumaroo.Engine.Text;
 using Microsoft.Xna.Framework.Graphics;
 
 namespace Lumaroo.Desktop;
@@ -114,8 +113,6 @@ public static class Program
         try
         {
             var stats = options.FrameStats is null ? null : new FrameStats();
-            // Beside the world: the splash's picture is decoded with it.
-            _ = Task.Run(TextRasterizer.LoadLibrary);
             // The world and its first scene's pictures are made while the window opens; everything
             // that touches the window, the sound or a moment waits for it.
             early = Task.Run(() =>
@@ -126,8 +123,6 @@ public static class Program
                 made.Prefs.WriteInBackground = true;
                 // The sound device opens here too, off the window's thread.
                 made.Audio.UseBackend(OpenAlAudioBackend.Create(made.Log, () => made.Time.UnscaledTime));
-                // The splash draws no text; the scenes after it find the fonts loaded.
-                _ = Task.Run(made.Text.LoadFonts);
                 return made;
             });
             using var game = new DesktopGame(early, (made, renderer, width, height) =>

@@ -164,7 +164,7 @@ public sealed class AssetStore
         {
             return null;
         }
-        if (!header[..8].SequenceEqual(PngSignature) || !header[12..16].SequenceEqual("IHDR"u8)) return null;
+        if (!header[..8].SequenceEqual(PngDecoder.Signature) || !header[12..16].SequenceEqual("IHDR"u8)) return null;
         var width = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[16..]);
         var height = System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(header[20..]);
         if (width <= 0 || height <= 0 || (long)width * height > 64_000_000) return null;
@@ -178,20 +178,23 @@ public sealed class AssetStore
         }, name);
     }
 
-    private static ReadOnlySpan<byte> PngSignature => new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
-
-    /// <summary>Decodes a PNG (or any picture Skia reads) into a texture, or null with a log line.</summary>
+    /// <summary>Decodes a PNG (the game's own kind by <see cref="PngDecoder"/>, any other picture by Skia) into a texture, or null with a log line.</summary>
     public Texture? DecodePng(string path, string name)
     {
         try
         {
-            using var data = SKData.Create(path);
-            if (data is null) return Fail("not found");
+            var bytes = File.ReadAllBytes(path);
+            if (PngDecoder.Decode(bytes, name) is { } plain) return plain;
+            using var data = SKData.CreateCopy(bytes);
             var texture = Decode(data, name, out var cutShort);
             if (texture is null) return Fail("not a picture");
             // What could be read is shown; the rest of a cut-short file stays clear.
             if (cutShort) _log.Write($"Picture {name} is cut short; only the part that could be read is shown.");
             return texture;
+        }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            return Fail("not found");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -206,8 +209,9 @@ public sealed class AssetStore
     }
 
     /// <summary>Decodes picture bytes into a texture, or null when they are not a picture.</summary>
-    public static Texture? Decode(ReadOnlySpan<byte> bytes, string name)
+    public static Texture? Decode(byte[] bytes, string name)
     {
+        if (PngDecoder.Decode(bytes, name) is { } plain) return plain;
         using var data = SKData.CreateCopy(bytes);
         return Decode(data, name, out _);
     }

@@ -59,15 +59,10 @@ public sealed class TextRasterizer
     }
 
     /// <summary>
-    /// Loads the drawing library ahead, on any thread: its first use also reads the system's font
-    /// list, which takes longer than decoding a picture or laying out a line.
+    /// Loads the fonts and the text libraries ahead, on any thread, so the first text drawn does not
+    /// wait for them: the drawing library's first use also reads every font of the system, which
+    /// takes longer than decoding a picture or laying out a line.
     /// </summary>
-    public static void LoadLibrary()
-    {
-        using var _ = SKColorSpace.CreateSrgb();
-    }
-
-    /// <summary>Loads the fonts and the text libraries ahead, on any thread, so the first text drawn does not wait for them.</summary>
     public void LoadFonts()
     {
         foreach (var bold in (ReadOnlySpan<bool>)[false, true]) MeasureWidth("ا", new TextStyle(32, Color.White, Bold: bold));

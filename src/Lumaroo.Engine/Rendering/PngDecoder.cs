@@ -1,0 +1,170 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Lumaroo.Engine.Rendering;
+
+/// <summary>
+/// Reads PNG files as the game's pictures are made (8 bits a channel, red, green, blue and alpha,
+/// not interlaced) without the drawing library: its first use scans every font of the system, and
+/// the first picture the game shows need not wait for that. Any other file, and one that is cut
+/// short or damaged, is left to the drawing library, which says what it can of it.
+/// </summary>
+public static class PngDecoder
+{
+    private const int Channels = 4;
+    private const long MaxPixels = 64_000_000;
+
+    /// <summary>The eight bytes every PNG file starts with.</summary>
+    public static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
+
+    /// <summary>The picture, or null when the file is not a whole PNG of that kind.</summary>
+    public static Texture? Decode(byte[] file, string name)
+    {
+        if (!ReadHeader(file, out var width, out var height) || FindImageData(file) is not { } chunks) return null;
+        var pixels = new Rgba32[width * height];
+        try
+        {
+            using var stream = new ZLibStream(new ChunkStream(file, chunks), CompressionMode.Decompress);
+            if (!Unfilter(stream, MemoryMarshal.AsBytes(pixels.AsSpan()), width * Channels)) return null;
+        }
+        catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
+        {
+            return null;
+        }
+        return new Texture(width, height, pixels, name);
+    }
+
+    /// <summary>The signature and a first IHDR chunk of the one kind read here.</summary>
+    private static bool ReadHeader(byte[] file, out int width, out int height)
+    {
+        width = height = 0;
+        var span = file.AsSpan();
+        if (span.Length < 33 || !span[..8].SequenceEqual(Signature)) return false;
+        if (BinaryPrimitives.ReadInt32BigEndian(span[8..]) != 13 || !span[12..16].SequenceEqual("IHDR"u8)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(span[16..]);
+        height = BinaryPrimitives.ReadInt32BigEndian(span[20..]);
+        // Bit depth 8, colour type 6 (RGBA), deflate, adaptive filtering, no interlacing.
+        var plain = span[24] == 8 && span[25] == 6 && span[26] == 0 && span[27] == 0 && span[28] == 0;
+        return plain && width > 0 && height > 0 && (long)width * height <= MaxPixels;
+    }
+
+    /// <summary>Where the IDAT chunks' data lie, in order; null unless the file ends with its IEND chunk.</summary>
+    private static List<(int Start, int Length)>? FindImageData(byte[] file)
+    {
+        var chunks = new List<(int, int)>();
+        var at = 33;
+        while (at + 12 <= file.Length)
+        {
+            var length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
+            if (length < 0 || length > file.Length - at - 12) return null;
+            var type = file.AsSpan(at + 4, 4);
+            if (type.SequenceEqual("IEND"u8)) return chunks.Count > 0 ? chunks : null;
+            if (type.SequenceEqual("IDAT"u8)) chunks.Add((at + 8, length));
+            at += 12 + length;
+        }
+        return null;
+    }
+
+    /// <summary>Inflates row after row into the pixels and undoes each row's filter against the row above.</summary>
+    private static bool Unfilter(Stream stream, Span<byte> pixels, int stride)
+    {
+        Span<byte> filter = stackalloc byte[1];
+        var above = new byte[stride].AsSpan();
+        for (var at = 0; at < pixels.Length; at += stride)
+        {
+            var row = pixels.Slice(at, stride);
+            stream.ReadExactly(filter);
+            stream.ReadExactly(row);
+            switch (filter[0])
+            {
+                case 0: break;
+                case 1: Sub(row); break;
+                case 2: Up(row, above); break;
+                case 3: Average(row, above); break;
+                case 4: Paeth(row, above); break;
+                default: return false;
+            }
+            above = row;
+        }
+        return true;
+    }
+
+    // Each byte adds the byte of the pixel to its left, four at a time.
+    private static void Sub(Span<byte> row)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(row);
+        for (var i = 1; i < pixels.Length; i++) pixels[i] = AddBytes(pixels[i], pixels[i - 1]);
+    }
+
+    private static void Up(Span<byte> row, ReadOnlySpan<byte> above)
+    {
+        var i = 0;
+        for (; i + Vector<byte>.Count <= row.Length; i += Vector<byte>.Count)
+            (new Vector<byte>(row[i..]) + new Vector<byte>(above[i..])).CopyTo(row[i..]);
+        for (; i < row.Length; i++) row[i] += above[i];
+    }
+
+    // Each byte adds the floor of the mean of its left and upper neighbours.
+    private static void Average(Span<byte> row, ReadOnlySpan<byte> above)
+    {
+        var pixels = MemoryMarshal.Cast<byte, uint>(row);
+        var up = MemoryMarshal.Cast<byte, uint>(above);
+        var left = 0u;
+        for (var i = 0; i < pixels.Length; i++)
+            pixels[i] = left = AddBytes(pixels[i], (left & up[i]) + (((left ^ up[i]) & 0xFEFEFEFEu) >> 1));
+    }
+
+    // Each byte adds whichever of its left, upper and upper-left neighbours is nearest to left + upper - upper-left.
+    private static void Paeth(Span<byte> row, ReadOnlySpan<byte> above)
+    {
+        ref var r = ref MemoryMarshal.GetReference(row);
+        ref var u = ref MemoryMarshal.GetReference(above);
+        for (var i = 0; i < Channels; i++) Unsafe.Add(ref r, i) += Unsafe.Add(ref u, i);
+        for (var i = Channels; i < row.Length; i++)
+        {
+            int a = Unsafe.Add(ref r, i - Channels), b = Unsafe.Add(ref u, i), c = Unsafe.Add(ref u, i - Channels);
+            int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - 2 * c);
+            Unsafe.Add(ref r, i) += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
+        }
+    }
+
+    // Four bytes added each on its own, without carries between them.
+    private static uint AddBytes(uint x, uint y) => ((x & 0x7F7F7F7Fu) + (y & 0x7F7F7F7Fu)) ^ ((x ^ y) & 0x80808080u);
+
+    /// <summary>The IDAT chunks' data read one after another, as the one deflate stream they make.</summary>
+    private sealed class ChunkStream(byte[] file, List<(int Start, int Length)> chunks) : Stream
+    {
+        private int _chunk;
+        private int _offset;
+
+        public override int Read(Span<byte> buffer)
+        {
+            while (_chunk < chunks.Count && _offset == chunks[_chunk].Length)
+            {
+                _chunk++;
+                _offset = 0;
+            }
+            if (_chunk == chunks.Count) return 0;
+            var (start, length) = chunks[_chunk];
+            var count = Math.Min(buffer.Length, length - _offset);
+            file.AsSpan(start + _offset, count).CopyTo(buffer);
+            _offset += count;
+            return count;
+        }
+
+        public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        public override bool CanRead => true;
+        public override bool CanSeek => false;
+        public override bool CanWrite => false;
+        public override long Length => throw new NotSupportedException();
+        public override long Position { get => throw new NotSupportedException(); set => throw new NotSupportedException(); }
+        public override void Flush() { }
+        public override long Seek(long offset, SeekOrigin origin) => throw new NotSupportedException();
+        public override void SetLength(long value) => throw new NotSupportedException();
+        public override void Write(byte[] buffer, int offset, int count) => throw new NotSupportedException();
+    }
+}
