@@ -7,36 +7,61 @@ namespace Lumaroo.Game.GameRoom.Colouring;
 /// <summary>
 /// The thumbnail of a page in the colouring list. When the page has a kept unfinished drawing, the
 /// thumbnail shows it under the page's outlines, so a child finds the page they were colouring.
-/// Made once when the list opens, one page a frame in the list's order (the first pages are the ones
-/// in view), so a book of many coloured pages does not stall the list's first frame; a missing or
-/// unreadable kept drawing leaves the plain outline.
+/// Made when the list opens, beside the frames: the kept file is read, decoded and shrunk on another
+/// thread, and the thumbnail shows it in the first frame after it is done, one page a frame in the
+/// list's order (the first pages are the ones in view). A frame waits for it only when it is still
+/// not done <see cref="MostFramesToWait"/> frames in, so a run without a window, whose frames take no
+/// time, shows it after as many frames as always. A missing or unreadable kept drawing leaves the
+/// plain outline.
 /// </summary>
 public class KeptDrawingThumbnail : Behaviour
 {
+    /// <summary>Frames (half a second) after which the list waits for a page's thumbnail, after those of the pages before it.</summary>
+    public const int MostFramesToWait = 30;
+
     /// <summary>The page whose drawing is shown; when unset, the page control's outline picture among the parents.</summary>
     public Texture? page;
 
-    private int _framesToWait;
+    private int _framesToWait, _framesToShow;
+    private string? _pageName;
+    private Task<Texture?>? _making;
 
-    protected override void Start() =>
-        _framesToWait = GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.Transform.SiblingIndex ?? 0;
+    protected override void Start()
+    {
+        _framesToShow = GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.Transform.SiblingIndex ?? 0;
+        _framesToWait = MostFramesToWait + _framesToShow;
+        _pageName = (page ?? GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.texture2)?.Name;
+        if (GetComponent<SpriteRenderer>()?.Sprite is not { } outline || _pageName is null)
+        {
+            Enabled = false;
+            return;
+        }
+        var (world, pageName, paper) = (World, _pageName, outline.Texture);
+        _making = Task.Run(() => KeptDrawings.Peek(world, pageName) is { } drawing ? Compose(paper, drawing) : null);
+    }
 
     protected override void Update()
     {
-        if (_framesToWait-- > 0) return;
+        _framesToWait--;
+        if (_framesToShow-- > 0 || _making is null || (!_making.IsCompleted && _framesToWait > 0)) return;
         Enabled = false;
-        ShowKeptDrawing();
+        var made = _making;
+        _making = null;
+        Show(made);
     }
 
-    private void ShowKeptDrawing()
+    private void Show(Task<Texture?> made)
     {
-        var renderer = GetComponent<SpriteRenderer>();
-        var pageName = (page ?? GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.texture2)?.Name;
-        if (renderer?.Sprite is not { } outline || pageName is null) return;
-        var drawing = KeptDrawings.Peek(World, pageName);
-        if (drawing is null) return;
-        renderer.Sprite = new Sprite(Compose(outline.Texture, drawing), outline.Rect, outline.Pivot, outline.PixelsPerUnit, outline.Name);
-        World.Log.Write($"Kept drawing of {pageName} shown in its page's thumbnail.");
+        try
+        {
+            if (made.GetAwaiter().GetResult() is not { } thumbnail || GetComponent<SpriteRenderer>() is not { Sprite: { } outline } renderer) return;
+            renderer.Sprite = new Sprite(thumbnail, outline.Rect, outline.Pivot, outline.PixelsPerUnit, outline.Name);
+            World.Log.Write($"Kept drawing of {_pageName} shown in its page's thumbnail.");
+        }
+        catch (Exception e)
+        {
+            World.Log.Write($"Kept drawing of {_pageName} could not be shown in its page's thumbnail ({e.GetType().Name}: {e.Message}); it shows the plain outline.");
+        }
     }
 
     /// <summary>

@@ -1,5 +1,6 @@
 using System.Runtime.InteropServices;
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Diagnostics;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.Services;
 
@@ -64,27 +65,39 @@ public static class KeptDrawings
     /// <summary>Keeps the drawing; a blank page removes what was kept. Returns false, with a log line, when it cannot be written.</summary>
     public static bool Save(World world, string pageName, byte[] pixels, int width, int height, bool blank)
     {
-        var path = PathOf(world, pageName);
+        Texture? picture = null;
+        if (!blank)
+        {
+            picture = new Texture(width, height, pageName);
+            CanvasPaint.CopyRowsFlipped(pixels, MemoryMarshal.AsBytes(picture.Pixels.AsSpan()), width, height);
+        }
+        return Write(world.Log, PathOf(world, pageName), pageName, picture);
+    }
+
+    /// <summary>
+    /// Writes the drawing (top row first) to <paramref name="path"/>; no picture (a blank page)
+    /// removes the kept file. Touches nothing of the world but its log, so it may run beside the frames.
+    /// </summary>
+    public static bool Write(DebugLog log, string path, string pageName, Texture? picture)
+    {
         try
         {
-            if (blank)
+            if (picture is null)
             {
                 if (File.Exists(path)) File.Delete(path);
                 return true;
             }
-            var picture = new Texture(width, height, pageName);
-            CanvasPaint.CopyRowsFlipped(pixels, MemoryMarshal.AsBytes(picture.Pixels.AsSpan()), width, height);
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Written beside and renamed, so a half-written file never replaces a good one.
             var temporary = path + ".tmp";
             File.WriteAllBytes(temporary, PngWriter.Encode(picture));
             File.Move(temporary, path, overwrite: true);
-            world.Log.Write($"Kept drawing of {pageName} written to {path}.");
+            log.Write($"Kept drawing of {pageName} written to {path}.");
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            world.Log.Write($"Kept drawing of {pageName} could not be written to {path} ({e.Message}).");
+            log.Write($"Kept drawing of {pageName} could not be written to {path} ({e.Message}).");
             return false;
         }
     }

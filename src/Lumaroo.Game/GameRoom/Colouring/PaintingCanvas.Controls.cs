@@ -259,10 +259,10 @@ public partial class PaintingCanvas
         if (pixels.Length == 0) return;
         CommitStroke();
         var whole = new TexelArea(0, 0, texWidth - 1, texHeight - 1);
-        if (pixels.AsSpan().SequenceEqual(clearPixels)) return;
+        if (IsClear(pixels)) return;
         _history?.Record(undoPixels, whole);
-        clearPixels.CopyTo(pixels, 0);
-        if (_history is not null) clearPixels.CopyTo(undoPixels, 0);
+        Clear(pixels);
+        if (_history is not null) Clear(undoPixels);
         MarkChanged(whole);
         _strokeArea = TexelArea.Empty;
         textureNeedsUpdate = true;

@@ -95,7 +95,6 @@ public partial class PaintingCanvas : Behaviour
     /// <summary>One byte a texel: 1 marks the region a locked stroke may paint.</summary>
     public byte[] lockMaskPixels = Array.Empty<byte>();
     public byte[] undoPixels = Array.Empty<byte>();
-    public byte[] clearPixels = Array.Empty<byte>();
     public int texWidth;
     public int texHeight;
     public Vector2 pixelUV;
@@ -118,6 +117,7 @@ public partial class PaintingCanvas : Behaviour
     private string? _pageName;
     private bool _changedSinceKept;
     private double _lastKept;
+    private KeptDrawingWriter? _keeper;
 
     /// <summary>The canvas texture shown on the drawing surface.</summary>
     public Texture? CanvasTexture => _texture;
@@ -157,9 +157,7 @@ public partial class PaintingCanvas : Behaviour
         _surface.Offset = Vector2.Zero;
 
         pixels = new byte[texWidth * texHeight * 4];
-        clearPixels = new byte[pixels.Length];
-        MemoryMarshal.Cast<byte, uint>(clearPixels.AsSpan()).Fill(CanvasPaint.Pack(clearColor));
-        clearPixels.CopyTo(pixels, 0);
+        Clear(pixels);
         _fillRegion = new byte[texWidth * texHeight];
 
         if (useMaskImage) ReadMask(renderer);
@@ -172,8 +170,12 @@ public partial class PaintingCanvas : Behaviour
         if (customPatterns.Count > 0) ReadPattern();
         if (useCustomBrushes && customBrushes.Count > 0) ReadBrush();
 
-        if (keepDrawing && _pageName is not null && KeptDrawings.TryLoad(World, _pageName, pixels, texWidth, texHeight))
-            undoPixels = undoEnabled ? (byte[])pixels.Clone() : undoPixels;
+        if (keepDrawing && _pageName is not null)
+        {
+            if (KeptDrawings.TryLoad(World, _pageName, pixels, texWidth, texHeight))
+                undoPixels = undoEnabled ? (byte[])pixels.Clone() : undoPixels;
+            _keeper = new KeptDrawingWriter(World.Log, KeptDrawings.PathOf(World, _pageName), _pageName, texWidth, texHeight, CanvasPaint.Pack(clearColor));
+        }
         // The first upload shows the page; it is no step of the child's to take back.
         MarkChanged(new TexelArea(0, 0, texWidth - 1, texHeight - 1));
         _strokeArea = TexelArea.Empty;
@@ -343,7 +345,15 @@ public partial class PaintingCanvas : Behaviour
     {
         canMakeCustemBrush = true;
         CommitStroke();
-        if (_changedSinceKept && World.Time.UnscaledTime - _lastKept >= KeepEverySeconds) KeepDrawing();
+        if (_changedSinceKept && World.Time.UnscaledTime - _lastKept >= KeepEverySeconds) KeepBesideFrames();
+    }
+
+    /// <summary>In play: the writer copies the drawing and writes it beside the frames; while it is still writing the last one, the next stroke tries again.</summary>
+    private void KeepBesideFrames()
+    {
+        if (_keeper is null || !_keeper.TryStart(pixels)) return;
+        _lastKept = World.Time.UnscaledTime;
+        _changedSinceKept = false;
     }
 
     private void CommitStroke()
@@ -471,8 +481,13 @@ public partial class PaintingCanvas : Behaviour
     {
         if (!keepDrawing || _pageName is null || pixels.Length == 0) return;
         _lastKept = World.Time.UnscaledTime;
+        // A keep still being written ends first, so this one is what stays on disk; one that failed leaves the drawing to keep now.
+        if (_keeper is not null && !_keeper.Finish()) _changedSinceKept = true;
         if (!_changedSinceKept) return;
-        var blank = pixels.AsSpan().SequenceEqual(clearPixels);
-        if (KeptDrawings.Save(World, _pageName, pixels, texWidth, texHeight, blank)) _changedSinceKept = false;
+        if (KeptDrawings.Save(World, _pageName, pixels, texWidth, texHeight, IsClear(pixels))) _changedSinceKept = false;
     }
+
+    private bool IsClear(byte[] texels) => KeptDrawingWriter.IsBlank(texels, CanvasPaint.Pack(clearColor));
+
+    private void Clear(byte[] texels) => MemoryMarshal.Cast<byte, uint>(texels.AsSpan()).Fill(CanvasPaint.Pack(clearColor));
 }

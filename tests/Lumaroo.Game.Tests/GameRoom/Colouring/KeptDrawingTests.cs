@@ -54,6 +54,35 @@ public class KeptDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_drawing_kept_in_play_is_written_beside_the_frames_and_the_keep_on_leaving_is_what_stays()
+    {
+        using (var stage = Open())
+        {
+            var path = KeptDrawings.PathOf(stage.World, "colouring/page07");
+            // Five seconds in, the end of a stroke keeps the drawing without waiting for the disk.
+            stage.Step(5 * 60 + 1);
+            stage.Stroke(stage.ScreenOfTexel(20, 20), stage.ScreenOfTexel(40, 20));
+            var firstStroke = (byte[])stage.Canvas.pixels.Clone();
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (!stage.World.Log.Contains("written to") && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+            Assert.Equal(firstStroke, Kept(stage, path));
+            // A stroke right after is kept when the page closes, after the keep under way.
+            stage.Stroke(stage.ScreenOfTexel(90, 50), stage.ScreenOfTexel(110, 70));
+            var drawn = (byte[])stage.Canvas.pixels.Clone();
+            Leave(stage);
+            Assert.Equal(drawn, Kept(stage, path));
+        }
+
+        static byte[] Kept(CanvasStage stage, string path)
+        {
+            Assert.True(File.Exists(path));
+            var kept = new byte[stage.Canvas.pixels.Length];
+            Assert.True(KeptDrawings.TryLoad(stage.World, "colouring/page07", kept, stage.Canvas.texWidth, stage.Canvas.texHeight));
+            return kept;
+        }
+    }
+
+    [Fact]
     public void A_corrupt_kept_drawing_is_set_aside_and_the_page_starts_fresh()
     {
         string path;

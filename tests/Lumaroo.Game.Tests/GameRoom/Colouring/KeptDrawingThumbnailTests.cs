@@ -51,7 +51,7 @@ public class KeptDrawingThumbnailTests : IDisposable
         var (test, thumb) = List(w => Assert.True(KeptDrawings.Save(w, _page.Name, drawing, Width, Height, blank: false)));
         using (test)
         {
-            test.Step(3);
+            test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
             var shown = thumb.Sprite!.Texture;
             Assert.Equal(Red, shown.GetPixel(3, 0));
             Assert.Equal(Red, shown.GetPixel(3, ThumbHeight - 1));
@@ -78,7 +78,7 @@ public class KeptDrawingThumbnailTests : IDisposable
         using (test)
         {
             var plain = thumb.Sprite;
-            test.Step(3);
+            test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
             Assert.Same(plain, thumb.Sprite);
             if (corrupt) Assert.True(File.Exists(KeptDrawings.PathOf(test.World, _page.Name)));
         }

@@ -1,0 +1,57 @@
+using System.Runtime.InteropServices;
+using Lumaroo.Engine.Diagnostics;
+using Lumaroo.Engine.Rendering;
+
+namespace Lumaroo.Game.GameRoom.Colouring;
+
+/// <summary>
+/// Keeps a page's drawing beside the game's frames: the frame that asks only copies the canvas's
+/// texels, the right way up, into the writer's own picture; the PNG is made and written on another
+/// thread. One write at a time: a keep asked for while one is being written is left to the next
+/// ask. <see cref="Finish"/> waits for the write under way, so a keep written after it (when the
+/// page closes or the game quits) is the one left on disk.
+/// </summary>
+public sealed class KeptDrawingWriter
+{
+    private readonly DebugLog _log;
+    private readonly string _pageName, _path;
+    private readonly Texture _picture;
+    private readonly uint _blankTexel;
+    private readonly Func<bool> _writeNow;
+    private Task<bool> _write = Task.FromResult(true);
+
+    /// <param name="blankTexel">The packed texel of an empty page: a page of nothing else is not kept, and what was kept goes.</param>
+    public KeptDrawingWriter(DebugLog log, string path, string pageName, int width, int height, uint blankTexel)
+    {
+        _log = log;
+        _path = path;
+        _pageName = pageName;
+        _picture = new Texture(width, height, pageName);
+        _blankTexel = blankTexel;
+        _writeNow = WriteNow;
+    }
+
+    /// <summary>Starts keeping <paramref name="pixels"/> (RGBA, rows from the bottom); false, copying nothing, while the last keep is still being written.</summary>
+    public bool TryStart(byte[] pixels)
+    {
+        if (!_write.IsCompleted) return false;
+        CanvasPaint.CopyRowsFlipped(pixels, MemoryMarshal.AsBytes(_picture.Pixels.AsSpan()), _picture.Width, _picture.Height);
+        _write = Task.Run(_writeNow);
+        return true;
+    }
+
+    private bool WriteNow() =>
+        KeptDrawings.Write(_log, _path, _pageName, IsBlank(MemoryMarshal.AsBytes(_picture.Pixels.AsSpan()), _blankTexel) ? null : _picture);
+
+    /// <summary>Waits for the keep under way; false when the last keep since the previous call could not be written (its log line says why).</summary>
+    public bool Finish()
+    {
+        var written = _write.GetAwaiter().GetResult();
+        _write = Task.FromResult(true);
+        return written;
+    }
+
+    /// <summary>Whether every texel of <paramref name="pixels"/> is <paramref name="blankTexel"/>.</summary>
+    public static bool IsBlank(ReadOnlySpan<byte> pixels, uint blankTexel) =>
+        MemoryMarshal.Cast<byte, uint>(pixels).IndexOfAnyExcept(blankTexel) < 0;
+}
