@@ -37,6 +37,7 @@ public readonly struct ColourMatch : ITexelTest
         return Near(texel, 0) && Near(texel, 8) && Near(texel, 16) && Near(texel, 24);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int FirstRefused(int from, int to)
     {
         if (to < from) return -1;
@@ -54,6 +55,7 @@ public readonly struct ColourMatch : ITexelTest
         return -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int LastRefused(int from, int to)
     {
         if (to < from) return -1;
@@ -71,6 +73,7 @@ public readonly struct ColourMatch : ITexelTest
         return -1;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public int FirstAccepted(int from, int to)
     {
         if (to < from) return -1;

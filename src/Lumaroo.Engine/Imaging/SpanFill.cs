@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Lumaroo.Engine.Imaging;
 
 /// <summary>
@@ -5,13 +7,21 @@ namespace Lumaroo.Engine.Imaging;
 /// and seeds each run of the rows above and below once, marking the region in a byte mask (one byte
 /// a texel) and keeping the runs it took for the caller to paint. It reaches exactly the texels a
 /// four-neighbour fill reaches, far faster than a queue of single texels. One instance keeps its
-/// buffers from fill to fill.
+/// buffers from fill to fill. Its loops are compiled optimized from the first fill: a child's first
+/// tap with the paint bucket must not run them as first-pass code.
 /// </summary>
 public sealed class SpanFill
 {
-    private int[] _seeds = new int[1024];
+    private int[] _seeds;
     private int _seedCount;
-    private (int Start, int Length)[] _runs = new (int, int)[1024];
+    private (int Start, int Length)[] _runs;
+
+    /// <param name="capacity">Runs and seeds room is kept for at first (a few a row of the pictures filled), so a fill does not grow it.</param>
+    public SpanFill(int capacity = 1024)
+    {
+        _seeds = new int[Math.Max(16, capacity)];
+        _runs = new (int, int)[Math.Max(16, capacity)];
+    }
 
     /// <summary>The runs (first texel index, length) the last fill took.</summary>
     public ReadOnlySpan<(int Start, int Length)> Runs => _runs.AsSpan(0, RunCount);
@@ -22,6 +32,7 @@ public sealed class SpanFill
     /// Marks with 1 in <paramref name="region"/> (which must be clear) every texel four-connected to
     /// (x, y) through accepted texels. Returns what was reached; an outside or refused start reaches nothing.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public FillBounds Fill<T>(int width, int height, int x, int y, byte[] region, T test) where T : struct, ITexelTest
     {
         if (region.Length < width * height) throw new ArgumentException("The region mask is smaller than the picture.", nameof(region));
@@ -59,6 +70,7 @@ public sealed class SpanFill
     }
 
     /// <summary>Pushes one seed for every run of accepted, unmarked texels in [from, to] of a neighbouring row.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void SeedRuns<T>(int from, int to, byte[] region, T test) where T : struct, ITexelTest
     {
         var i = from;

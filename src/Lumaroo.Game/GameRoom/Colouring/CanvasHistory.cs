@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Lumaroo.Game.GameRoom.Colouring;
@@ -18,6 +19,8 @@ public sealed class CanvasHistory
     private readonly int _width;
     private readonly int _height;
     private readonly long _budget;
+    // The runs of the step being encoded; only the step's own copy of them is new.
+    private readonly List<uint> _encoding = new();
 
     public CanvasHistory(int width, int height, long byteBudget = DefaultByteBudget)
     {
@@ -81,10 +84,12 @@ public sealed class CanvasHistory
     }
 
     /// <summary>Runs of equal texels, row by row over the area: (count, texel) pairs.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private Step Encode(byte[] pixels, TexelArea area)
     {
         var texels = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());
-        var runs = new List<uint>();
+        var runs = _encoding;
+        runs.Clear();
         for (var y = area.Bottom; y <= area.Top; y++)
         {
             var row = texels.Slice(y * _width + area.Left, area.Width);
@@ -101,6 +106,7 @@ public sealed class CanvasHistory
         return new Step(area, runs.ToArray());
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Decode(Step step, byte[] pixels)
     {
         var texels = MemoryMarshal.Cast<byte, uint>(pixels.AsSpan());

@@ -102,7 +102,7 @@ public partial class PaintingCanvas : Behaviour
     public bool wentOutside;
     public bool textureNeedsUpdate;
 
-    private readonly SpanFill _spanFill = new();
+    private SpanFill _spanFill = new();
     private byte[] _fillRegion = Array.Empty<byte>();
     private TexelArea _fillBounds = TexelArea.Empty;
     private bool _filledThisPress;
@@ -159,6 +159,7 @@ public partial class PaintingCanvas : Behaviour
         pixels = new byte[texWidth * texHeight * 4];
         Clear(pixels);
         _fillRegion = new byte[texWidth * texHeight];
+        _spanFill = new SpanFill(4 * texHeight);
 
         if (useMaskImage) ReadMask(renderer);
         if (undoEnabled)
