@@ -114,6 +114,19 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine and runs it up to its first yield at once.</summary>
     public Routine StartRoutine(IEnumerator steps) => StartNamedRoutine(steps, null);
 
+    /// <summary>
+    /// Starts a routine as <see cref="StartRoutine(IEnumerator)"/> does, but hands back no handle, so its
+    /// routine object is used again once it ends and starting one in play makes no garbage of the
+    /// engine's. Stopping all of the behaviour's routines stops it too.
+    /// </summary>
+    public void Run(IEnumerator steps) => StartReusable(steps);
+
+    internal Routine StartReusable(IEnumerator steps)
+    {
+        if (!CanStartRoutine(steps, null)) return Routine.Finished(this, steps.GetType().Name);
+        return Begin(World.Routines.Reuse(this, steps));
+    }
+
     /// <summary>Starts the routine returned by the named operation of this behaviour (so it can be stopped by name).</summary>
     public Routine StartRoutine(string operationName, object? argument = null)
     {
@@ -149,15 +162,18 @@ public abstract class Behaviour : Component
         Routines.Clear();
     }
 
-    private Routine StartNamedRoutine(IEnumerator steps, string? operation)
+    private Routine StartNamedRoutine(IEnumerator steps, string? operation) =>
+        CanStartRoutine(steps, operation) ? Begin(new Routine(this, steps, operation)) : Routine.Finished(this, operation ?? steps.GetType().Name);
+
+    private bool CanStartRoutine(IEnumerator steps, string? operation)
     {
-        if (!IsAttached || IsDestroyed || !GameObject.ActiveInHierarchy)
-        {
-            var name = operation ?? steps.GetType().Name;
-            if (IsAttached) World.Log.Write($"{this}: routine {name} not started because the object is inactive.");
-            return Routine.Finished(this, name);
-        }
-        var routine = new Routine(this, steps, operation);
+        if (IsAttached && !IsDestroyed && GameObject.ActiveInHierarchy) return true;
+        if (IsAttached) World.Log.Write($"{this}: routine {operation ?? steps.GetType().Name} not started because the object is inactive.");
+        return false;
+    }
+
+    private Routine Begin(Routine routine)
+    {
         Routines.Add(routine);
         World.Routines.Start(routine);
         return routine;

@@ -10,8 +10,8 @@ namespace Lumaroo.Engine.Core;
 /// </summary>
 public sealed class Routine : IRoutineWait
 {
-    private readonly IEnumerator? _steps;
-    private readonly string? _operation;
+    private IEnumerator? _steps;
+    private string? _operation;
 
     /// <param name="operation">The operation that made the steps, when started by name; null for an iterator handed over.</param>
     internal Routine(Behaviour owner, IEnumerator steps, string? operation)
@@ -28,7 +28,30 @@ public sealed class Routine : IRoutineWait
         IsDone = true;
     }
 
-    public Behaviour Owner { get; }
+    public Behaviour Owner { get; private set; }
+
+    /// <summary>
+    /// Whether the engine may use this object again once the routine has ended: true only for routines
+    /// whose handle nobody was given (a nested iterator, a routine started with <see cref="Behaviour.Run"/>).
+    /// </summary>
+    internal bool Reusable { get; private set; }
+
+    internal static Routine Reused(Routine? spare, Behaviour owner, IEnumerator steps)
+    {
+        if (spare is null) return new Routine(owner, steps, null) { Reusable = true };
+        spare.Owner = owner;
+        spare._steps = steps;
+        spare.IsDone = false;
+        return spare;
+    }
+
+    /// <summary>Lets go of what the ended routine pointed at, before it waits to be used again.</summary>
+    internal void Clear()
+    {
+        _steps = null;
+        WaitingOn = null;
+        Parent = null;
+    }
 
     /// <summary>The operation it was started by, or else its iterator's name (read only when asked: a start costs no string).</summary>
     public string Name => _operation ?? _steps?.GetType().Name ?? "routine";

@@ -7,6 +7,7 @@ internal sealed class RoutineScheduler
 {
     private readonly World _world;
     private readonly List<Routine> _running = new();
+    private readonly Stack<Routine> _spare = new();
     private Routine[] _buffer = new Routine[64];
 
     public RoutineScheduler(World world) => _world = world;
@@ -20,6 +21,9 @@ internal sealed class RoutineScheduler
         Advance(routine);
     }
 
+    /// <summary>A routine object for steps whose handle nobody keeps: one that has ended, used again.</summary>
+    public Routine Reuse(Behaviour owner, IEnumerator steps) => Routine.Reused(_spare.Count > 0 ? _spare.Pop() : null, owner, steps);
+
     /// <summary>The per-frame moment, after all Update steps: resumes routines waiting frames, seconds or conditions.</summary>
     public void ResumeAfterUpdate() => Resume(endOfFrame: false);
 
@@ -28,7 +32,7 @@ internal sealed class RoutineScheduler
 
     private void Resume(bool endOfFrame)
     {
-        _running.RemoveAll(r => r.IsDone);
+        ForgetEnded();
         var count = _running.Count;
         if (_buffer.Length < count) Array.Resize(ref _buffer, Math.Max(count, _buffer.Length * 2));
         _running.CopyTo(_buffer);
@@ -38,6 +42,25 @@ internal sealed class RoutineScheduler
             _buffer[i] = null!;
             if (!r.IsDone && IsDue(r, endOfFrame)) Advance(r);
         }
+    }
+
+    // Ended routines leave the list here; those whose handle nobody has wait to be used again.
+    private void ForgetEnded()
+    {
+        var kept = 0;
+        for (var i = 0; i < _running.Count; i++)
+        {
+            var r = _running[i];
+            if (!r.IsDone)
+            {
+                _running[kept++] = r;
+                continue;
+            }
+            if (!r.Reusable) continue;
+            r.Clear();
+            _spare.Push(r);
+        }
+        _running.RemoveRange(kept, _running.Count - kept);
     }
 
     private bool IsDue(Routine r, bool endOfFrame)
@@ -80,7 +103,7 @@ internal sealed class RoutineScheduler
                     Await(r, WaitKind.Condition, frame, child);
                     return;
                 case IEnumerator nested:
-                    var started = r.Owner.StartRoutine(nested);
+                    var started = r.Owner.StartReusable(nested);
                     if (started.IsDone) continue;
                     started.Parent = r;
                     Await(r, WaitKind.Condition, frame, started);
