@@ -18,9 +18,9 @@ public class CatsMenuAnimations : Behaviour
         if (pose < kitten.ChildCount) kitten.GetChild(pose).SetActive(true);
     }
 
-    public void ReapetAnim(ObjectBehaviourScript obj) => StartRoutine(ReapetAnimEvery7Second(obj));
+    public void ReapetAnim(ObjectBehaviourScript obj) => Run(ReapetAnimEvery7Second(obj));
 
-    public void ReapetAnimWithMove(ObjectBehaviourScript obj) => StartRoutine(ReapetAnimEvery7SecondWithMove(obj));
+    public void ReapetAnimWithMove(ObjectBehaviourScript obj) => Run(ReapetAnimEvery7SecondWithMove(obj));
 
     private IEnumerator ReapetAnimEvery7Second(ObjectBehaviourScript obj)
     {
@@ -28,7 +28,7 @@ public class CatsMenuAnimations : Behaviour
         obj.StartMyAnimation(false);
         obj.myOwnEvent.Invoke();
         yield return Wait.Seconds(6f);
-        StartRoutine(ReapetAnimEvery7Second(obj));
+        Run(ReapetAnimEvery7Second(obj));
     }
 
     /// <summary>Walks the object across the screen and back to its start, once every 12.1 seconds.</summary>
@@ -42,6 +42,6 @@ public class CatsMenuAnimations : Behaviour
         yield return Wait.Seconds(5.1f);
         obj.StopMyAnimation();
         yield return Wait.Seconds(6f);
-        StartRoutine(ReapetAnimEvery7SecondWithMove(obj));
+        Run(ReapetAnimEvery7SecondWithMove(obj));
     }
 }

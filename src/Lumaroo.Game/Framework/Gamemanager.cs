@@ -72,7 +72,7 @@ public partial class Gamemanager : Behaviour
         lastPlayerIndex = World.Prefs.GetInt(SaveLastPlayerIndex);
         ParentSettings.Apply(World);
         var curtain = CurtainImage();
-        if (curtain is not null) StartRoutine(TranslationToEndAnim(curtain, 1f, 0f, CurtainSeconds));
+        if (curtain is not null) Run(TranslationToEndAnim(curtain, 1f, 0f, CurtainSeconds));
     }
 
     protected override void Start()
@@ -100,7 +100,7 @@ public partial class Gamemanager : Behaviour
     public void LoadScene(string SceneName, float time)
     {
         Child(LoadingChild)?.SetActive(true);
-        StartRoutine(LoadSceneWithDelay(SceneName, time));
+        Run(LoadSceneWithDelay(SceneName, time));
     }
 
     public void ClickSound() => Sound()?.ClickSound();
@@ -148,7 +148,7 @@ public partial class Gamemanager : Behaviour
         if (curtain is not null)
         {
             Child(CurtainChild)?.SetActive(true);
-            StartRoutine(TranslationToEndAnim(curtain, 0f, 1f, CurtainSeconds));
+            Run(TranslationToEndAnim(curtain, 0f, 1f, CurtainSeconds));
         }
         yield return Wait.Seconds(CurtainSeconds);
         if (World.Scenes.Load(SceneName) is not null) yield break;

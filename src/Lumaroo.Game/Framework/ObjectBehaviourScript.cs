@@ -92,16 +92,16 @@ public class ObjectBehaviourScript : Behaviour
     protected override void OnEnable()
     {
         isPressed = false;
-        if (startingEvent) StartRoutine(StartEventAfterDelay());
+        if (startingEvent) Run(StartEventAfterDelay());
     }
 
     protected override void Start()
     {
-        if (moveObject) StartRoutine(TranslateToEndPos());
+        if (moveObject) Run(TranslateToEndPos());
         if (changeSpriteAnim)
         {
             spritesListIndex = 0;
-            StartRoutine(ChangeSpriteAnimation());
+            Run(ChangeSpriteAnimation());
         }
     }
 
@@ -207,7 +207,7 @@ public class ObjectBehaviourScript : Behaviour
         loopSpriteAnim = loop;
         loopCountAnim = -1;
         spritesListIndex = 0;
-        StartRoutine(ChangeSpriteAnimation());
+        Run(ChangeSpriteAnimation());
     }
 
     /// <summary>
@@ -240,7 +240,7 @@ public class ObjectBehaviourScript : Behaviour
         loopCountAnim = loopCount;
         // No speed given: a tenth of a second per frame.
         animSpeed = anSpeed <= 0 ? spritesList.Count / 10f : anSpeed;
-        if (runAnim) StartRoutine(ChangeSpriteAnimation());
+        if (runAnim) Run(ChangeSpriteAnimation());
     }
 
     /// <summary>The authored flag, not whether a frame routine is running.</summary>
@@ -284,12 +284,12 @@ public class ObjectBehaviourScript : Behaviour
     public void StartMyScaleAnimation(float t, bool disable, float baseScaleP)
     {
         StartPulseFromTop();
-        if (disable) StartRoutine(DisableScaleAnimation(t, new Vector3(baseScaleP)));
+        if (disable) Run(DisableScaleAnimation(t, new Vector3(baseScaleP)));
     }
 
     public void StartMyScaleAction() => StartPulseFromTop();
 
-    public void StopMyScaleAction() => StartRoutine(DisableScaleAnimation(0f, Vector3.One));
+    public void StopMyScaleAction() => Run(DisableScaleAnimation(0f, Vector3.One));
 
     public void StartMyRotateAction() => rotateObject = true;
 
@@ -310,7 +310,7 @@ public class ObjectBehaviourScript : Behaviour
     // ---- moves ----
 
     /// <summary>Moves from where the object stands to <see cref="endPosition"/>.</summary>
-    public void StartMyMoveAction() => StartRoutine(TranslateToEndPos());
+    public void StartMyMoveAction() => Run(TranslateToEndPos());
 
     public void StartMyMoveAction(Vector3 SPos, Vector3 EPos, float MTime)
     {
@@ -318,7 +318,7 @@ public class ObjectBehaviourScript : Behaviour
         startPosition = SPos;
         endPosition = EPos;
         moveTime = MTime;
-        StartRoutine(TranslateToEndPos());
+        Run(TranslateToEndPos());
     }
 
     public IEnumerator TranslateToEndPos()
@@ -331,11 +331,11 @@ public class ObjectBehaviourScript : Behaviour
         yield return Tween.Vector(World.Time, start, end, duration, PutPosition);
         Transform.LocalPosition = endPosition;
         if (!moveLoop) yield break;
-        if (movePingPong) StartRoutine(TranslateToStartPos());
+        if (movePingPong) Run(TranslateToStartPos());
         else
         {
             Transform.LocalPosition = startPosition;
-            StartRoutine(TranslateToEndPos());
+            Run(TranslateToEndPos());
         }
     }
 
@@ -348,17 +348,17 @@ public class ObjectBehaviourScript : Behaviour
     {
         yield return Tween.Vector(World.Time, start, end, duration, PutPosition);
         Transform.LocalPosition = startPosition;
-        StartRoutine(TranslateToEndPos());
+        Run(TranslateToEndPos());
     }
 
     // ---- scale and rotation tweens ----
 
     public void ScaleToSomthingAndStay(Vector3 endScale, float value) =>
-        StartRoutine(Tween.Vector(World.Time, Transform.LocalScale, endScale, value, PutScale));
+        Run(Tween.Vector(World.Time, Transform.LocalScale, endScale, value, PutScale));
 
     /// <summary>Angles are interpolated as plain numbers: from 350 to 10 the object turns back through 180.</summary>
     public void RotateToSomthingAndStay(Vector3 endRotate, float value) =>
-        StartRoutine(Tween.Vector(World.Time, Transform.LocalEulerAngles, endRotate, value,
+        Run(Tween.Vector(World.Time, Transform.LocalEulerAngles, endRotate, value,
             _putAngles ??= v => Transform.LocalEulerAngles = v));
 
     // Made once per script: a lambda written in each move would be a fresh object every time.

@@ -187,7 +187,7 @@ public partial class Gamemanager
         if (scene2.finishLevel) return;
         ClickSound();
         Sound()?.Scene2SelectCat();
-        StartRoutine(Scene2OnSelectedPlayerCoroutine(sender));
+        Run(Scene2OnSelectedPlayerCoroutine(sender));
     }
 
     /// <summary>Back to the title, bound to the choice's back control; not once a kitten is picked, and once only.</summary>

@@ -81,7 +81,7 @@ public partial class Gamemanager
                     SetPicture(pack, ShopPicture(scene3.allWantedPackSprite, doneRoomIndex));
                     pack.SetActive(true);
                 }
-                StartRoutine(Scene3HappyTime());
+                Run(Scene3HappyTime());
             }
             Scene3SetListAndCart();
             // Back from the checkout before paying, every shop is done: an empty list would only puzzle; the hint shows the checkout.
@@ -205,7 +205,7 @@ public partial class Gamemanager
         scene3.actionMode = ActionMode.Doing;
         SetLastPlayerIndex(pIp);
         var time = WalkTo(StandX(pIp, turn: true), fixedTime: null, turn: true);
-        StartRoutine(Scene3OnWalkingPlayerStop(time, pIp, stop.sceneName, false));
+        Run(Scene3OnWalkingPlayerStop(time, pIp, stop.sceneName, false));
     }
 
     /// <summary>Puts the group back where it stood, at once: the return to the street.</summary>
@@ -216,7 +216,7 @@ public partial class Gamemanager
         lastPlayerIndex = Math.Clamp(lastPlayerIndex, 0, scene3.playerPositions.Count - 1);
         RefreshWalkArrows();
         WalkTo(StandX(lastPlayerIndex, turn: false), ReturnWalkSeconds, turn: false);
-        StartRoutine(Scene3OnWalkingPlayerStop(ReturnArrivalSeconds, lastPlayerIndex, "", true));
+        Run(Scene3OnWalkingPlayerStop(ReturnArrivalSeconds, lastPlayerIndex, "", true));
     }
 
     /// <summary>One stop left (−1) or right (+1) without going in; bound to the walk arrows.</summary>
@@ -229,7 +229,7 @@ public partial class Gamemanager
         scene3.actionMode = ActionMode.Doing;
         SetLastPlayerIndex(Math.Clamp(lastPlayerIndex + pIp, 0, scene3.playerPositions.Count - 1));
         var time = WalkTo(StandX(lastPlayerIndex, turn: true), fixedTime: null, turn: true);
-        StartRoutine(Scene3OnWalkingPlayerStop(time, lastPlayerIndex, "", true));
+        Run(Scene3OnWalkingPlayerStop(time, lastPlayerIndex, "", true));
     }
 
     /// <summary>The final walk off towards the checkout, with the list check on the way.</summary>
@@ -243,8 +243,8 @@ public partial class Gamemanager
         World.Prefs.SetInt(SaveLastPlayerIndex, 0);
         World.Prefs.Save();
         var time = WalkTo(EndGameX, fixedTime: null, turn: true);
-        StartRoutine(Scene3OnWalkingPlayerStop(time, 0, "", false));
-        StartRoutine(Scene3EndGameAnim(time + 1f));
+        Run(Scene3OnWalkingPlayerStop(time, 0, "", false));
+        Run(Scene3EndGameAnim(time + 1f));
     }
 
     /// <summary>
@@ -439,7 +439,7 @@ public partial class Gamemanager
         if (firstStart)
         {
             firstStart = false;
-            StartRoutine(SetActionModeReadyWithDelay());
+            Run(SetActionModeReadyWithDelay());
         }
         else scene3.actionMode = ActionMode.Ready;
     }
@@ -492,7 +492,7 @@ public partial class Gamemanager
                 doneRoomIndex = -1;
                 doneRoom++;
                 Sound()?.CorrectSoundEffect();
-                StartRoutine(Scene3SetListAndCartWithDelay());
+                Run(Scene3SetListAndCartWithDelay());
             }
             else button?.SetActive(!entry.isDone);
 
@@ -531,7 +531,7 @@ public partial class Gamemanager
             World.Log.Write($"{this}: scene3.allWantedListMenu needs an ObjectBehaviourScript for the list effect.");
             return;
         }
-        StartRoutine(Scene3AllwantedListEffect(sender, scrollList));
+        Run(Scene3AllwantedListEffect(sender, scrollList));
     }
 
     private IEnumerator Scene3AllwantedListEffect(ObjectBehaviourScript sender, ObjectBehaviourScript scrollList)

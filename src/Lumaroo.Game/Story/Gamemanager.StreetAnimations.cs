@@ -25,7 +25,7 @@ public partial class Gamemanager
             World.Log.Write($"{this}: no sound controller to run the opening talk on.");
             return;
         }
-        sound.StartRoutine(Scene3OnStartTalking());
+        sound.Run(Scene3OnStartTalking());
     }
 
     private IEnumerator Scene3OnStartTalking()
