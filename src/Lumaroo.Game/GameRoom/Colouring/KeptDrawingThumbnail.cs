@@ -67,7 +67,9 @@ public class KeptDrawingThumbnail : Behaviour
     /// <summary>
     /// The part of the drawing a save keeps (the thumbnail shows that part of the page), shrunk to the
     /// thumbnail's size, each texel the mean of the drawing's texels it covers, and multiplied by the
-    /// thumbnail: its white paper lets the colours through, its lines stay dark.
+    /// thumbnail: its white paper lets the colours through, its lines stay dark. A drawing of another
+    /// shape than the page (kept by an older game, or put there by hand) keeps its shape, centred, with
+    /// plain paper round it.
     /// </summary>
     public static Texture Compose(Texture thumbnail, Texture drawing)
     {
@@ -76,22 +78,23 @@ public class KeptDrawingThumbnail : Behaviour
         dw = Math.Max(1, dw);
         dh = Math.Max(1, dh);
         int w = thumbnail.Width, h = thumbnail.Height, stride = drawing.Width;
+        var (ox, oy, fw, fh) = Fit(w, h, dw, dh);
         var paper = thumbnail.Pixels;
         var colours = drawing.Pixels;
-        var result = new Rgba32[w * h];
-        var sums = new long[w * 3];
-        var counts = new int[w];
-        for (var y = 0; y < h; y++)
+        var result = (Rgba32[])paper.Clone();
+        var sums = new long[fw * 3];
+        var counts = new int[fw];
+        for (var y = 0; y < fh; y++)
         {
             Array.Clear(sums);
             Array.Clear(counts);
-            int top = top0 + (int)((long)y * dh / h), bottom = Math.Max(top + 1, top0 + (int)((long)(y + 1) * dh / h));
+            int top = top0 + (int)((long)y * dh / fh), bottom = Math.Max(top + 1, top0 + (int)((long)(y + 1) * dh / fh));
             for (var sy = top; sy < bottom; sy++)
             {
                 var row = sy * stride;
-                for (var x = 0; x < w; x++)
+                for (var x = 0; x < fw; x++)
                 {
-                    int left = left0 + (int)((long)x * dw / w), right = Math.Max(left + 1, left0 + (int)((long)(x + 1) * dw / w));
+                    int left = left0 + (int)((long)x * dw / fw), right = Math.Max(left + 1, left0 + (int)((long)(x + 1) * dw / fw));
                     for (var sx = left; sx < right; sx++)
                     {
                         var c = colours[row + sx];
@@ -102,15 +105,29 @@ public class KeptDrawingThumbnail : Behaviour
                     counts[x] += right - left;
                 }
             }
-            for (var x = 0; x < w; x++)
+            for (var x = 0; x < fw; x++)
             {
-                var p = paper[y * w + x];
+                var at = (oy + y) * w + ox + x;
+                var p = paper[at];
                 var n = counts[x];
-                result[y * w + x] = new Rgba32(
+                result[at] = new Rgba32(
                     Multiply(p.R, sums[x * 3] / n), Multiply(p.G, sums[x * 3 + 1] / n), Multiply(p.B, sums[x * 3 + 2] / n), p.A);
             }
         }
         return new Texture(w, h, result, thumbnail.Name);
+    }
+
+    /// <summary>
+    /// Where a picture of <paramref name="dw"/> × <paramref name="dh"/> goes in a thumbnail of <paramref name="w"/> ×
+    /// <paramref name="h"/> with its shape kept: the whole thumbnail when the shapes differ by less than the eye sees.
+    /// </summary>
+    private static (int X, int Y, int Width, int Height) Fit(int w, int h, int dw, int dh)
+    {
+        var ratio = (double)dw * h / ((double)dh * w);
+        if (Math.Abs(ratio - 1) < 0.02) return (0, 0, w, h);
+        var fw = ratio < 1 ? Math.Max(1, (int)Math.Round(w * ratio)) : w;
+        var fh = ratio > 1 ? Math.Max(1, (int)Math.Round(h / ratio)) : h;
+        return ((w - fw) / 2, (h - fh) / 2, fw, fh);
     }
 
     private static byte Multiply(byte paper, long colour) => (byte)((paper * colour + 127) / 255);

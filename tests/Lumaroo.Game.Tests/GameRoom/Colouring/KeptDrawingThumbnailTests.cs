@@ -63,6 +63,25 @@ public class KeptDrawingThumbnailTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_kept_drawing_of_another_shape_keeps_its_shape_in_the_middle_of_the_thumbnail()
+    {
+        // A square drawing, all red: its kept part is taller than the wide thumbnail, so paper shows left and right.
+        const int side = 100;
+        var drawing = new byte[side * side * 4];
+        for (var i = 0; i < side * side; i++) new[] { Red.R, Red.G, Red.B, Red.A }.CopyTo(drawing, i * 4);
+        var (test, thumb) = List(w => Assert.True(KeptDrawings.Save(w, _page.Name, drawing, side, side, blank: false)));
+        using (test)
+        {
+            test.Step(3);
+            var shown = thumb.Sprite!.Texture;
+            Assert.Equal(Red, shown.GetPixel(ThumbWidth / 2, 0));
+            Assert.Equal(Red, shown.GetPixel(ThumbWidth / 2, ThumbHeight - 1));
+            Assert.Equal(Rgba32.White, shown.GetPixel(3, ThumbHeight / 2));
+            Assert.Equal(Rgba32.White, shown.GetPixel(ThumbWidth - 3, ThumbHeight / 2));
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
