@@ -243,6 +243,11 @@ public static class Ui
 
     private static SKBitmap Spinner() => Picture.Centred(200, 200, c =>
     {
+        // A round cream plate under the ball, so it reads as the game's own sign over the scene and
+        // never as one more thing in it (a ball in the cart). Round, so it looks the same as it turns.
+        Picture.Circle(c, 0, 0, 96, Palette.Shade(Palette.Cream), Ol * 0.6f);
+        Picture.Dot(c, 0, 0, 84, Paper);
+        c.Scale(0.78f);
         // A ball of yarn: wound bands that look the same whichever way it turns, and one loose end.
         var yarn = Palette.Hex("F48FA8");
         Ink.Shape(c, Ink.Oval(0, 0, 82, 82), yarn, Ol, k =>
