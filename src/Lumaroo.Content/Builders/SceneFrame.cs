@@ -60,11 +60,15 @@ public static class SceneFrame
             i.RaycastTarget = false;
         });
 
+    /// <summary>Where the loading spinner turns unless a scene has something there: the lower right, on the floor of most scenes.</summary>
+    private static readonly Vector2 LoadingAt = new(820, -400);
+
     /// <summary>
     /// The scene manager's object: child 0 holds the curtain (a full-screen radial fill, closed when
-    /// the scene starts), children 1 and 2 are free for the scene, child 3 is the loading spinner.
+    /// the scene starts), children 1 and 2 are free for the scene, child 3 is the loading spinner
+    /// (at <paramref name="loadingAt"/> on the canvas, the lower right if not given).
     /// </summary>
-    public static Gamemanager Manager(Scene scene, GameObject? parent = null, Action<Gamemanager>? configure = null)
+    public static Gamemanager Manager(Scene scene, GameObject? parent = null, Action<Gamemanager>? configure = null, Vector2? loadingAt = null)
     {
         var assets = AssetCatalogue.Of(scene.World);
         var obj = parent is null ? scene.Create("Gamemanager") : parent.CreateChild("Gamemanager");
@@ -86,7 +90,7 @@ public static class SceneFrame
         obj.CreateChild("Free2");
 
         var loading = obj.CreateChild("Loading");
-        loading.Transform.LocalPosition = new Vector3(820, -400, 0);
+        loading.Transform.LocalPosition = new Vector3(loadingAt ?? LoadingAt, 0);
         loading.AddComponent<UIImage>(i =>
         {
             i.Sprite = assets.Picture("ui/spinner");

@@ -121,7 +121,8 @@ public static class Checkout
 
         var (price, paid) = TillBoard(scene);
 
-        var m = SceneFrame.Manager(scene);
+        // The loading spinner turns on the counter's front, between the family and the cart it would sit in.
+        var m = SceneFrame.Manager(scene, loadingAt: new Vector2(120, -420));
         StoryData.Fill(m, scene);
         // A little higher than in the shops: the top shelf's milk stands just below the corner.
         BackControl.ForShop(scene, m, new Vector2(845f, 450f));

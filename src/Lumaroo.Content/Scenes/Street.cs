@@ -99,10 +99,9 @@ public static class Street
 
         var ui = scene.Create("StreetUI");
         // The manager is the UI root's child 0; child 1, the list's canvas, shows while no ticket is held.
-        var m = SceneFrame.Manager(scene, ui);
         // The loading spinner turns at the lower left: the lower right is the list's board, and the
         // walk arrows are hidden whenever the street loads a shop or the checkout.
-        m.GameObject.GetChild(3).Transform.LocalPosition = new Vector3(-820, -400, 0);
+        var m = SceneFrame.Manager(scene, ui, loadingAt: new Vector2(-820, -400));
         var list = ShoppingList(ui, assets);
         // Once the opening has handed the list over, its buttons carry it: the paper, which has no
         // ticks until the mother's last check, would show the bought shops as still to do (and draw the hint hand).
