@@ -1,3 +1,5 @@
+using Lumaroo.Game.Framework;
+
 namespace Lumaroo.Content.Tests;
 
 public class StoryTests
@@ -12,6 +14,14 @@ public class StoryTests
             {
                 var (code, output) = first.Script(RepositoryScript.Read("story.txt"));
                 Assert.True(code == 0, output);
+                // The finale's lines are heard to their end: the mother's first tick and the change to the checkout come after them.
+                var finale = first.World.Audio.Played.Where(p => p.Clip.StartsWith("endGame", StringComparison.Ordinal)).ToList();
+                Assert.Equal(2, finale.Count);
+                Assert.All(finale, p => Assert.True(p.StopTime is null, $"{p} was cut"));
+                // The lines this seed did not draw fit too: the first tick comes 1 s after the mother's, the checkout 3 s after the kitten's.
+                var sound = first.World.FindObjectOfType<SoundController>()!;
+                Assert.All(sound.endGameMom, c => Assert.True(c.Length <= 1f, $"{c.Name} lasts {c.Length:0.00} s"));
+                Assert.All(sound.endGameCat, c => Assert.True(c.Length <= 3f, $"{c.Name} lasts {c.Length:0.00} s"));
             }
             using var second = new GameRun(dataFolder: data);
             var (_, prefs) = second.Script("pref FirstTimeEndGame\npref SaveLastPlayerIndex\n");
