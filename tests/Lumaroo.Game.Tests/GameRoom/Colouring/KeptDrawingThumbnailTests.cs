@@ -73,7 +73,7 @@ public class KeptDrawingThumbnailTests : IDisposable
         var (test, thumb) = List(w => Assert.True(KeptDrawings.Save(w, _page.Name, drawing, side, side, blank: false)));
         using (test)
         {
-            test.Step(3);
+            test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
             var shown = thumb.Sprite!.Texture;
             Assert.Equal(Red, shown.GetPixel(ThumbWidth / 2, 0));
             Assert.Equal(Red, shown.GetPixel(ThumbWidth / 2, ThumbHeight - 1));
