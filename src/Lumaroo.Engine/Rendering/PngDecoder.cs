@@ -1,8 +1,8 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
-using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Lumaroo.Engine.Rendering;
 
@@ -99,12 +99,15 @@ public static class PngDecoder
         for (var i = 1; i < pixels.Length; i++) pixels[i] = AddBytes(pixels[i], pixels[i - 1]);
     }
 
+    // Sixteen bytes at a time: a fixed width, so the code is compiled ahead with the rest.
     private static void Up(Span<byte> row, ReadOnlySpan<byte> above)
     {
+        ref var r = ref MemoryMarshal.GetReference(row);
+        ref var u = ref MemoryMarshal.GetReference(above);
         var i = 0;
-        for (; i + Vector<byte>.Count <= row.Length; i += Vector<byte>.Count)
-            (new Vector<byte>(row[i..]) + new Vector<byte>(above[i..])).CopyTo(row[i..]);
-        for (; i < row.Length; i++) row[i] += above[i];
+        for (; i + Vector128<byte>.Count <= row.Length; i += Vector128<byte>.Count)
+            (Vector128.LoadUnsafe(ref r, (nuint)i) + Vector128.LoadUnsafe(ref u, (nuint)i)).StoreUnsafe(ref r, (nuint)i);
+        for (; i < row.Length; i++) Unsafe.Add(ref r, i) += Unsafe.Add(ref u, i);
     }
 
     // Each byte adds the floor of the mean of its left and upper neighbours.
@@ -126,9 +129,17 @@ public static class PngDecoder
         for (var i = Channels; i < row.Length; i++)
         {
             int a = Unsafe.Add(ref r, i - Channels), b = Unsafe.Add(ref u, i), c = Unsafe.Add(ref u, i - Channels);
-            int pa = Math.Abs(b - c), pb = Math.Abs(a - c), pc = Math.Abs(a + b - 2 * c);
+            int pa = Distance(b, c), pb = Distance(a, c), pc = Distance(a + b, 2 * c);
             Unsafe.Add(ref r, i) += (byte)(pa <= pb && pa <= pc ? a : pb <= pc ? b : c);
         }
+    }
+
+    // |x - y| without a call: code compiled ahead of time does not inline the framework's Math.Abs.
+    private static int Distance(int x, int y)
+    {
+        var d = x - y;
+        var sign = d >> 31;
+        return (d ^ sign) - sign;
     }
 
     // Four bytes added each on its own, without carries between them.
