@@ -65,8 +65,11 @@ public sealed class AppFolders
         {
             if (!CanWrite(fallback, out _)) continue;
             problem = $"The data folder {DataFolder} cannot be used ({why}); this run keeps its preferences, pictures and log in {fallback}.";
-            var copied = CarryOver(fallback);
+            var missed = new List<string>();
+            var copied = CarryOver(fallback, missed);
             if (copied > 0) problem += $" Its preferences and kept drawings ({copied} {(copied == 1 ? "file" : "files")}) were copied there for this run.";
+            // Each by name: a parent looking for a drawing that did not come back finds it here, still in the data folder.
+            if (missed.Count > 0) problem += $" Not copied, so this run goes without them (they stay in {DataFolder}): {string.Join(", ", missed)}.";
             return new AppFolders(fallback, Path.Combine(fallback, "cache"));
         }
         problem = $"Neither the data folder {DataFolder} ({why}) nor a temporary folder can be written; nothing of this run is kept.";
@@ -76,20 +79,36 @@ public sealed class AppFolders
     /// <summary>
     /// A data folder that can still be read (a read-only or full disk) lends what it holds to the
     /// fallback, so the run knows the settings, the story's progress and the kept drawings. The
-    /// gallery's pictures and the cache are left: the game never reads them back.
+    /// gallery's pictures and the cache are left: the game never reads them back. Returns how many
+    /// files were copied; each file or folder that could not be goes into <paramref name="missed"/>
+    /// with the reason.
     /// </summary>
-    private int CarryOver(string fallback)
+    private int CarryOver(string fallback, List<string> missed)
     {
         if (!Directory.Exists(DataFolder)) return 0;
         var copied = 0;
-        var everything = new EnumerationOptions { RecurseSubdirectories = true, IgnoreInaccessible = true };
-        try
+        var folders = new Stack<string>();
+        folders.Push(DataFolder);
+        while (folders.Count > 0)
         {
-            foreach (var file in Directory.EnumerateFiles(DataFolder, "*", everything))
+            var folder = folders.Pop();
+            string[] files, subfolders;
+            try
             {
+                files = Directory.GetFiles(folder, "*", FilesToCarry);
+                subfolders = Directory.GetDirectories(folder, "*", FoldersToCarry);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                missed.Add($"{Path.GetRelativePath(DataFolder, folder)}{Path.DirectorySeparatorChar} ({e.Message})");
+                continue;
+            }
+            foreach (var subfolder in subfolders)
+                if (!LeftBehind(subfolder)) folders.Push(subfolder);
+            foreach (var file in files)
+            {
+                if (LeftBehind(file)) continue;
                 var relative = Path.GetRelativePath(DataFolder, file);
-                var top = relative.Split(Path.DirectorySeparatorChar)[0];
-                if (top is "cache" or DesktopGallery.FolderName || top.StartsWith(ProbePrefix, StringComparison.Ordinal)) continue;
                 try
                 {
                     var target = Path.Combine(fallback, relative);
@@ -99,13 +118,22 @@ public sealed class AppFolders
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
+                    missed.Add($"{relative} ({e.Message})");
                 }
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-        }
         return copied;
+    }
+
+    // Hidden and system files are none of the game's; a linked folder could lead round in a circle.
+    private static readonly EnumerationOptions FilesToCarry = new();
+    private static readonly EnumerationOptions FoldersToCarry = new() { AttributesToSkip = FileAttributes.Hidden | FileAttributes.System | FileAttributes.ReparsePoint };
+
+    /// <summary>The cache, the gallery's pictures and a probe file stay where they are.</summary>
+    private bool LeftBehind(string path)
+    {
+        var top = Path.GetRelativePath(DataFolder, path).Split(Path.DirectorySeparatorChar)[0];
+        return top is "cache" or DesktopGallery.FolderName || top.StartsWith(ProbePrefix, StringComparison.Ordinal);
     }
 
     private static IEnumerable<string> Fallbacks(string temporaryFolder)

@@ -108,15 +108,25 @@ public sealed class AppServicesTests
         File.WriteAllText(Path.Combine(data, "prefs.json"), """{ "MusicVolume": 2 }""");
         File.WriteAllText(Path.Combine(data, "Drawings", "page_01.png"), "drawn");
         File.WriteAllText(Path.Combine(data, "Pictures", "MyPicture_1.png"), "saved");
-        // Root writes anywhere: a folder in the way of the probe file makes this one refuse files all the same.
+        File.WriteAllText(Path.Combine(data, "Drawings", "page_02.png"), "drawn too");
+        // Root writes anywhere: a folder in the way of the probe file makes this one refuse files all the same,
+        // and one in the way of the second drawing's copy keeps it from being copied.
         Directory.CreateDirectory(Path.Combine(data, ".write-test-" + Environment.ProcessId));
+        var fallback = Path.Combine(temp.Path, "tmp", AppFolders.AppFolderName + "-" + Environment.UserName);
+        Directory.CreateDirectory(Path.Combine(fallback, "Drawings", "page_02.png"));
 
         var folders = AppFolders.Resolve(data).Writable(out var problem, Path.Combine(temp.Path, "tmp"));
 
-        Assert.StartsWith(Path.Combine(temp.Path, "tmp"), folders.DataFolder);
+        Assert.Equal(fallback, folders.DataFolder);
         Assert.Equal("""{ "MusicVolume": 2 }""", File.ReadAllText(Path.Combine(folders.DataFolder, "prefs.json")));
         Assert.Equal("drawn", File.ReadAllText(Path.Combine(folders.DataFolder, "Drawings", "page_01.png")));
         Assert.False(File.Exists(Path.Combine(folders.DataFolder, "Pictures", "MyPicture_1.png")));
         Assert.Contains("2 files", problem);
+        // The drawing that could not come along is named, and where it still is.
+        Assert.NotNull(problem);
+        var missed = problem[problem.IndexOf("Not copied", StringComparison.Ordinal)..];
+        Assert.Contains(Path.Combine("Drawings", "page_02.png"), missed);
+        Assert.Contains(data, missed);
+        Assert.Equal("drawn too", File.ReadAllText(Path.Combine(data, "Drawings", "page_02.png")));
     }
 }
