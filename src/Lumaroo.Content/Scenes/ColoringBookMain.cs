@@ -44,6 +44,8 @@ public static class ColoringBookMain
         listCamera.OrthographicSize = 3.84f;
 
         var pages = shelf.CreateChild("Pages");
+        // Where the manager puts it, so the pages got ready before the list shows are those it shows.
+        pages.Transform.LocalPosition = ColoringBookMainManager.ListStart;
         var frames = Enumerable.Range(0, 3).Select(i => (Sprite?)assets.Picture($"colouring/listFrame_{i:00}")).ToArray();
         for (var i = 0; i < ColoringBookMainManager.PageCount; i++)
         {

@@ -47,6 +47,8 @@ public static class PuzzleMain
         var listCamera = BandCamera(area, "ListCamera", new Rect(0, 0.2f, 1, 0.4997f), ListHalfHeight, depth: 1);
         area.AddComponent<BoxCollider2D>(b => b.Size = new Vector2(2 * ListHalfHeight * 3.557377f, 2 * ListHalfHeight));
         var content = area.CreateChild("Pictures");
+        // Where the manager puts it, so the pictures got ready before the list shows are those it shows.
+        content.Transform.LocalPosition = PuzzleMainManager.ListStart;
         var borders = Enumerable.Range(0, 3).Select(i => assets.Picture($"puzzles/listFrame_{i:00}")).ToArray();
         var pictures = PuzzleStage.Pictures(assets);
         for (var k = 0; k < pictures.Count; k++)

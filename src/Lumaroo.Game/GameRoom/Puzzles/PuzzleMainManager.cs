@@ -12,6 +12,9 @@ namespace Lumaroo.Game.GameRoom.Puzzles;
 public class PuzzleMainManager : Behaviour
 {
     public const int PictureCount = 21;
+
+    /// <summary>Where the list's content starts: its first picture at the left.</summary>
+    public static readonly Vector3 ListStart = new(-10.9f, 0, 0);
     private const float LoadDelay = 0.2f;
 
     /// <summary>The kind of puzzle: 0 jigsaw, 1 rotating, 2 sliding, 3 swapping; set by the room.</summary>
@@ -38,7 +41,7 @@ public class PuzzleMainManager : Behaviour
     {
         var list = World.FindObjectOfType<ScrollViewController>();
         if (list is null) World.Log.Write($"{this}: no scroll list in the scene.");
-        else list.Init(new Vector3(-10.9f, 0, 0), PictureCount, false);
+        else list.Init(ListStart, PictureCount, false);
     }
 
     /// <summary>The scene that follows a picture: the sliding puzzle has no difficulty to choose.</summary>
