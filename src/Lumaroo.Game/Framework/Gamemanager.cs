@@ -54,6 +54,9 @@ public partial class Gamemanager : Behaviour
     /// <summary>The scene's own set-up, run on the first frame after the music is switched; the story fills it in.</summary>
     partial void SetUpScene(string sceneName);
 
+    /// <summary>What a scene gets ready while it is shown behind the closed curtain, before its first frame; the story fills it in.</summary>
+    partial void PrepareScene(string sceneName);
+
     /// <summary>A scene change that could not happen: the scene's own side takes the child back to where they were.</summary>
     partial void SceneLoadRefused(string sceneName);
 
@@ -73,6 +76,7 @@ public partial class Gamemanager : Behaviour
         ParentSettings.Apply(World);
         var curtain = CurtainImage();
         if (curtain is not null) Run(TranslationToEndAnim(curtain, 1f, 0f, CurtainSeconds));
+        PrepareScene(World.Scenes.ActiveName);
     }
 
     protected override void Start()

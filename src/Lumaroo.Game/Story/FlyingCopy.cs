@@ -58,6 +58,16 @@ public static class FlyingCopy
     }
 
     /// <summary>
+    /// Makes a copy of the template and destroys it at once, while the shop opens behind the curtain:
+    /// the first copy of a kind reads its components' members, and that should not fall on a tap.
+    /// </summary>
+    public static void Rehearse(GameObject? template, World world)
+    {
+        if (template is null) return;
+        world.DestroyImmediate(world.Instantiate(template, template.Transform.Position, template.Transform.Rotation));
+    }
+
+    /// <summary>
     /// Moves the object (a copy or a good itself) from where it stands to the world point in
     /// <paramref name="seconds"/>; with <paramref name="shrink"/> it shrinks to nothing on the way; it is
     /// destroyed <paramref name="destroyAfter"/> seconds from now unless that is negative.
