@@ -12,8 +12,10 @@ namespace Lumaroo.Desktop;
 /// Draws a frame's list on the GPU: black bars around the game area, the clear colour inside it,
 /// then each batch with its texture, clip rectangle and straight-alpha blending. Textures are
 /// uploaded whole once (ahead of drawing, in bands within a budget a frame, when the scene manager
-/// asks for them), and afterwards only their changed rectangle. The world hands over its frame
-/// during the update; it is drawn in the game's draw step, or at once when a capture needs it.
+/// asks for them), and afterwards only their changed rectangle. A copy a picture lets go of is kept
+/// as a spare for the next picture of its size, so a scene change or an animation shown again
+/// mostly fills copies in rather than making them. The world hands over its frame during the
+/// update; it is drawn in the game's draw step, or at once when a capture needs it.
 /// </summary>
 public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, IDisposable
 {
@@ -25,8 +27,14 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private DrawList? _frame;
     // Pictures uploaded ahead in bands: the rows sent so far.
-    private readonly Dictionary<EngineTexture, int> _partial = new();
+    private readonly Dictionary<EngineTexture, int> _partial = new(512);
     private Rgba32[] _staging = new Rgba32[4096];
+    // Copies let go of, oldest first, with room made up front: letting go in play allocates nothing.
+    private readonly List<GpuCopy> _spares = new(512);
+    private long _spareBytes;
+    // Between scene changes the spares pictures let go of (animations not shown for a while) may
+    // hold this much; more is freed, oldest first, after the frame.
+    private const long MaxSpareBytes = 32L << 20;
 
     public MonoGameFrameRenderer(GraphicsDevice device)
     {
@@ -58,6 +66,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     public void DrawFrame()
     {
         if (_frame is not null) Draw(_frame);
+        while (_spareBytes > MaxSpareBytes) Free(0);
     }
 
     private void Draw(DrawList frame)
@@ -162,7 +171,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     {
         // A picture being uploaded ahead is needed now: the rest of its rows go up at once.
         if (_partial.Count > 0 && _partial.ContainsKey(texture)) UploadAhead(texture, long.MaxValue);
-        if (GpuCopy(texture) is { } gpu)
+        if (CopyOnGpu(texture) is { } gpu)
         {
             if (texture.TakeDirtyArea(out var top, out var bottom, out var left, out var right)) Upload(gpu, texture, top, bottom, left, right);
             return gpu;
@@ -181,26 +190,44 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     /// <summary>Behind the closed curtain: two full-screen pictures a frame, so a scene is ready in a few frames.</summary>
     public long CurtainUploadBudgetBytes { get; set; } = 2 * 1920 * 1080 * 4;
 
-    public bool IsUploaded(EngineTexture texture) => GpuCopy(texture) is not null && !_partial.ContainsKey(texture);
+    public bool IsUploaded(EngineTexture texture) => CopyOnGpu(texture) is not null && !_partial.ContainsKey(texture);
 
-    public long Reserve(EngineTexture texture)
+    public bool Reserve(EngineTexture texture, out long cost)
     {
-        if (GpuCopy(texture) is not null) return 0;
+        cost = 0;
+        if (CopyOnGpu(texture) is not null) return false;
+        if (!ReuseSpare(texture))
+        {
+            NewGpuCopy(texture);
+            _partial[texture] = 0;
+            cost = 4L * texture.Width * texture.Height;
+        }
+        return true;
+    }
+
+    public bool ReuseSpare(EngineTexture texture)
+    {
+        if (CopyOnGpu(texture) is not null || SpareFor(texture) < 0) return false;
         NewGpuCopy(texture);
         _partial[texture] = 0;
-        return 4L * texture.Width * texture.Height;
+        return true;
+    }
+
+    public void FreeSpares()
+    {
+        while (_spares.Count > 0) Free(_spares.Count - 1);
     }
 
     /// <summary>Uploads the next band of rows of a picture, straight from its pixels into a GPU copy made for it.</summary>
     public long UploadAhead(EngineTexture texture, long budgetBytes)
     {
-        if (!_partial.TryGetValue(texture, out var done) || GpuCopy(texture) is null)
+        if (!_partial.TryGetValue(texture, out var done) || CopyOnGpu(texture) is null)
         {
-            if (GpuCopy(texture) is not null) return 0;
+            if (CopyOnGpu(texture) is not null) return 0;
             NewGpuCopy(texture);
             done = 0;
         }
-        var gpu = (Texture2D)texture.HostHandle!;
+        var gpu = CopyOnGpu(texture)!;
         var width = texture.Width;
         var rows = (int)Math.Clamp(budgetBytes / (4L * width), 1, texture.Height - done);
         gpu.SetData(0, new Rectangle(0, done, width, rows), texture.Pixels, done * width, rows * width);
@@ -215,17 +242,62 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         return 4L * rows * width;
     }
 
-    private Texture2D? GpuCopy(EngineTexture texture) =>
-        texture.HostHandle is Texture2D gpu && !gpu.IsDisposed && gpu.GraphicsDevice == _device ? gpu : null;
+    private Texture2D? CopyOnGpu(EngineTexture texture) =>
+        texture.HostHandle is GpuCopy { IsSpare: false } copy && copy.Owner == this && !copy.Texture.IsDisposed ? copy.Texture : null;
 
+    /// <summary>A copy for the texture, empty or holding another picture: a spare of its size if there is one, else a new one.</summary>
     private Texture2D NewGpuCopy(EngineTexture texture)
     {
         (texture.HostHandle as IDisposable)?.Dispose();
         _partial.Remove(texture);
-        var gpu = new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color);
+        var i = SpareFor(texture);
+        GpuCopy copy;
+        if (i >= 0)
+        {
+            copy = _spares[i];
+            _spares.RemoveAt(i);
+            _spareBytes -= copy.Bytes;
+            copy.IsSpare = false;
+        }
+        else copy = new GpuCopy(this, new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color));
         texture.TakeDirtyRows(out _, out _);
-        texture.HostHandle = gpu;
-        return gpu;
+        texture.HostHandle = copy;
+        return copy.Texture;
+    }
+
+    private int SpareFor(EngineTexture texture)
+    {
+        for (var i = 0; i < _spares.Count; i++)
+            if (_spares[i].Texture.Width == texture.Width && _spares[i].Texture.Height == texture.Height) return i;
+        return -1;
+    }
+
+    private void TakeBack(GpuCopy copy)
+    {
+        if (copy.IsSpare) return;
+        if (copy.Texture.IsDisposed || copy.Texture.GraphicsDevice != _device) return;
+        copy.IsSpare = true;
+        _spares.Add(copy);
+        _spareBytes += copy.Bytes;
+    }
+
+    private void Free(int spare)
+    {
+        var copy = _spares[spare];
+        _spares.RemoveAt(spare);
+        _spareBytes -= copy.Bytes;
+        copy.Texture.Dispose();
+    }
+
+    /// <summary>A picture's copy on the GPU; let go of, it goes back to the renderer as a spare.</summary>
+    private sealed class GpuCopy(MonoGameFrameRenderer owner, Texture2D texture) : IDisposable
+    {
+        public MonoGameFrameRenderer Owner { get; } = owner;
+        public Texture2D Texture { get; } = texture;
+        public long Bytes => 4L * Texture.Width * Texture.Height;
+        public bool IsSpare { get; set; }
+
+        public void Dispose() => Owner.TakeBack(this);
     }
 
     /// <summary>
@@ -271,6 +343,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
 
     public void Dispose()
     {
+        FreeSpares();
         _effect.Dispose();
         _white.Dispose();
     }

@@ -9,8 +9,9 @@ namespace Lumaroo.Engine.Core;
 /// frame; a background load activates at the end of the following frame. Objects kept alive survive.
 /// With a host that uploads pictures ahead (the window), a loaded scene is built at once but waits,
 /// inert, while its pictures decode and upload behind the old scene's closed curtain, and becomes
-/// active at the end of the frame in which its first screen is ready. Headless hosts upload
-/// nothing, so there the scene becomes active in the same frame as always.
+/// active at the end of the frame in which its first screen is ready and every other picture it is
+/// got ready with has its host copy. Headless hosts upload nothing, so there the scene becomes
+/// active in the same frame as always.
 /// </summary>
 public sealed class SceneManager
 {
@@ -32,6 +33,8 @@ public sealed class SceneManager
     private const long SetLaterMaxBytes = 1L << 20;
     private bool _releaseAfterNextFrame;
     private readonly Dictionary<string, HashSet<Texture>> _drawn = new();
+    // The pictures a release keeps, filled afresh each time: a release in play allocates nothing.
+    private readonly HashSet<Texture> _keep = new();
 
     internal SceneManager(World world, SceneList list)
     {
@@ -133,7 +136,7 @@ public sealed class SceneManager
             }
         }
         // A second at most: a picture that will not come (a file gone meanwhile) must not hold the game behind the curtain.
-        if (_staged is { } staged && (!staged.Prepared || _preparation!.FirstScreenReady || _preparation.ElapsedMilliseconds > 1000))
+        if (_staged is { } staged && (!staged.Prepared || _preparation!.ReadyToShow || _preparation.ElapsedMilliseconds > 1000))
             Show(staged.Scene, staged.Load);
     }
 
@@ -164,7 +167,7 @@ public sealed class SceneManager
     /// </summary>
     internal void AfterFrameBuilt(DrawList frame)
     {
-        if (!_drawn.TryGetValue(_active.Name, out var drawn)) _drawn[_active.Name] = drawn = new HashSet<Texture>();
+        var drawn = DrawnIn(_active.Name);
         var now = _world.Time.FrameCount;
         foreach (var batch in frame.Batches)
         {
@@ -205,14 +208,23 @@ public sealed class SceneManager
     }
 
     // The scene's pictures, those of the frame the host may still draw (with the rest of their
-    // animations, which may go on meanwhile), and those kept-alive objects show stay.
-    private void ReleaseAllBut(string scene, DrawList frame, IEnumerable<Texture> alsoKeep)
+    // animations, which may go on meanwhile), and those kept-alive objects show stay; the pictures
+    // still to come take the host's copies of the others, where they fit.
+    private void ReleaseAllBut(string scene, DrawList frame, HashSet<Texture>? alsoKeep)
     {
-        var keep = new HashSet<Texture>(alsoKeep);
+        var keep = _keep;
+        keep.Clear();
+        if (alsoKeep is not null)
+            foreach (var t in alsoKeep) keep.Add(t);
         foreach (var batch in frame.Batches)
-            if (keep.Add(batch.Texture) && batch.Texture.FrameList is { } frames) keep.UnionWith(frames);
+        {
+            if (!keep.Add(batch.Texture) || batch.Texture.FrameList is not { } frames) continue;
+            for (var i = 0; i < frames.Count; i++) keep.Add(frames[i]);
+        }
         foreach (var root in _keptAlive) RenderPipeline.CollectSetPictures(root, keep, keep);
         _world.Assets.ReleaseAllBut(scene, keep);
+        keep.Clear();
+        _preparation?.TakeSpares();
     }
 
     // Builds the scene's objects without running any of their moments, so the old scene plays on
@@ -237,6 +249,11 @@ public sealed class SceneManager
         }
         _building = null;
         _world.Assets.LoadFor(_active.Name);
+        // Room for what the scene will draw and animate, made now: sets that grow in play allocate.
+        var pictures = _world.Assets.PicturesOf(next.Name).Count;
+        DrawnIn(next.Name).EnsureCapacity(pictures + 32);
+        _framesShown.EnsureCapacity(pictures);
+        _idle.EnsureCapacity(pictures);
         prepare &= _world.Renderer is ITextureUploader;
         _staged = (next, load, prepare);
         if (!prepare) return;
@@ -264,12 +281,20 @@ public sealed class SceneManager
         foreach (var t in _world.Assets.PicturesOf(next.Name))
             if (t.FrameList is [var first, ..]) likely.Add(first);
             else if (t.FrameList is null && 4L * t.Width * t.Height <= SetLaterMaxBytes) likely.Add(t);
-        _preparation.Ask(likely);
+        // Smallest first: the many small pictures (a list's icons, the doors) are up while the copies
+        // are made behind the curtain, and the big ones off screen follow in play.
+        _preparation.Ask(likely.OrderBy(t => (long)t.Width * t.Height));
         // While the next scene gets ready, the old one shows no more than its last frame (most
         // often its closed curtain): the rest of its pictures go now, so the two scenes never hold
         // all their pictures at once.
         firstScreen.UnionWith(likely);
         ReleaseAllBut(next.Name, _world.Graphics.LastFrame, firstScreen);
+    }
+
+    private HashSet<Texture> DrawnIn(string scene)
+    {
+        if (!_drawn.TryGetValue(scene, out var drawn)) _drawn[scene] = drawn = new HashSet<Texture>();
+        return drawn;
     }
 
     private void Show(Scene next, SceneLoad? load)
@@ -287,7 +312,7 @@ public sealed class SceneManager
         {
             // Behind the closed curtain, where a long frame is not seen: the old scene's pictures go
             // now (but for those of the frame on its way to the screen) and their memory with them.
-            ReleaseAllBut(next.Name, _world.Graphics.LastFrame, _drawn.TryGetValue(next.Name, out var drawn) ? drawn : []);
+            ReleaseAllBut(next.Name, _world.Graphics.LastFrame, _drawn.GetValueOrDefault(next.Name));
             // Aggressive: the freed pictures' memory goes back to the system, not only to the heap.
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         }

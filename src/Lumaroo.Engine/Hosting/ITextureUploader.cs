@@ -19,9 +19,21 @@ public interface ITextureUploader
 
     /// <summary>
     /// Makes the host's copy of a texture now, still empty, so that filling it later costs no more
-    /// than its rows; returns the bytes made, 0 when the host holds a copy already or makes none ahead.
+    /// than its rows: true when it made one, false when the host holds a copy already or makes none
+    /// ahead. <paramref name="cost"/> is what it took of the frame's budget, in bytes: nothing for a
+    /// copy another picture of the same size let go of.
     /// </summary>
-    long Reserve(Texture texture) => 0;
+    bool Reserve(Texture texture, out long cost)
+    {
+        cost = 0;
+        return false;
+    }
+
+    /// <summary>Gives the texture, if it has no copy yet, a copy of its size that another picture let go of; true when it did.</summary>
+    bool ReuseSpare(Texture texture) => false;
+
+    /// <summary>Frees the copies pictures let go of that no other picture has taken (at a scene change, once the next scene took what it could).</summary>
+    void FreeSpares() { }
 
     /// <summary>Uploads the texture's next rows, at most <paramref name="budgetBytes"/> (but at least one row); returns the bytes sent.</summary>
     long UploadAhead(Texture texture, long budgetBytes);

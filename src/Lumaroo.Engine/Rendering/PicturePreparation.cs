@@ -7,8 +7,9 @@ namespace Lumaroo.Engine.Rendering;
 /// <summary>
 /// Gets pictures ready before they are drawn: decoded on worker threads, then uploaded by the host
 /// within a budget of bytes a frame, in the order asked for. A waiting scene's first screen comes
-/// first; the scene may be shown once that is up, and the rest follow behind it at the same pace.
-/// Pictures are asked for from the frame thread only.
+/// first, then the host's copies of all the others, made empty; the scene may be shown once those
+/// are there, and the rest of the pictures follow behind it at the same pace, so play only fills
+/// copies in and never makes one. Pictures are asked for from the frame thread only.
 /// </summary>
 internal sealed class PicturePreparation : IThreadPoolWorkItem
 {
@@ -24,13 +25,10 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     // the scene manager collects them all at the change too).
     private const long CollectAfterBytes = 8L << 20;
     private const long CurtainCollectAfterBytes = 32L << 20;
-    // Making a host copy of a big picture takes milliseconds (the driver clears its memory first),
-    // too long for a frame in play; behind the curtain, frames that wait for the decoders make the
-    // copies of the big pictures that come after the first screen, up to this much, empty, and
-    // play only fills them in.
-    private const long ReserveFromBytes = 1L << 20;
-    private const long MaxReservedAhead = 32L << 20;
-    private long _reserved;
+    // Making a host copy takes time (for a big picture milliseconds: the driver clears its memory
+    // first) and allocates, so behind the curtain the copies of every picture after the first
+    // screen are made empty, in order from here on.
+    private int _reserveNext;
     // Host copies made empty: they hold no pixels yet, so their pictures are still to be decoded.
     private readonly ConcurrentDictionary<Texture, byte> _reservedEmpty = new();
     private long _maxDecodedAhead = CurtainDecodedAhead;
@@ -54,6 +52,12 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     /// <summary>True once every picture asked for up to the last <see cref="BeginScene"/> is on the host.</summary>
     public bool FirstScreenReady => _uploadNext >= _firstScreenEnd;
 
+    /// <summary>True once the first screen is up and every other picture asked for has its host copy, made empty if not filled yet.</summary>
+    public bool ReadyToShow => FirstScreenReady && ReserveFrom >= _order.Count;
+
+    // The pictures before these are up, being uploaded, left to be drawn, or have their copies already.
+    private int ReserveFrom => Math.Max(_reserveNext, Math.Max(_uploadNext, _firstScreenEnd));
+
     public int FirstScreenCount { get; private set; }
 
     /// <summary>Milliseconds since the last <see cref="BeginScene"/>.</summary>
@@ -69,7 +73,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         _decodedAhead.Clear();
         Interlocked.Exchange(ref _decodedAheadBytes, 0);
         _uploadNext = 0;
-        _reserved = 0;
+        _reserveNext = 0;
         _reservedEmpty.Clear();
         _started = Stopwatch.GetTimestamp();
         Ask(firstScreen);
@@ -101,6 +105,8 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
             return;
         }
         var at = _uploadNext;
+        // Copies are made again from here: the pictures brought forward may not have theirs yet.
+        _reserveNext = Math.Min(_reserveNext, at);
         foreach (var t in textures)
         {
             if (_uploader.IsUploaded(t)) continue;
@@ -117,13 +123,28 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         StartDecoders();
     }
 
-    /// <summary>Once a frame: uploads decoded pictures, in order, until the frame's budget is spent.</summary>
+    /// <summary>
+    /// Once a frame: uploads decoded pictures, in order, until the frame's budget is spent; behind
+    /// the curtain, also makes the copies of those after the first screen, within a budget of their own.
+    /// </summary>
     public void Pump(bool behindCurtain)
     {
         if (_uploadNext >= _order.Count) return;
         Volatile.Write(ref _maxDecodedAhead, behindCurtain ? CurtainDecodedAhead : PlayDecodedAhead);
         StartDecoders();
         var budget = behindCurtain ? _uploader.CurtainUploadBudgetBytes : _uploader.UploadBudgetBytes;
+        if (behindCurtain) ReserveAhead(budget);
+        Uploaded(UploadWithin(budget), behindCurtain);
+        if (_uploadNext < _order.Count) return;
+        // All up: start the list afresh, keeping its room.
+        _order.Clear();
+        _asked.Clear();
+        _uploadNext = _firstScreenEnd = _reserveNext = 0;
+    }
+
+    /// <summary>Uploads the next decoded pictures in order, at most <paramref name="budget"/> bytes; returns the bytes sent.</summary>
+    private long UploadWithin(long budget)
+    {
         var start = budget;
         while (_uploadNext < _order.Count && budget > 0)
         {
@@ -140,11 +161,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
                 // Not decoded yet: wait for the workers; once they are gone (a picture was let go
                 // meanwhile) it is left to be decoded when first drawn, so nothing waits for ever.
                 if (Volatile.Read(ref _decoders) > 0 || (!_toDecode.IsEmpty && Volatile.Read(ref _decodedAheadBytes) >= Volatile.Read(ref _maxDecodedAhead)))
-                {
-                    Uploaded(start - budget, behindCurtain);
-                    if (behindCurtain) ReserveAhead(budget);
-                    return;
-                }
+                    break;
                 Passed(texture);
                 continue;
             }
@@ -153,25 +170,29 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
             if (sent <= 0 || _uploader.IsUploaded(texture)) Passed(texture);
             budget -= sent;
         }
-        Uploaded(start - budget, behindCurtain);
-        if (_uploadNext < _order.Count) return;
-        // All up: start the list afresh, keeping its room.
-        _order.Clear();
-        _asked.Clear();
-        _uploadNext = _firstScreenEnd = 0;
+        return start - budget;
     }
 
+    /// <summary>Makes the host copies of the pictures after the first screen, empty, in order, within the budget.</summary>
     private void ReserveAhead(long budget)
     {
-        for (var i = Math.Max(_uploadNext, _firstScreenEnd); i < _order.Count && budget > 0 && _reserved < MaxReservedAhead; i++)
+        for (_reserveNext = ReserveFrom; _reserveNext < _order.Count && budget > 0; _reserveNext++)
         {
-            var texture = _order[i];
-            if (4L * texture.Width * texture.Height < ReserveFromBytes) continue;
-            var made = _uploader.Reserve(texture);
-            if (made > 0) _reservedEmpty[texture] = 0;
-            budget -= made;
-            _reserved += made;
+            var texture = _order[_reserveNext];
+            if (_uploader.Reserve(texture, out var cost)) _reservedEmpty[texture] = 0;
+            budget -= cost;
         }
+    }
+
+    /// <summary>
+    /// Once the old scene's pictures were let go of: the pictures still to come take the copies of
+    /// their sizes among them, and the host frees the rest.
+    /// </summary>
+    public void TakeSpares()
+    {
+        for (var i = _uploadNext; i < _order.Count; i++)
+            if (_uploader.ReuseSpare(_order[i])) _reservedEmpty[_order[i]] = 0;
+        _uploader.FreeSpares();
     }
 
     /// <summary>Once uploads have let go of enough pixels, the collector takes them back without stopping the frame.</summary>

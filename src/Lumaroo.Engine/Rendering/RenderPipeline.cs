@@ -151,18 +151,22 @@ public sealed class RenderPipeline
     internal static void CollectSetPictures(GameObject obj, ICollection<Texture> shown, ICollection<Texture> hidden)
     {
         var into = obj.ActiveSelf ? shown : hidden;
-        foreach (var c in obj.Components)
+        // Loops by index: a release in play walks the kept-alive trees, and enumerators of lists seen as interfaces allocate.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             var sprite = c switch
             {
                 SpriteRenderer r => r.Sprite,
-                UIImage i => i.Sprite,
+                UIImage image => image.Sprite,
                 ParticleEffect p => p.Sprite,
                 _ => null,
             };
             if (sprite is not null) (c is Behaviour { Enabled: false } ? hidden : into).Add(sprite.Texture);
         }
-        foreach (var child in obj.Transform.Children) CollectSetPictures(child.GameObject, into, hidden);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++) CollectSetPictures(children[i].GameObject, into, hidden);
     }
 
     /// <summary>A flat rectangle in top-left pixel coordinates.</summary>

@@ -182,6 +182,44 @@ public class PictureLifetimeTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_is_shown_once_every_picture_got_ready_with_it_has_its_copy_so_play_only_fills_copies_in()
+    {
+        // A whole picture a frame, so the first screen is up in two frames and making the four other copies takes longer.
+        var host = new UploadingHost { Budget = 30 * 4 * 20, Reserves = true };
+        using var world = OpenThenLoad(host, "B");
+        Step(world, () => world.Scenes.ActiveName == "B");
+        var later = new[] { "farB", "walk_1", "walk_2", "poster" }.Select(n => Picture(world, n)).ToArray();
+        Assert.All(later, t => Assert.NotNull(t.HostHandle));
+
+        var made = host.CopiesMade;
+        Step(world, () => later.All(host.IsUploaded));
+        Assert.Equal(made, host.CopiesMade);
+        Assert.Equal(new Rgba32(200, 120, 40, 255), host.CopyOf(Picture(world, "farB")).Pixels[^1]);
+    }
+
+    [Fact]
+    public void Copies_the_old_scene_lets_go_of_are_taken_by_the_next_scenes_pictures_of_their_size_and_the_rest_are_freed()
+    {
+        var host = new SparingHost { Budget = 30 * 4 * 20, Reserves = true };
+        using var world = OpenThenLoad(host, "B");
+        Step(world, () => world.Scenes.ActiveName == "B" && host.IsUploaded(Picture(world, "farB")) && host.IsUploaded(Picture(world, "poster")));
+        var made = host.CopiesMade;
+        var shared = host.CopyOf(Picture(world, "shared"));
+
+        // B lets go of "farB" and "poster" (off its last frame); A's "onlyA" and "farA", of the same size, take their copies.
+        world.Scenes.Load("A");
+        Step(world, () => world.Scenes.ActiveName == "A" && host.IsUploaded(Picture(world, "farA")));
+        Assert.Equal(made, host.CopiesMade);
+        Assert.Same(shared, Picture(world, "shared").HostHandle);
+        Assert.Equal(new Rgba32(200, 120, 40, 255), host.CopyOf(Picture(world, "farA")).Pixels[^1]);
+
+        // What nothing took is freed at the change, once the next scene is shown.
+        world.RunFrame(1 / 60f);
+        Assert.Empty(host.Spares);
+        Assert.Equal(host.LiveCopies, new[] { "shared", "onlyA", "farA" }.Count(n => host.IsUploaded(Picture(world, n))) + 1);
+    }
+
+    [Fact]
     public void While_the_next_scene_gets_ready_the_old_one_keeps_only_the_pictures_of_its_last_frame()
     {
         var host = new UploadingHost { Budget = 30 * 4 * 5 };
@@ -204,7 +242,7 @@ public class PictureLifetimeTests : IDisposable
     [Fact]
     public void An_animation_not_shown_for_ten_seconds_keeps_only_its_first_picture_until_it_is_shown_again()
     {
-        var host = new UploadingHost { Budget = 30 * 4 * 20 };
+        var host = new SparingHost { Budget = 30 * 4 * 20 };
         using var world = OpenThenLoad(host, "B");
         var walk = new[] { "walk_0", "walk_1", "walk_2" }.Select(n => Picture(world, n)).ToArray();
         Step(world, () => world.Scenes.ActiveName == "B" && walk.All(host.IsUploaded));
@@ -217,9 +255,12 @@ public class PictureLifetimeTests : IDisposable
         Assert.Null(walk[2].HostHandle);
 
         host.DrawnBeforeUpload = 0;
+        var made = host.CopiesMade;
         walker.SetActive(true);
         Step(world, () => walk.All(host.IsUploaded));
         Assert.Equal(0, host.DrawnBeforeUpload);
+        // The copies let go of waited as spares, so showing the animation again made none.
+        Assert.Equal(made, host.CopiesMade);
     }
 
     [Fact]
@@ -289,20 +330,27 @@ public class PictureLifetimeTests : IDisposable
             }
         }
 
+        /// <summary>Copies made since the host was; a spare taken again is not made.</summary>
+        public int CopiesMade => _copies.Count;
+
         protected Copy NewCopy(Texture t)
         {
             (t.HostHandle as IDisposable)?.Dispose();
-            var copy = new Copy(new Rgba32[t.Width * t.Height]);
-            _copies.Add(copy);
+            var copy = TakeSpare(t) ?? new Copy(new Rgba32[t.Width * t.Height], this);
+            if (!_copies.Contains(copy)) _copies.Add(copy);
             t.HostHandle = copy;
             return copy;
         }
+
+        protected virtual Copy? TakeSpare(Texture t) => null;
+
+        public virtual void LetGo(Copy copy) => copy.Disposed = true;
 
         public Texture Capture(int x, int y, int width, int height) => new(Math.Max(1, width), Math.Max(1, height));
     }
 
     /// <summary>A copying host that also uploads ahead, in bands of rows, and notes the bytes each frame uploaded so.</summary>
-    private sealed class UploadingHost : CopyingHost, ITextureUploader
+    private class UploadingHost : CopyingHost, ITextureUploader
     {
         private long _aheadThisFrame;
 
@@ -319,12 +367,19 @@ public class PictureLifetimeTests : IDisposable
             base.Render(frame);
         }
 
-        public long Reserve(Texture t)
+        public bool Reserve(Texture t, out long cost)
         {
-            if (!Reserves || t.HostHandle is Copy { Disposed: false }) return 0;
+            cost = 0;
+            if (!Reserves || t.HostHandle is Copy { Disposed: false }) return false;
+            if (ReuseSpare(t)) return true;
             NewCopy(t);
-            return 4L * t.Width * t.Height;
+            cost = 4L * t.Width * t.Height;
+            return true;
         }
+
+        public virtual bool ReuseSpare(Texture t) => false;
+
+        public virtual void FreeSpares() { }
 
         public long UploadAhead(Texture t, long budgetBytes)
         {
@@ -339,11 +394,44 @@ public class PictureLifetimeTests : IDisposable
         }
     }
 
-    private sealed class Copy(Rgba32[] pixels) : IDisposable
+    /// <summary>An uploading host that keeps the copies let go of as spares, as the window does, until told to free them.</summary>
+    private sealed class SparingHost : UploadingHost
+    {
+        public List<Copy> Spares { get; } = new();
+
+        public override void LetGo(Copy copy)
+        {
+            if (!Spares.Contains(copy)) Spares.Add(copy);
+        }
+
+        protected override Copy? TakeSpare(Texture t)
+        {
+            var spare = Spares.Find(c => c.Pixels.Length == t.Width * t.Height);
+            if (spare is null) return null;
+            Spares.Remove(spare);
+            spare.Rows = 0;
+            return spare;
+        }
+
+        public override bool ReuseSpare(Texture t)
+        {
+            if (t.HostHandle is Copy { Disposed: false } || !Spares.Exists(c => c.Pixels.Length == t.Width * t.Height)) return false;
+            NewCopy(t);
+            return true;
+        }
+
+        public override void FreeSpares()
+        {
+            foreach (var spare in Spares) spare.Disposed = true;
+            Spares.Clear();
+        }
+    }
+
+    private sealed class Copy(Rgba32[] pixels, CopyingHost host) : IDisposable
     {
         public Rgba32[] Pixels { get; } = pixels;
         public int Rows { get; set; }
-        public bool Disposed { get; private set; }
-        public void Dispose() => Disposed = true;
+        public bool Disposed { get; set; }
+        public void Dispose() => host.LetGo(this);
     }
 }
