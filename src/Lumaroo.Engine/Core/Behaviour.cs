@@ -20,7 +20,8 @@ namespace Lumaroo.Engine.Core;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
-    internal readonly List<Routine> Routines = new();
+    // Room for a few from the start, so a behaviour's first routine in play grows no list.
+    internal readonly List<Routine> Routines = new(4);
     internal bool Started { get; set; }
     internal bool IsEnabledInWorld { get; private set; }
 

@@ -505,7 +505,7 @@ public partial class Gamemanager
 
             if (button?.GetComponent<UIButton>() is { } ui && StopOfShop(n) is var stopOfShop and >= 0)
             {
-                if (!_listButtonStops.ContainsKey(ui)) ui.AddListener(() => Scene3OnWalkingPlayer(_listButtonStops[ui]));
+                if (!_listButtonStops.ContainsKey(ui)) WalkToStopOnTap(ui);
                 _listButtonStops[ui] = stopOfShop;
             }
 
@@ -516,6 +516,9 @@ public partial class Gamemanager
         for (var i = allWantedList.Count; i < (paper?.ChildCount ?? 0); i++) paper!.GetChild(i).SetActive(false);
         for (var i = allWantedList.Count; i < (scroll?.ChildCount ?? 0); i++) scroll!.GetChild(i).SetActive(false);
     }
+
+    // Apart, so the loop above makes no closure for a button that already has its listener.
+    private void WalkToStopOnTap(UIButton button) => button.AddListener(() => Scene3OnWalkingPlayer(_listButtonStops[button]));
 
     private IEnumerator Scene3SetListAndCartWithDelay()
     {
