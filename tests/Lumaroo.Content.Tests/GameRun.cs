@@ -13,7 +13,8 @@ public sealed class GameRun : IDisposable
     private readonly bool _ownsDataFolder;
 
     /// <summary>A run with its own new data folder, or on one given (a second launch on the same data).</summary>
-    public GameRun(string? startScene = null, string? dataFolder = null, int seed = 7)
+    /// <param name="recordSounds">Off as in the game itself, which keeps no record of its sounds.</param>
+    public GameRun(string? startScene = null, string? dataFolder = null, int seed = 7, bool recordSounds = true)
     {
         _ownsDataFolder = dataFolder is null;
         _dataFolder = dataFolder ?? Path.Combine(Path.GetTempPath(), "lumaroo-run-" + Guid.NewGuid().ToString("N"));
@@ -34,7 +35,7 @@ public sealed class GameRun : IDisposable
         Lumaroo.Game.Analytics.AnalyticsManager.ResetForTests();
         Lumaroo.Game.Analytics.ProgressionAnalyticsController.ResetForTests();
         GrownUpGate.ResetForTests();
-        Host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = seed, DataFolder = _dataFolder }, startScene);
+        Host = new HeadlessHost(new WorldOptions { Scenes = BuildScenes.Create(), Seed = seed, DataFolder = _dataFolder, RecordSounds = recordSounds }, startScene);
     }
 
     public HeadlessHost Host { get; }

@@ -1,0 +1,86 @@
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Driver;
+using Lumaroo.Engine.Hosting;
+
+namespace Lumaroo.Content.Tests;
+
+/// <summary>
+/// The street in play makes no garbage: once each kind of moment has happened once, its frames
+/// allocate nothing, walks and the hint hand included, and a tap costs no more than the story's
+/// own routines it starts. Counted in bytes the game's thread allocated, frame by frame.
+/// </summary>
+public class FrameGarbageTests
+{
+    // The opening played through to the list, as the window's frame measurement does, and on to
+    // the second stop (the first tap puts the list away), from which the left arrow shows.
+    private const string ToTheList = """
+        wait 1.3
+        tap Start
+        wait 1.2
+        tap Pick
+        wait 3.5
+        expect-scene 3
+        wait 20
+        tap OpeningGroup/Cart0
+        wait 2.5
+        tap **/PaperList
+        wait 6.5
+        tap **/WalkRight
+        wait 1.6
+        tap **/WalkRight
+        wait 1.6
+
+        """;
+
+    // Two stops right and back, each walk over before the next tap, then a wait long enough for
+    // the hint hand to come out.
+    private const string Lap = """
+        tap **/WalkRight
+        wait 4
+        tap **/WalkRight
+        wait 4
+        tap **/WalkLeft
+        wait 4
+        tap **/WalkLeft
+        wait 4
+        wait 9
+
+        """;
+
+    [Fact]
+    public void After_one_lap_the_streets_frames_allocate_nothing_but_what_a_tap_starts()
+    {
+        using var run = new GameRun(seed: 3, recordSounds: false);
+        // As in the game: a save goes to the writer beside the frames.
+        run.World.Prefs.WriteInBackground = true;
+        var (code, output) = run.Script(ToTheList + Lap);
+        Assert.True(code == 0, output);
+
+        var counted = new AllocationCountingHost(run.Host);
+        code = new ScriptRunner(counted, new StringReader(Lap), TextWriter.Null).Run();
+        Assert.Equal(0, code);
+
+        var allocating = counted.Frames.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
+        var shown = string.Join(", ", allocating.Select(f => $"frame {f.frame}: {f.bytes} B"));
+        // Only frames where the story starts something: the four taps' walks and the idle reminder.
+        Assert.True(allocating.Count <= 5, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {shown}");
+        Assert.All(allocating, f => Assert.True(f.bytes < 1024, shown));
+    }
+
+    /// <summary>The host's frames, each with the bytes the thread allocated while it ran.</summary>
+    private sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
+    {
+        public List<long> Frames { get; } = new(2048);
+
+        public World World => host.World;
+
+        public void Step()
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step();
+            Frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        public void Screenshot(string path) => host.Screenshot(path);
+    }
+}
