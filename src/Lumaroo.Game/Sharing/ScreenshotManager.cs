@@ -112,16 +112,12 @@ public static class ScreenshotManager
         yield return Wait.OneFrame;
 
         var path = Path.Combine(folder, name);
-        ScreenshotSaved result;
-        try
-        {
-            PngWriter.Write(picture, path);
-            result = new ScreenshotSaved(name, path, null);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
-        {
-            result = new ScreenshotSaved(name, null, e.Message);
-        }
+        // Encoded and written beside the frames; a frame waits for it only when it is not done
+        // MostFramesToWait frames later, so a run without a window, whose frames take no time,
+        // finishes after as many frames every time.
+        var writing = Task.Run(() => Write(picture, name, path));
+        for (var i = 0; i < MostFramesToWait && !writing.IsCompleted; i++) yield return Wait.OneFrame;
+        var result = writing.GetAwaiter().GetResult();
 
         if (result.Succeeded)
         {
@@ -135,6 +131,22 @@ public static class ScreenshotManager
     }
 
     /// <summary>The screen's pixels of the region as an opaque picture (the platform's RGB capture).</summary>
+    /// <summary>Frames (half a second) a save lets pass before a frame waits for its picture to be written.</summary>
+    public const int MostFramesToWait = 30;
+
+    private static ScreenshotSaved Write(Texture picture, string name, string path)
+    {
+        try
+        {
+            PngWriter.Write(picture, path);
+            return new ScreenshotSaved(name, path, null);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
+        {
+            return new ScreenshotSaved(name, null, e.Message);
+        }
+    }
+
     private static Texture Capture(World world, (int X, int Y, int Width, int Height) region)
     {
         var picture = world.Screen.Capture(region.X, region.Y, Math.Max(1, region.Width), Math.Max(1, region.Height));

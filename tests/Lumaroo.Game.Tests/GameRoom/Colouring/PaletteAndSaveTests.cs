@@ -3,6 +3,7 @@ using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.Services.Devices;
 using Lumaroo.Game.GameRoom.Colouring;
+using Lumaroo.Game.Sharing;
 
 namespace Lumaroo.Game.Tests.GameRoom.Colouring;
 
@@ -75,7 +76,7 @@ public class PaletteAndSaveTests : IDisposable
         var drawn = (byte[])stage.Canvas.pixels.Clone();
 
         stage.Tap(stage.Object("Screenshot"));
-        stage.Step(2);
+        stage.Step(ScreenshotManager.MostFramesToWait + 2);
         // The notice comes once the picture is taken, so it is not in the picture.
         Assert.True(stage.Canvas.toEnable.ActiveSelf);
         Assert.True(stage.Canvas.LastSave!.Succeeded);
@@ -109,7 +110,7 @@ public class PaletteAndSaveTests : IDisposable
         stage.Stroke(stage.ScreenOfTexel(100, 60));
         var drawn = (byte[])stage.Canvas.pixels.Clone();
         stage.Tap(stage.Object("Screenshot"));
-        stage.Step(3);
+        stage.Step(ScreenshotManager.MostFramesToWait + 3);
         Assert.False(stage.Canvas.LastSave!.Succeeded);
         Assert.True(stage.World.Log.Contains("failed"));
         stage.Seconds(1.5f);
