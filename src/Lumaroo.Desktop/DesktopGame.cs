@@ -160,8 +160,10 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
         if (_renderer is not { HasFrame: true }) return;
         _firstSceneFrameLogged = true;
         _log.Write($"First scene frame drawn after {SinceStart()} ms");
-        // The first scene draws no text: the fonts load while it shows, and the scenes after it find them ready.
-        _ = Task.Run(_world!.Text.LoadFonts);
+        // The first scene draws no text and plays no sound: the fonts load and the sounds are read
+        // while it shows, and the scenes after it find them ready.
+        _ = Task.Run(_world!.Assets.ReadSoundsAhead);
+        _ = Task.Run(_world.Text.LoadFonts);
     }
 
     private static int SinceStart()

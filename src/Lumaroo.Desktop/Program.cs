@@ -118,7 +118,10 @@ public static class Program
             early = Task.Run(() =>
             {
                 var made = new World(worldOptions(DesktopGame.StartWidth, DesktopGame.StartHeight, null));
+                // The first scene holds every spoken line: their samples are read once it shows.
+                made.Assets.ReadSoundsLater = true;
                 made.PrepareBoot(options.StartScene);
+                made.Assets.ReadSoundsLater = false;
                 // A tap that saves a choice must not wait for the disk.
                 made.Prefs.WriteInBackground = true;
                 // The sound device opens here too, off the window's thread.

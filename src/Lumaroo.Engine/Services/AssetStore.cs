@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Diagnostics;
@@ -17,6 +18,7 @@ public sealed class AssetStore
     private readonly DebugLog _log;
     private readonly Dictionary<string, Texture> _textures = new();
     private readonly Dictionary<string, AudioClip> _clips = new();
+    private readonly ConcurrentQueue<AudioClip> _soundsToRead = new();
     private readonly Dictionary<string, HashSet<Texture>> _pictures = new();
     private HashSet<Texture>? _loadingFor;
 
@@ -131,13 +133,27 @@ public sealed class AssetStore
         return sprites;
     }
 
+    /// <summary>
+    /// While set, a sound loaded reads only its format and length, and its samples wait for
+    /// <see cref="ReadSoundsAhead"/> (or its first play): the window sets it while it makes the
+    /// first scene, which holds every spoken line of the game, so the first frames need not wait
+    /// for them all to be read.
+    /// </summary>
+    public bool ReadSoundsLater { get; set; }
+
+    /// <summary>Reads the samples of the sounds loaded while <see cref="ReadSoundsLater"/> was set; on any thread.</summary>
+    public void ReadSoundsAhead()
+    {
+        while (_soundsToRead.TryDequeue(out var clip)) clip.ReadSamples();
+    }
+
     public AudioClip LoadClip(string relative)
     {
         if (_clips.TryGetValue(relative, out var cached)) return cached;
         AudioClip clip;
         try
         {
-            clip = AudioClip.FromWav(Path.GetFileNameWithoutExtension(relative), File.ReadAllBytes(PathOf(relative)));
+            clip = ReadSoundsLater ? ClipReadLater(relative) : AudioClip.FromWav(Path.GetFileNameWithoutExtension(relative), File.ReadAllBytes(PathOf(relative)));
         }
         catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
         {
@@ -145,6 +161,34 @@ public sealed class AssetStore
             clip = AudioClip.Silence(Path.GetFileNameWithoutExtension(relative), 0.1f);
         }
         _clips[relative] = clip;
+        return clip;
+    }
+
+    private AudioClip ClipReadLater(string relative)
+    {
+        var name = Path.GetFileNameWithoutExtension(relative);
+        Span<byte> head = stackalloc byte[4096];
+        long length;
+        int read;
+        using (var file = File.OpenRead(PathOf(relative)))
+        {
+            length = file.Length;
+            read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
+        }
+        var format = WavFormat.Read(name, head[..read], length);
+        var clip = new AudioClip(name, format.SampleCount, format.SampleRate, format.Channels, () =>
+        {
+            try
+            {
+                return AudioClip.FromWav(name, File.ReadAllBytes(PathOf(relative))).Samples;
+            }
+            catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+            {
+                _log.Write($"Sound {relative} could not be read ({e.Message}); it plays as silence.");
+                return [];
+            }
+        });
+        _soundsToRead.Enqueue(clip);
         return clip;
     }
 

@@ -1,3 +1,4 @@
+using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Diagnostics;
 using Lumaroo.Engine.Services;
 using SkiaSharp;
@@ -37,5 +38,54 @@ public class AssetStoreTests
         var magenta = store.LoadTexture("broken.png");
         Assert.Equal((255, 0, 255), (magenta.Pixels[0].R, magenta.Pixels[0].G, magenta.Pixels[0].B));
         Assert.True(log.Contains("Picture broken.png could not be loaded"));
+    }
+
+    [Fact]
+    public void Sounds_loaded_to_be_read_later_know_their_length_at_once_and_play_as_silence_if_their_file_goes_away()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("a.wav"), Wav(frames: 1000));
+        File.WriteAllBytes(folder.File("b.wav"), Wav(frames: 400));
+        using var log = new DebugLog();
+        var store = new AssetStore(folder.Path, log) { ReadSoundsLater = true };
+        var a = store.LoadClip("a.wav");
+        var b = store.LoadClip("b.wav");
+        store.ReadSoundsLater = false;
+        File.Delete(folder.File("b.wav"));
+
+        Assert.Equal((0.125f, 0.05f), (a.Length, b.Length));
+        store.ReadSoundsAhead();
+
+        var eager = AudioClip.FromWav("a", Wav(frames: 1000));
+        Assert.Equal((eager.SampleRate, eager.Channels), (a.SampleRate, a.Channels));
+        Assert.Equal(eager.Samples, a.Samples);
+        Assert.Equal(800, b.Samples.Length);
+        Assert.All(b.Samples, s => Assert.Equal(0, s));
+        Assert.True(log.Contains("Sound b.wav could not be read"));
+    }
+
+    /// <summary>Stereo 16-bit PCM at 8 kHz, with an odd-sized chunk before the format, as some editors write.</summary>
+    private static byte[] Wav(int frames)
+    {
+        using var stream = new MemoryStream();
+        using var w = new BinaryWriter(stream);
+        w.Write("RIFF"u8);
+        w.Write(0);
+        w.Write("WAVE"u8);
+        w.Write("LIST"u8);
+        w.Write(3);
+        w.Write(new byte[4]);
+        w.Write("fmt "u8);
+        w.Write(16);
+        w.Write((short)1);
+        w.Write((short)2);
+        w.Write(8000);
+        w.Write(8000 * 4);
+        w.Write((short)4);
+        w.Write((short)16);
+        w.Write("data"u8);
+        w.Write(frames * 4);
+        for (var i = 0; i < frames * 2; i++) w.Write((short)(i * 37 - 5000));
+        return stream.ToArray();
     }
 }
