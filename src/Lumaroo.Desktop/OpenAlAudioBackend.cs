@@ -7,13 +7,19 @@ namespace Lumaroo.Desktop;
 
 /// <summary>
 /// Sound through MonoGame's OpenAL: one sound effect per clip (kept in the clip's host handle) and
-/// one instance per voice. A machine without a sound device plays silently, said once in the log.
+/// one instance per voice, played again for a later voice of the same clip once the engine has let
+/// go of it and it has fallen silent, so a sound starting in play makes no garbage. A machine
+/// without a sound device plays silently, said once in the log.
 /// </summary>
 public sealed class OpenAlAudioBackend : IAudioBackend
 {
     private readonly DebugLog _log;
     private readonly Func<double> _clock;
-    private readonly List<SoundEffectInstance> _live = new();
+    // An instance keeps its OpenAL source until it is disposed, even when silent, and sources are
+    // few (256): only so many silent ones wait to be played again, the oldest let go beyond that.
+    private const int MostWaiting = 32;
+    private readonly List<Voice> _handedOut = new();
+    private readonly List<Voice> _waiting = new(MostWaiting + 1);
     // Big enough for most spoken lines (a dozen seconds); a longer clip grows it once.
     private byte[] _staging = new byte[1 << 19];
     private SilentAudioBackend? _silent;
@@ -44,15 +50,14 @@ public sealed class OpenAlAudioBackend : IAudioBackend
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
         if (_silent is not null) return _silent.Play(clip, volume, loop);
-        ForgetFinished();
+        TakeBackSilent();
         try
         {
-            var instance = EffectOf(clip).CreateInstance();
-            instance.Volume = Math.Clamp(volume, 0f, 1f);
-            instance.IsLooped = loop;
-            instance.Play();
-            _live.Add(instance);
-            return new Voice(instance);
+            var effect = EffectOf(clip);
+            var voice = Waiting(effect) ?? new Voice(effect);
+            voice.Start(volume, loop);
+            _handedOut.Add(voice);
+            return voice;
         }
         catch (NoAudioHardwareException e)
         {
@@ -83,37 +88,74 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         return effect;
     }
 
-    // An instance holds an OpenAL source until it is disposed, and sources are few.
-    private void ForgetFinished()
+    // A voice the engine has let go of waits to be played again once it is silent.
+    private void TakeBackSilent()
     {
-        for (var i = _live.Count - 1; i >= 0; i--)
+        for (var i = _handedOut.Count - 1; i >= 0; i--)
         {
-            var instance = _live[i];
-            if (!instance.IsDisposed && instance.State != SoundState.Stopped) continue;
-            instance.Dispose();
-            _live.RemoveAt(i);
+            var voice = _handedOut[i];
+            if (!voice.LetGo || voice.IsSounding) continue;
+            _handedOut.RemoveAt(i);
+            if (voice.IsDisposed) continue;
+            _waiting.Add(voice);
+        }
+        while (_waiting.Count > MostWaiting)
+        {
+            _waiting[0].Dispose();
+            _waiting.RemoveAt(0);
         }
     }
 
-    private sealed class Voice : IAudioVoice
+    private Voice? Waiting(SoundEffect effect)
     {
-        private readonly SoundEffectInstance _instance;
+        for (var i = _waiting.Count - 1; i >= 0; i--)
+        {
+            var voice = _waiting[i];
+            if (voice.Effect != effect) continue;
+            _waiting.RemoveAt(i);
+            return voice;
+        }
+        return null;
+    }
 
-        public Voice(SoundEffectInstance instance) => _instance = instance;
+    private sealed class Voice(SoundEffect effect) : IAudioVoice, IDisposable
+    {
+        private readonly SoundEffectInstance _instance = effect.CreateInstance();
 
-        public bool IsPlaying => !_instance.IsDisposed && _instance.State == SoundState.Playing;
+        public SoundEffect Effect { get; } = effect;
+
+        /// <summary>True once the engine will not touch the voice again.</summary>
+        public bool LetGo { get; private set; }
+
+        public bool IsDisposed => _instance.IsDisposed || Effect.IsDisposed;
+
+        public bool IsSounding => !IsDisposed && _instance.State != SoundState.Stopped;
+
+        public bool IsPlaying => !IsDisposed && _instance.State == SoundState.Playing;
 
         public float Volume
         {
             set
             {
-                if (!_instance.IsDisposed) _instance.Volume = Math.Clamp(value, 0f, 1f);
+                if (!IsDisposed) _instance.Volume = Math.Clamp(value, 0f, 1f);
             }
+        }
+
+        public void Start(float volume, bool loop)
+        {
+            LetGo = false;
+            _instance.Volume = Math.Clamp(volume, 0f, 1f);
+            _instance.IsLooped = loop;
+            _instance.Play();
         }
 
         public void Stop()
         {
-            if (!_instance.IsDisposed) _instance.Stop();
+            if (!IsDisposed) _instance.Stop();
         }
+
+        public void Release() => LetGo = true;
+
+        public void Dispose() => _instance.Dispose();
     }
 }

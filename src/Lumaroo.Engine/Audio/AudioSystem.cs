@@ -179,6 +179,7 @@ public sealed class AudioSystem
     {
         var voice = _voices[index];
         _voices.RemoveAt(index);
+        voice.Output?.Release();
         voice.Source = null;
         voice.Record = null;
         voice.Output = null;

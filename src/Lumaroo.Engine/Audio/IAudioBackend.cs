@@ -13,4 +13,7 @@ public interface IAudioVoice
     bool IsPlaying { get; }
     float Volume { set; }
     void Stop();
+
+    /// <summary>The engine is done with the voice and will not touch it again: the backend may use it for a later sound.</summary>
+    void Release();
 }
