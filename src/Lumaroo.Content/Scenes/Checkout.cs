@@ -147,13 +147,19 @@ public static class Checkout
         factor.animationEvent.Bind(m, nameof(m.Scene13EndGame));
 
         // Idle help: the hand points at the next pack to scan, at a note still to hand over, at the change.
-        Hints.WhenIdle(scene, chooseTarget: () => packButtons.FirstOrDefault(p => p.GameObject.ActiveSelf && p.GetComponent<BoxCollider2D>()!.Enabled)?.GameObject,
-            isReady: () => s13.actionMode == ActionMode.Ready);
-        Hints.WhenIdle(scene, chooseTarget: () => noteButtons.FirstOrDefault(n => n.GameObject.ActiveInHierarchy && n.GetComponent<BoxCollider2D>()!.Enabled)?.GameObject,
-            isReady: () => wantMoney.GameObject.ActiveSelf);
+        Hints.WhenIdle(scene, chooseTarget: () => FirstTappable(packButtons, inHierarchy: false), isReady: () => s13.actionMode == ActionMode.Ready);
+        Hints.WhenIdle(scene, chooseTarget: () => FirstTappable(noteButtons, inHierarchy: true), isReady: () => wantMoney.GameObject.ActiveSelf);
         // The cashier has just offered the change: the hand follows soon after her words, not after the usual wait.
         Hints.WhenIdle(scene, null, change.GameObject).idleSeconds = 3f;
         Reactions.Add(seller.GameObject, TapReactionKind.Wave);
+    }
+
+    /// <summary>The first of the buttons that shows and takes a tap (asked every frame by the hints, so a plain loop).</summary>
+    private static GameObject? FirstTappable(List<ObjectBehaviourScript> buttons, bool inHierarchy)
+    {
+        foreach (var b in buttons)
+            if ((inHierarchy ? b.GameObject.ActiveInHierarchy : b.GameObject.ActiveSelf) && b.GetComponent<BoxCollider2D>()!.Enabled) return b.GameObject;
+        return null;
     }
 
     /// <summary>One of the cashier's three poses behind the counter; her frames play over and over while she is shown.</summary>

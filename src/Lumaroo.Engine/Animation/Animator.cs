@@ -40,7 +40,14 @@ public sealed class Animator : Behaviour
     /// <summary>Starts the named state from its first frame; an unknown name writes one log line.</summary>
     public void Play(string stateName)
     {
-        var state = _states.Find(s => s.Name == stateName);
+        // A plain loop: a lambda would capture the name on every call.
+        AnimatorState? state = null;
+        foreach (var s in _states)
+            if (s.Name == stateName)
+            {
+                state = s;
+                break;
+            }
         if (state is null)
         {
             World.Log.Write($"{this}: no animator state named {stateName}.");

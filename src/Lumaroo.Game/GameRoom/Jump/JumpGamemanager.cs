@@ -240,7 +240,8 @@ public class JumpGamemanager : MiniGameManager
     {
         if (gameState != GameState.Running || player is null || Row(1) is not { } above || above.Name.Length != Cells) return null;
         var slot = SlotUnder(player.Transform.LocalPosition.X);
-        foreach (var next in new[] { slot + 1, slot - 1 })
+        // The cell to the right first, then the one to the left.
+        for (var next = slot + 1; next >= slot - 1; next -= 2)
             if (next >= 0 && next < Cells && next < above.ChildCount && above.Name[next] == '1' && above.GetChild(next).ChildCount > 0)
                 return above.GetChild(next).GetChild(0);
         return null;

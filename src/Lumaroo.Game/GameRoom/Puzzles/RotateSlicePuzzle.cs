@@ -70,7 +70,8 @@ public class RotateSlicePuzzle : Behaviour
     public void Check()
     {
         if (rm is null) return;
-        var pieces = World.FindObjectsOfType<RotateSlicePuzzle>();
+        // The pieces the manager laid out, not a search of the scene on every turn.
+        var pieces = rm.Pieces;
         var right = 0;
         foreach (var piece in pieces)
             if (piece.GameObject.Tag == RotateGameManager.PieceTag && piece.IsRight) right++;

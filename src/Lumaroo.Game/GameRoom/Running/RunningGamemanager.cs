@@ -60,6 +60,21 @@ public class RunningGamemanager : MiniGameManager
         SetUpGame();
         gameState = GameState.Endgame;
         enemyList.Clear();
+        MakeObstaclesAhead();
+    }
+
+    // No more than three obstacles are ever on their way at once (one every 4 or 5 s): made while the
+    // curtain is closed, the run takes every obstacle from the kept ones and makes none in play.
+    private void MakeObstaclesAhead()
+    {
+        if (enemyObj is null) return;
+        for (var i = 0; i < 3; i++)
+        {
+            var copy = World.Instantiate(enemyObj, EnemyStart, Quaternion.Identity);
+            copy.SetActive(false);
+            if (copy.GetComponent<ObjectBehaviourScript>() is { } enemy) _passed.Push(enemy);
+            else World.Destroy(copy);
+        }
     }
 
     /// <summary>The start control: the clock and the obstacles begin and the kitten runs.</summary>
