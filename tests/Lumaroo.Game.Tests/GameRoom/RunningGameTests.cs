@@ -14,8 +14,12 @@ public class RunningGameTests
     private sealed record Runner(TestWorld T, RunningGamemanager Game, BackgroundScroll Layer, GameObject Kitten)
     {
         public GameObject Leap => Kitten.GetChild(0);
-        public List<GameObject> Obstacles => T.World.FindObjectsOfType<ObjectBehaviourScript>(includeInactive: true)
+        /// <summary>Every obstacle made, those on their way and those kept for later.</summary>
+        public List<GameObject> Made => T.World.FindObjectsOfType<ObjectBehaviourScript>(includeInactive: true)
             .Select(o => o.GameObject).Where(o => o.Name == "Enemy" && o != Game.enemyObj).ToList();
+
+        /// <summary>The obstacles on the field.</summary>
+        public List<GameObject> Obstacles => Made.Where(o => o.ActiveSelf).ToList();
     }
 
     /// <summary>
@@ -121,19 +125,20 @@ public class RunningGameTests
         r.Game.OnPauseClicked();
         Assert.True(r.Game.pauseMenu.ActiveSelf);
         var layerX = r.Layer.Transform.LocalPosition.X;
-        var enemyX = r.Obstacles[0].Transform.Position.X;
+        var enemy = r.Obstacles[0];
+        var enemyX = enemy.Transform.Position.X;
         var time = r.Game.time;
         // Long enough for the next obstacle, a tick of the clock and a passed obstacle's removal.
         r.T.Seconds(8);
         Assert.Equal(layerX, r.Layer.Transform.LocalPosition.X);
-        Assert.Equal(enemyX, r.Obstacles[0].Transform.Position.X);
+        Assert.Equal(enemyX, enemy.Transform.Position.X);
         Assert.Equal(time, r.Game.time);
         Assert.Single(r.Obstacles);
 
         r.Game.OnResumeClicked();
         r.T.Seconds(1.1f);
         Assert.True(r.Layer.Transform.LocalPosition.X < layerX);
-        Assert.True(r.Obstacles[0].Transform.Position.X < enemyX);
+        Assert.True(enemy.Transform.Position.X < enemyX);
         Assert.Equal(time - 1, r.Game.time);
     }
 
@@ -220,8 +225,9 @@ public class RunningGameTests
         using var _ = r.T;
         r.Game.OnStartGame();
         r.T.Seconds(38);
-        // About eight obstacles came; at most two are on their way at once, plus one just passed.
-        Assert.InRange(r.Obstacles.Count, 2, 3);
+        // About eight obstacles came; at most two are on their way at once, plus one just passed:
+        // the three made before the start serve the whole run.
+        Assert.Equal(3, r.Made.Count);
         Assert.InRange(r.Game.enemyList.Count, 1, 2);
     }
 }
