@@ -10,7 +10,8 @@ internal sealed class DelayedCalls
 
     public void Add(Behaviour owner, string operation, float delay)
     {
-        if (owner.FindOperation(operation, 0) is null)
+        // Made ready now, so the frame that runs the call finds it so.
+        if (OperationLookup.Invoker(owner.GetType(), operation, 0, includeNonPublic: true) is null)
         {
             _world.Log.Write($"{owner}: no operation named {operation} to call later.");
             return;
