@@ -48,20 +48,59 @@ public static class Tween
     public static IEnumerator Value(FrameClock clock, float from, float to, float seconds, Action<float> apply) =>
         Run(clock, RateFor(seconds), eased: true, new ValueBetween(from, to, apply));
 
-    // The step is a struct inside the routine, not a closure around the caller's: a tween costs one object.
-    private static IEnumerator Run<TStep>(FrameClock clock, float rate, bool eased, TStep step) where TStep : IStep
+    private static IEnumerator Run<TStep>(FrameClock clock, float rate, bool eased, TStep step) where TStep : IStep =>
+        Steps<TStep>.Take(clock, rate, eased, step);
+
+    /// <summary>
+    /// A tween's frames. The step is a struct inside it, not a closure around the caller's, and the
+    /// object is used again once its routine has ended (the routine disposes it), so a tween started
+    /// in play makes no garbage.
+    /// </summary>
+    private sealed class Steps<TStep> : IEnumerator, IDisposable where TStep : IStep
     {
-        // A rate that is not positive would never arrive: such a tween jumps to its end.
-        if (!(rate > 0f)) rate = float.PositiveInfinity;
-        var t = 0f;
-        while (true)
+        [ThreadStatic] private static Stack<Steps<TStep>>? _spare;
+
+        private FrameClock? _clock;
+        private TStep _step = default!;
+        private float _rate, _t;
+        private bool _eased, _done, _spared;
+
+        public static Steps<TStep> Take(FrameClock clock, float rate, bool eased, TStep step)
         {
-            t += clock.DeltaTime * rate;
+            var steps = _spare is { Count: > 0 } spare ? spare.Pop() : new Steps<TStep>();
+            steps._clock = clock;
+            // A rate that is not positive would never arrive: such a tween jumps to its end.
+            steps._rate = rate > 0f ? rate : float.PositiveInfinity;
+            steps._eased = eased;
+            steps._step = step;
+            steps._t = 0f;
+            steps._done = steps._spared = false;
+            return steps;
+        }
+
+        public object? Current => null;
+
+        /// <summary>Hands the step this frame's fraction, exactly 1 on the last; false the frame after.</summary>
+        public bool MoveNext()
+        {
+            if (_done || _clock is null) return false;
+            _t += _clock.DeltaTime * _rate;
             // An infinite rate on a frame of no time gives NaN: that too is the end.
-            var done = float.IsNaN(t) || t >= 1f;
-            step.Apply(done ? 1f : eased ? SmoothStep(t) : Math.Max(0f, t));
-            yield return null;
-            if (done) yield break;
+            _done = float.IsNaN(_t) || _t >= 1f;
+            _step.Apply(_done ? 1f : _eased ? SmoothStep(_t) : Math.Max(0f, _t));
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException("A tween runs once.");
+
+        public void Dispose()
+        {
+            if (_spared) return;
+            _spared = true;
+            _done = true;
+            _clock = null;
+            _step = default!;
+            (_spare ??= new Stack<Steps<TStep>>()).Push(this);
         }
     }
 
