@@ -168,8 +168,15 @@ public partial class Gamemanager : Behaviour
     private IEnumerator TranslationToEndAnim(UIImage image, float startPos, float endPos, float value)
     {
         image.FillClockwise = startPos != 0f;
-        return Tween.Eased(World.Time, 1f / value, s => image.FillAmount = s >= 1f ? endPos : startPos + s * (endPos - startPos));
+        if (_filled != image) (_filled, _fill) = (image, FillOf(image));
+        return Tween.Value(World.Time, startPos, endPos, value, _fill!);
     }
+
+    // The curtain's setter is made once: each opening and closing reuses it.
+    private UIImage? _filled;
+    private Action<float>? _fill;
+
+    private static Action<float> FillOf(UIImage image) => f => image.FillAmount = f;
 
     private IEnumerator DisableWithSecondDelay(GameObject obj)
     {
