@@ -215,14 +215,17 @@ public sealed class World : IDisposable
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        foreach (var root in Scenes.Roots) Collect(root, includeInactive, list);
+        for (var i = 0; i < Scenes.RootCount; i++) Collect(Scenes.RootAt(i), includeInactive, list);
         return list;
     }
 
+    // Indexed walks and a plain test of each component: the list handed back is all that is new.
     private static void Collect<T>(GameObject obj, bool includeInactive, List<T> into) where T : class
     {
         if (!includeInactive && !obj.ActiveInHierarchy) return;
-        into.AddRange(obj.GetComponents<T>());
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            if (components[i] is T found && !components[i].IsDestroyed) into.Add(found);
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++) Collect(children[i].GameObject, includeInactive, into);
     }
