@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Lumaroo.Engine.Core;
@@ -48,15 +49,28 @@ internal static class ObjectCopier
 
     private static void CopyMembers(Component from, Component to, Dictionary<object, object> map)
     {
-        for (var type = from.GetType(); type is not null && type != typeof(Component); type = type.BaseType)
+        foreach (var member in MembersOf(from.GetType()))
+            if (member is FieldInfo f) f.SetValue(to, Remap(f.GetValue(from), map));
+            else if (member is PropertyInfo p) p.SetValue(to, Remap(p.GetValue(from), map));
+    }
+
+    // The fields and properties a copy takes, in the order they are copied, read from a type once:
+    // a copy made in play (a shop's flying good, a dealt card) must not list its kind's members afresh.
+    private static readonly ConcurrentDictionary<Type, MemberInfo[]> Members = new();
+
+    private static MemberInfo[] MembersOf(Type type) => Members.GetOrAdd(type, static t =>
+    {
+        var members = new List<MemberInfo>();
+        for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
         {
             foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly) f.SetValue(to, Remap(f.GetValue(from), map));
+                if (!f.IsInitOnly) members.Add(f);
             foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public | BindingFlags.DeclaredOnly))
                 if (p is { CanRead: true, CanWrite: true } && p.GetIndexParameters().Length == 0 && p.SetMethod!.IsPublic)
-                    p.SetValue(to, Remap(p.GetValue(from), map));
+                    members.Add(p);
         }
-    }
+        return members.ToArray();
+    });
 
     /// <summary>References into the copied tree become the copies; lists and arrays are copied, element by element.</summary>
     private static object? Remap(object? value, Dictionary<object, object> map)
