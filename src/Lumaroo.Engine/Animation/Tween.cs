@@ -36,9 +36,12 @@ public static class Tween
     /// <summary>Hands <paramref name="step"/> the plain fraction each frame, exactly 1 at the end.</summary>
     public static IEnumerator Linear(FrameClock clock, float rate, Action<float> step) => Run(clock, rate, eased: false, new Fraction(step));
 
-    /// <summary>Eases a vector from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>; the end is put exactly.</summary>
-    public static IEnumerator Vector(FrameClock clock, Vector3 from, Vector3 to, float seconds, Action<Vector3> apply) =>
-        Vector(clock, from, to, RateFor(seconds), eased: true, apply);
+    /// <summary>
+    /// Eases a vector from <paramref name="from"/> to <paramref name="to"/> over <paramref name="seconds"/>; the end is put exactly.
+    /// <paramref name="then"/> runs when the tween ends, as a routine waiting for it would carry on.
+    /// </summary>
+    public static IEnumerator Vector(FrameClock clock, Vector3 from, Vector3 to, float seconds, Action<Vector3> apply, Action? then = null) =>
+        Run(clock, RateFor(seconds), eased: true, new VectorBetween(from, to, apply), then);
 
     /// <summary>The same at a rate of progress per second (a speed divided by the distance, say).</summary>
     public static IEnumerator Vector(FrameClock clock, Vector3 from, Vector3 to, float rate, bool eased, Action<Vector3> apply) =>
@@ -48,8 +51,8 @@ public static class Tween
     public static IEnumerator Value(FrameClock clock, float from, float to, float seconds, Action<float> apply) =>
         Run(clock, RateFor(seconds), eased: true, new ValueBetween(from, to, apply));
 
-    private static IEnumerator Run<TStep>(FrameClock clock, float rate, bool eased, TStep step) where TStep : IStep =>
-        Steps<TStep>.Take(clock, rate, eased, step);
+    private static IEnumerator Run<TStep>(FrameClock clock, float rate, bool eased, TStep step, Action? then = null) where TStep : IStep =>
+        Steps<TStep>.Take(clock, rate, eased, step, then);
 
     /// <summary>
     /// A tween's frames. The step is a struct inside it, not a closure around the caller's, and the
@@ -62,10 +65,11 @@ public static class Tween
 
         private FrameClock? _clock;
         private TStep _step = default!;
+        private Action? _then;
         private float _rate, _t;
         private bool _eased, _done, _spared;
 
-        public static Steps<TStep> Take(FrameClock clock, float rate, bool eased, TStep step)
+        public static Steps<TStep> Take(FrameClock clock, float rate, bool eased, TStep step, Action? then)
         {
             var steps = _spare is { Count: > 0 } spare ? spare.Pop() : new Steps<TStep>();
             steps._clock = clock;
@@ -73,6 +77,7 @@ public static class Tween
             steps._rate = rate > 0f ? rate : float.PositiveInfinity;
             steps._eased = eased;
             steps._step = step;
+            steps._then = then;
             steps._t = 0f;
             steps._done = steps._spared = false;
             return steps;
@@ -83,7 +88,14 @@ public static class Tween
         /// <summary>Hands the step this frame's fraction, exactly 1 on the last; false the frame after.</summary>
         public bool MoveNext()
         {
-            if (_done || _clock is null) return false;
+            if (_clock is null) return false;
+            if (_done)
+            {
+                var then = _then;
+                _then = null;
+                then?.Invoke();
+                return false;
+            }
             _t += _clock.DeltaTime * _rate;
             // An infinite rate on a frame of no time gives NaN: that too is the end.
             _done = float.IsNaN(_t) || _t >= 1f;
@@ -100,6 +112,7 @@ public static class Tween
             _done = true;
             _clock = null;
             _step = default!;
+            _then = null;
             (_spare ??= new Stack<Steps<TStep>>()).Push(this);
         }
     }

@@ -11,11 +11,16 @@ namespace Lumaroo.Engine.Core;
 /// </summary>
 internal static class OperationLookup
 {
-    // Only what the types declare, never game state, so one table serves every world.
-    private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInfo?> Found = new();
-    private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInvoker?> Invokers = new();
+    // Only what the types declare, never game state, so one table serves every world. Sized for
+    // every operation the game names: a table growing on a tap would copy itself then.
+    private const int Operations = 4096;
+    private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInfo?> Found =
+        new(Environment.ProcessorCount, Operations);
+    private static readonly ConcurrentDictionary<(Type Type, string Name, int Arguments, bool NonPublic), MethodInvoker?> Invokers =
+        new(Environment.ProcessorCount, Operations);
     // Both views of a type are read together, so the content binding an event warms what a routine started by name needs.
-    private static readonly ConcurrentDictionary<Type, (ILookup<string, MethodInfo> Public, ILookup<string, MethodInfo> All)> Methods = new();
+    private static readonly ConcurrentDictionary<Type, (ILookup<string, MethodInfo> Public, ILookup<string, MethodInfo> All)> Methods =
+        new(Environment.ProcessorCount, 256);
 
     public static MethodInfo? Find(Type type, string name, int arguments, bool includeNonPublic) =>
         Found.GetOrAdd((type, name, arguments, includeNonPublic), static key =>

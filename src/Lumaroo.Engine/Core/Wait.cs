@@ -15,7 +15,7 @@ public static class Wait
     // world: a routine's pause costs no garbage. Lengths worked out at run time could be endless,
     // so only so many are kept.
     private const int MostShared = 1024;
-    private static readonly ConcurrentDictionary<float, WaitSeconds> Shared = new(concurrencyLevel: 1, capacity: 256);
+    private static readonly ConcurrentDictionary<float, WaitSeconds> Shared = new(concurrencyLevel: 1, capacity: MostShared);
 
     /// <summary>Resume once this many seconds of game time have passed (never while the time scale is 0).</summary>
     public static WaitSeconds Seconds(float seconds)
