@@ -321,16 +321,13 @@ public class ObjectBehaviourScript : Behaviour
         Run(TranslateToEndPos());
     }
 
-    public IEnumerator TranslateToEndPos()
-    {
-        yield return TranslationToEndPos(Transform.LocalPosition, endPosition, moveTime);
-    }
+    public IEnumerator TranslateToEndPos() =>
+        Tween.Vector(World.Time, Transform.LocalPosition, endPosition, moveTime, PutPosition, _arrivedAtEnd ??= ArrivedAtEnd);
 
-    private IEnumerator TranslationToEndPos(Vector3 start, Vector3 end, float duration)
+    private void ArrivedAtEnd()
     {
-        yield return Tween.Vector(World.Time, start, end, duration, PutPosition);
         Transform.LocalPosition = endPosition;
-        if (!moveLoop) yield break;
+        if (!moveLoop) return;
         if (movePingPong) Run(TranslateToStartPos());
         else
         {
@@ -339,14 +336,11 @@ public class ObjectBehaviourScript : Behaviour
         }
     }
 
-    private IEnumerator TranslateToStartPos()
-    {
-        yield return TranslationToStartPos(Transform.LocalPosition, startPosition, moveTime);
-    }
+    private IEnumerator TranslateToStartPos() =>
+        Tween.Vector(World.Time, Transform.LocalPosition, startPosition, moveTime, PutPosition, _arrivedAtStart ??= ArrivedAtStart);
 
-    private IEnumerator TranslationToStartPos(Vector3 start, Vector3 end, float duration)
+    private void ArrivedAtStart()
     {
-        yield return Tween.Vector(World.Time, start, end, duration, PutPosition);
         Transform.LocalPosition = startPosition;
         Run(TranslateToEndPos());
     }
@@ -363,6 +357,7 @@ public class ObjectBehaviourScript : Behaviour
 
     // Made once per script: a lambda written in each move would be a fresh object every time.
     private Action<Vector3>? _putPosition, _putScale, _putAngles;
+    private Action? _arrivedAtEnd, _arrivedAtStart;
     private Action<Vector3> PutPosition => _putPosition ??= v => Transform.LocalPosition = v;
     private Action<Vector3> PutScale => _putScale ??= v => Transform.LocalScale = v;
 
