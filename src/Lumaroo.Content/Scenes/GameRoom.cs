@@ -30,7 +30,7 @@ public static class GameRoom
     {
         var assets = AssetCatalogue.Of(scene.World);
         var camera = SceneFrame.Camera(scene, SceneFrame.Warm);
-        camera.Transform.Position = GameRoomController.MiddleStop;
+        camera.Transform.Position = GameRoomController.OpeningStop;
         var cam = camera.GameObject;
         cam.AddComponent<AudioSource>();
         cam.AddComponent<ObjectBehaviourScript>();

@@ -31,6 +31,18 @@ public class GameRoomController : Behaviour
     /// <summary>The screen the camera showed when the child last used an arrow: 0 left, 1 middle, 2 right.</summary>
     public static int lastPosition = 1;
 
+    /// <summary>
+    /// Where the camera stands when the room opens: the left end for the welcome sweep, else the
+    /// screen last left on. The room is built there, so the pictures got ready behind the curtain are
+    /// those of the screen that shows first.
+    /// </summary>
+    public static Vector3 OpeningStop => animationTime ? LeftStop : lastPosition switch
+    {
+        0 => LeftStop,
+        2 => RightStop,
+        _ => MiddleStop,
+    };
+
     public GameObject? larrow;
     public GameObject? rarrow;
     public ObjectBehaviourScript? cameraObj;
