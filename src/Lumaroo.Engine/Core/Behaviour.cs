@@ -170,6 +170,8 @@ public abstract class Behaviour : Component
     {
         if (IsAttached && !IsDestroyed && GameObject.ActiveInHierarchy) return true;
         if (IsAttached) World.Log.Write($"{this}: routine {operation ?? steps.GetType().Name} not started because the object is inactive.");
+        // Steps that will never run are let go as a routine's would be (a tween's go back to be used again).
+        (steps as IDisposable)?.Dispose();
         return false;
     }
 
