@@ -252,31 +252,69 @@ public class ObjectBehaviourScript : Behaviour
     /// </summary>
     public IEnumerator ChangeSpriteAnimation()
     {
-        // One wait while the pace stays the same: a new one at every frame would be garbage each step.
-        WaitSeconds? wait = null;
-        while (true)
-        {
-            ShowSprite(spritesList[spritesListIndex]);
-            spritesListIndex++;
-            if (spritesListIndex >= spritesList.Count) spritesListIndex = 0;
-            var seconds = animSpeed / spritesList.Count;
-            if (wait is null || wait.Seconds != seconds) wait = Wait.Seconds(seconds);
-            yield return wait;
-            if (spritesListIndex != 0) continue;
+        foreach (var steps in _frameSteps)
+            if (steps.Ended) return steps.Begin();
+        var made = new FrameSteps(this);
+        _frameSteps.Add(made);
+        return made.Begin();
+    }
 
-            if (loopSpriteAnim)
-            {
-                if (loopCountAnim >= 1) loopCountAnim--;
-                continue;
-            }
-            if (loopCountAnim >= 1)
-            {
-                loopCountAnim--;
-                continue;
-            }
-            animationEvent.Invoke();
-            yield break;
+    // The frame routines this script has had; one that has ended runs the next animation.
+    private readonly List<FrameSteps> _frameSteps = new(2);
+
+    /// <summary>
+    /// The frame routine's steps written out rather than as an iterator, so the script can keep the
+    /// ones that have ended and a walk or a line starting makes no garbage: show the next frame and
+    /// wait its share of the pace; back on the first frame, count a loop down or end, firing the
+    /// animation event.
+    /// </summary>
+    private sealed class FrameSteps(ObjectBehaviourScript script) : IEnumerator, IDisposable
+    {
+        // One wait while the pace stays the same.
+        private WaitSeconds? _wait;
+        private bool _waited;
+
+        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
+        public bool Ended { get; private set; } = true;
+
+        public object? Current => _wait;
+
+        public FrameSteps Begin()
+        {
+            Ended = false;
+            _waited = false;
+            return this;
         }
+
+        public bool MoveNext()
+        {
+            if (Ended) return false;
+            var s = script;
+            if (_waited && s.spritesListIndex == 0)
+            {
+                if (s.loopSpriteAnim)
+                {
+                    if (s.loopCountAnim >= 1) s.loopCountAnim--;
+                }
+                else if (s.loopCountAnim >= 1) s.loopCountAnim--;
+                else
+                {
+                    s.animationEvent.Invoke();
+                    return false;
+                }
+            }
+            s.ShowSprite(s.spritesList[s.spritesListIndex]);
+            s.spritesListIndex++;
+            if (s.spritesListIndex >= s.spritesList.Count) s.spritesListIndex = 0;
+            var seconds = s.animSpeed / s.spritesList.Count;
+            if (_wait is null || _wait.Seconds != seconds) _wait = Wait.Seconds(seconds);
+            _waited = true;
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException("A frame routine runs once.");
+
+        public void Dispose() => Ended = true;
     }
 
     // ---- scale pulse and turning ----
