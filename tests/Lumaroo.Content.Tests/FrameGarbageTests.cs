@@ -6,9 +6,11 @@ namespace Lumaroo.Content.Tests;
 
 /// <summary>
 /// The street in play makes no garbage: once each kind of moment has happened once, its frames
-/// allocate nothing, walks and the hint hand included, and a tap costs no more than the story's
-/// own routines it starts. Counted in bytes the game's thread allocated, frame by frame.
+/// allocate nothing, walks, the idle reminder and the hint hand included, and a tap costs no more
+/// than the iterator of the story's routine it starts. Counted in bytes the game's thread
+/// allocated, frame by frame.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public class FrameGarbageTests
 {
     // The opening played through to the list, as the window's frame measurement does, and on to
@@ -62,9 +64,9 @@ public class FrameGarbageTests
 
         var allocating = counted.Frames.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
         var shown = string.Join(", ", allocating.Select(f => $"frame {f.frame}: {f.bytes} B"));
-        // Only frames where the story starts something: the four taps' walks and the idle reminder.
-        Assert.True(allocating.Count <= 5, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {shown}");
-        Assert.All(allocating, f => Assert.True(f.bytes < 1024, shown));
+        // Only the four taps' frames, each for the story's own routine that sees the walk to its end.
+        Assert.True(allocating.Count <= 4, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {shown}");
+        Assert.All(allocating, f => Assert.True(f.bytes < 256, shown));
     }
 
     /// <summary>The host's frames, each with the bytes the thread allocated while it ran.</summary>
