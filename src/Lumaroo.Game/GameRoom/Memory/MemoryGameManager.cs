@@ -57,9 +57,11 @@ public class MemoryGameManager : Behaviour
         au = GetComponent<AudioSource>();
         cardsPos = new List<Transform>();
         gameCount = GameCount.Read(World, Gamemanager.SaveMemoryGameCount, this);
+        Deal();
     }
 
-    protected override void Start()
+    // While the scene is shown behind the closed curtain, not in its first frame.
+    private void Deal()
     {
         countCards = 0;
         firstGuess = secondGuess = false;

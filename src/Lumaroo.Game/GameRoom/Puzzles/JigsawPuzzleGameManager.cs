@@ -45,7 +45,14 @@ public class JigsawPuzzleGameManager : PuzzleGame
 
     public override bool IsPlaying => !win && _pieces.Count > 0;
 
-    protected override void Start()
+    protected override void Awake()
+    {
+        base.Awake();
+        SetUp();
+    }
+
+    // While the scene is shown behind the closed curtain, not in its first frame: the pieces are cut and laid out.
+    private void SetUp()
     {
         if (PuzzleSlots.Group(this, puzzleParent) is not { } board) return;
         board.GameObject.SetActive(true);

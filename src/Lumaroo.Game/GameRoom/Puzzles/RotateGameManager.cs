@@ -35,9 +35,11 @@ public class RotateGameManager : PuzzleGame
     {
         base.Awake();
         finish = false;
+        SetUp();
     }
 
-    protected override void Start()
+    // While the scene is shown behind the closed curtain, not in its first frame: the pieces are cut and laid out.
+    private void SetUp()
     {
         if (PuzzleSlots.Group(this, slicesPosParent) is not { } slots) return;
         if (sliceObj is null)

@@ -42,7 +42,14 @@ public class SliderGameManager : PuzzleGame
 
     protected override bool WaitingForFirstTap => gameState == GameState.Start;
 
-    protected override void Start()
+    protected override void Awake()
+    {
+        base.Awake();
+        SetUp();
+    }
+
+    // While the scene is shown behind the closed curtain, not in its first frame: the pieces are cut and laid out.
+    private void SetUp()
     {
         gameState = GameState.Start;
         if (go.Count != Constants.MaxSize)

@@ -41,9 +41,11 @@ public class SwapGameManager : PuzzleGame
         base.Awake();
         pieceSelected?.GameObject.SetActive(false);
         finish = start = false;
+        SetUp();
     }
 
-    protected override void Start()
+    // While the scene is shown behind the closed curtain, not in its first frame: the pieces are cut and laid out.
+    private void SetUp()
     {
         puzzleSolvedCount = 0;
         go.Clear();
