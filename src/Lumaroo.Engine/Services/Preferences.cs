@@ -16,7 +16,7 @@ public sealed class Preferences
 
     // Sorted so that the file's text only changes when a value does; a list, so walking it to
     // write the file needs no enumerator of its own.
-    private readonly SortedList<string, Value> _values = new(StringComparer.Ordinal);
+    private readonly SortedList<string, Value> _values = new(32, StringComparer.Ordinal);
     private readonly DebugLog _log;
     // The text is made here on the game's thread, then copied to the writer's side under the gate:
     // the buffers grow once, and a save from a tap makes no garbage.
@@ -28,7 +28,7 @@ public sealed class Preferences
     private readonly BackgroundWrite? _backgroundWrite;
     private readonly string? _tempPath;
     private bool _dirty, _writing, _hasQueued;
-    private Utf8JsonWriter? _json;
+    private readonly Utf8JsonWriter? _json;
     private string? _writeFailure;
 
     private Preferences(DebugLog log, string? filePath)
@@ -38,6 +38,13 @@ public sealed class Preferences
         if (filePath is null) return;
         _tempPath = filePath + ".tmp";
         _backgroundWrite = new BackgroundWrite(this);
+        // Made with the preferences, so the first save, on a tap, makes no writer.
+        _json = new Utf8JsonWriter(_text, new JsonWriterOptions
+        {
+            Indented = true,
+            // Persian strings stay readable in the file.
+            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        });
     }
 
     /// <summary>The file the preferences live in; null when they are kept in memory only.</summary>
@@ -200,13 +207,7 @@ public sealed class Preferences
     private void Serialize()
     {
         _text.ResetWrittenCount();
-        _json ??= new Utf8JsonWriter(_text, new JsonWriterOptions
-        {
-            Indented = true,
-            // Persian strings stay readable in the file.
-            Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        });
-        _json.Reset(_text);
+        _json!.Reset(_text);
         _json.WriteStartObject();
         var keys = _values.Keys;
         var values = _values.Values;
