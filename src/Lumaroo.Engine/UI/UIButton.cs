@@ -33,7 +33,9 @@ public sealed class UIButton : Core.Behaviour
     protected internal override void OnClick()
     {
         if (!Interactable) return;
-        foreach (var listener in _listeners.ToArray())
+        // A copy is walked (a listener may add or clear listeners), rented rather than made.
+        using var listeners = new Core.Snapshot<Action>(_listeners);
+        foreach (var listener in listeners)
         {
             try
             {
