@@ -84,6 +84,9 @@ public class SwapGameManager : PuzzleGame
             }
     }
 
+    // Made once: a method group handed over makes a fresh delegate on every swap of the scramble.
+    private Func<int, int, Vector3>? _cellCentre;
+
     public Vector3 GetScreenCoordinatesFromVieport(int i, int j) => PuzzleGrid.Cell(_side, i, j);
 
     protected override void LateUpdate()
@@ -115,7 +118,7 @@ public class SwapGameManager : PuzzleGame
     }
 
     public void Swap(int i, int j, int random_i, int random_j) =>
-        PieceGrid.Swap(Matrix, i, j, random_i, random_j, GetScreenCoordinatesFromVieport);
+        PieceGrid.Swap(Matrix, i, j, random_i, random_j, _cellCentre ??= GetScreenCoordinatesFromVieport);
 
     /// <summary>Locks every piece the scramble left at home.</summary>
     public void FirstCheck()
