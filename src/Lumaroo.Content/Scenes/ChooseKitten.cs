@@ -46,6 +46,8 @@ public static class ChooseKitten
         Toy(scene, "Ball", "ui/chooseBall", 250, 476, TapReactionKind.Jump, "jump");
         Toy(scene, "Yarn", "ui/chooseYarn", 400, 486, TapReactionKind.Giggle, "pop");
         Hints.WhenIdle(scene, () => !manager.scene2.finishLevel, pick.GameObject);
+        // The next arrow stands just above the pick control.
+        Hints.Pointer(scene).ApproachFrom(pick.GameObject, HintApproach.Left);
     }
 
     /// <summary>A thing of the room at its place in the room's picture (pixels of the 1920 × 1080 backdrop).</summary>

@@ -11,4 +11,7 @@ public enum HintApproach
 
     /// <summary>From the right, pointing left: for a target with something close above and below it.</summary>
     Right,
+
+    /// <summary>From the left, pointing right: the same, for a target at the right edge of the screen.</summary>
+    Left,
 }

@@ -203,13 +203,14 @@ public class HintPointer : Behaviour
     {
         HintApproach.Below => new Vector2(0, -1),
         HintApproach.Right => new Vector2(1, 0),
+        HintApproach.Left => new Vector2(-1, 0),
         _ => new Vector2(0, 1),
     };
 
     /// <summary>Turns the hand to point from that side and gives the offset of its fingertip from its centre, turned with it.</summary>
     private Vector2 Turn(HintApproach approach)
     {
-        var extra = approach switch { HintApproach.Below => 180f, HintApproach.Right => -90f, _ => 0f };
+        var extra = approach switch { HintApproach.Below => 180f, HintApproach.Right => -90f, HintApproach.Left => 90f, _ => 0f };
         var euler = Transform.LocalEulerAngles;
         Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, (_downTurn ?? euler.Z) + extra);
         var a = extra * MathF.PI / 180f;

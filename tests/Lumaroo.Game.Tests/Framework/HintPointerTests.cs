@@ -115,9 +115,10 @@ public sealed class HintPointerTests : IDisposable
     }
 
     [Theory]
-    // The thing at x −2 is 2 × 2: its bottom middle is canvas (−300, −150), its right middle (−150, 0).
+    // The thing at x −2 is 2 × 2: its bottom middle is canvas (−300, −150), its right middle (−150, 0), its left (−450, 0).
     [InlineData(HintApproach.Below, -300f, -150f, 0f, -1f, 180f)]
     [InlineData(HintApproach.Right, -150f, 0f, 1f, 0f, 270f)]
+    [InlineData(HintApproach.Left, -450f, 0f, -1f, 0f, 90f)]
     public void A_target_approached_from_another_side_is_tapped_there_by_a_hand_turned_to_it(
         HintApproach approach, float x, float y, float awayX, float awayY, float turn)
     {
