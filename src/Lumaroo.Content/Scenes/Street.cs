@@ -187,6 +187,8 @@ public static class Street
         var paper = Hints.WhenIdle(scene, StreetReady, list.Paper);
         paper.idleSeconds = 3f;
         paper.waitForVoice = false;
+        // At the top edge the hand would tap the paper's middle and hide its pictures: it comes from the sky beside it.
+        Hints.Pointer(scene).ApproachFrom(list.Paper, HintApproach.Right);
         // The kitten calls again every nine idle seconds or so; a hand waiting for quiet would never come.
         // With every shop done (the checkout left early) the list is put away and the hand shows the checkout.
         Hints.WhenIdle(scene, m.Scene3NextShopCue, () => StreetReady() && (Gamemanager.getTicket || list.Panel.ActiveInHierarchy || m.EveryListedShopDone))
