@@ -128,6 +128,8 @@ public static class ColoringBookGame
 
         // A child who does nothing for a while is shown the paint bucket and a colour.
         Hints.WhenIdle(scene, null, bucket.GameObject, panel.GetChild(3));
+        // The bucket stands in a column of controls: from above the hand would sit on the brush and the home button.
+        Hints.Pointer(scene).ApproachFrom(bucket.GameObject, HintApproach.Left);
 
         var help = scene.Create("Help");
         help.AddComponent<AudioSource>();
