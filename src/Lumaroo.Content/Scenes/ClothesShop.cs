@@ -51,8 +51,7 @@ public static class ClothesShop
         s11.allSprites2 = small;
         s11.cat = kittenFrames;
 
-        // A hand above a smaller piece would hide the larger one on the shelf over it.
-        foreach (var piece in pieces.Skip(shop.Goods.Count)) Hints.Pointer(scene).ApproachFrom(piece.GameObject, HintApproach.Below);
+        ShopFrame.HintFromBelowUnderOtherGoods(scene, pieces);
         foreach (var piece in pieces)
             piece.myOwnEvent.Bind(m, nameof(m.Scene11ItemSound), piece.GameObject).Bind(m, nameof(m.Scene11OnSelecetedObject), piece.GameObject);
         // The board names the pieces 0 to 2; in the smaller size they are 3 to 5 on the shelves.
