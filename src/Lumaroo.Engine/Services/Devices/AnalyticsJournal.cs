@@ -17,6 +17,8 @@ public sealed class AnalyticsJournal
     private readonly DebugLog _log;
     private readonly Func<double> _clock;
     private readonly List<AnalyticsEvent> _events = new();
+    private FileStream? _file;
+    private Utf8JsonWriter? _json;
 
     public AnalyticsJournal(string dataFolder, Func<double> clock, DebugLog log)
     {
@@ -35,22 +37,48 @@ public sealed class AnalyticsJournal
         _events.Add(e);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.Read);
-            using (var writer = new Utf8JsonWriter(stream, LineOptions))
-            {
-                writer.WriteStartObject();
-                writer.WriteString("sdk", e.Sdk);
-                writer.WriteString("event", e.Event);
-                writer.WriteString("name", e.Name);
-                writer.WriteNumber("time", e.Time);
-                writer.WriteEndObject();
-            }
-            stream.WriteByte((byte)'\n');
+            var json = Writer();
+            json.WriteStartObject();
+            json.WriteString("sdk", e.Sdk);
+            json.WriteString("event", e.Event);
+            json.WriteString("name", e.Name);
+            json.WriteNumber("time", e.Time);
+            json.WriteEndObject();
+            json.Flush();
+            _file!.WriteByte((byte)'\n');
+            _file.Flush();
+            // Ready for the next line, a value of its own.
+            json.Reset(_file);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             _log.Write($"Analytics event {eventName} \"{name}\" could not be written to {FilePath} ({ex.Message}).");
+            Close();
         }
+    }
+
+    // The file stays open and the writer is reused: an event comes with a tap, which should not open
+    // a file and make a writer each time. One that failed is opened again for the next event.
+    private Utf8JsonWriter Writer()
+    {
+        if (_json is not null) return _json;
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        _file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        return _json = new Utf8JsonWriter(_file, LineOptions);
+    }
+
+    private void Close()
+    {
+        try
+        {
+            _json?.Dispose();
+            _file?.Dispose();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            // Already failing: the next event opens the file afresh.
+        }
+        _json = null;
+        _file = null;
     }
 }
