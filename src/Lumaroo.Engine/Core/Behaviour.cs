@@ -122,6 +122,16 @@ public abstract class Behaviour : Component
     /// </summary>
     public void Run(IEnumerator steps) => StartReusable(steps);
 
+    /// <summary>
+    /// Calls <paramref name="then"/> once that many seconds of game time have passed, as a routine of
+    /// this behaviour carries on after a pause: stopping its routines or deactivating its object
+    /// cancels it. Its steps are used again, so with an action made once it makes no garbage.
+    /// </summary>
+    public void RunAfter(float seconds, Action then)
+    {
+        if (IsAttached) StartReusable(World.Routines.Pause(seconds, then));
+    }
+
     internal Routine StartReusable(IEnumerator steps)
     {
         if (!CanStartRoutine(steps, null)) return Routine.Finished(this, steps.GetType().Name);

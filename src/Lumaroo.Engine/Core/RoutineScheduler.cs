@@ -8,6 +8,7 @@ internal sealed class RoutineScheduler
     private readonly World _world;
     private readonly List<Routine> _running = new();
     private readonly Stack<Routine> _spare = new();
+    private readonly Stack<PauseSteps> _sparePauses = new();
     private Routine[] _buffer = new Routine[64];
 
     public RoutineScheduler(World world) => _world = world;
@@ -23,6 +24,10 @@ internal sealed class RoutineScheduler
 
     /// <summary>A routine object for steps whose handle nobody keeps: one that has ended, used again.</summary>
     public Routine Reuse(Behaviour owner, IEnumerator steps) => Routine.Reused(_spare.Count > 0 ? _spare.Pop() : null, owner, steps);
+
+    /// <summary>The steps of a pause then a call, from those that have ended.</summary>
+    public IEnumerator Pause(float seconds, Action then) =>
+        (_sparePauses.Count > 0 ? _sparePauses.Pop() : new PauseSteps(this)).Begin(seconds, then);
 
     /// <summary>The per-frame moment, after all Update steps: resumes routines waiting frames, seconds or conditions.</summary>
     public void ResumeAfterUpdate() => Resume(endOfFrame: false);
@@ -94,8 +99,10 @@ internal sealed class RoutineScheduler
                     Await(r, WaitKind.Frame, frame + 1);
                     return;
                 case WaitSeconds w:
-                    Await(r, WaitKind.Seconds, frame + 1);
-                    r.ResumeAtGameTime = _world.Time.GameTime + w.Seconds;
+                    AwaitSeconds(r, w.Seconds);
+                    return;
+                case TimedWait w:
+                    AwaitSeconds(r, w.Seconds);
                     return;
                 case Routine child:
                     if (child.IsDone) continue;
@@ -125,6 +132,12 @@ internal sealed class RoutineScheduler
         }
     }
 
+    private void AwaitSeconds(Routine r, float seconds)
+    {
+        Await(r, WaitKind.Seconds, _world.Time.FrameCount + 1);
+        r.ResumeAtGameTime = _world.Time.GameTime + seconds;
+    }
+
     private static void Await(Routine r, WaitKind kind, long eligibleFrame, IRoutineWait? on = null)
     {
         r.Waiting = kind;
@@ -138,5 +151,43 @@ internal sealed class RoutineScheduler
         var parent = child.Parent;
         child.Parent = null;
         if (parent is { IsDone: false } && ReferenceEquals(parent.WaitingOn, child)) Advance(parent);
+    }
+
+    /// <summary>Waits its seconds, then calls its action; handed back to the scheduler when its routine lets it go.</summary>
+    private sealed class PauseSteps(RoutineScheduler scheduler) : IEnumerator, IDisposable
+    {
+        private readonly TimedWait _wait = new();
+        private Action? _then;
+        private bool _waited, _spared = true;
+
+        public PauseSteps Begin(float seconds, Action then)
+        {
+            _wait.Seconds = seconds;
+            _then = then;
+            _waited = _spared = false;
+            return this;
+        }
+
+        public object? Current => _wait;
+
+        public bool MoveNext()
+        {
+            if (_spared) return false;
+            if (!_waited) return _waited = true;
+            var then = _then;
+            _then = null;
+            then?.Invoke();
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A pause runs once.");
+
+        public void Dispose()
+        {
+            if (_spared) return;
+            _spared = true;
+            _then = null;
+            scheduler._sparePauses.Push(this);
+        }
     }
 }

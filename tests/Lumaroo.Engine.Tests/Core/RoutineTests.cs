@@ -150,6 +150,31 @@ public class RoutineTests
         Assert.Equal(0, t.World.RoutineCount);
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("stop all")]
+    [InlineData("deactivate")]
+    public void A_pause_calls_once_after_game_time_unless_its_owners_routines_end_first_and_the_next_pause_runs_as_well(string? how)
+    {
+        var (t, r) = Make();
+        using var _ = t;
+        var calls = 0;
+        r.RunAfter(0.5f, () => calls++);
+        t.Seconds(0.45f);
+        Assert.Equal(0, calls);
+        if (how == "stop all") r.StopAllRoutines();
+        if (how == "deactivate") r.GameObject.SetActive(false);
+        t.Seconds(1f);
+        var first = how is null ? 1 : 0;
+        Assert.Equal(first, calls);
+
+        // The steps of the pause that ended serve the next one.
+        r.GameObject.SetActive(true);
+        r.RunAfter(0.2f, () => calls += 10);
+        t.Seconds(0.3f);
+        Assert.Equal(first + 10, calls);
+    }
+
     [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
