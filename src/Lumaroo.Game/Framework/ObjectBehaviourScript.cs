@@ -270,8 +270,8 @@ public class ObjectBehaviourScript : Behaviour
     /// </summary>
     private sealed class FrameSteps(ObjectBehaviourScript script) : IEnumerator, IDisposable
     {
-        // One wait while the pace stays the same.
-        private WaitSeconds? _wait;
+        // Set to each frame's share of the pace, which a walk works out as it starts.
+        private readonly TimedWait _wait = new();
         private bool _waited;
 
         /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
@@ -306,8 +306,7 @@ public class ObjectBehaviourScript : Behaviour
             s.ShowSprite(s.spritesList[s.spritesListIndex]);
             s.spritesListIndex++;
             if (s.spritesListIndex >= s.spritesList.Count) s.spritesListIndex = 0;
-            var seconds = s.animSpeed / s.spritesList.Count;
-            if (_wait is null || _wait.Seconds != seconds) _wait = Wait.Seconds(seconds);
+            _wait.Seconds = s.animSpeed / s.spritesList.Count;
             _waited = true;
             return true;
         }

@@ -205,7 +205,7 @@ public partial class Gamemanager
         scene3.actionMode = ActionMode.Doing;
         SetLastPlayerIndex(pIp);
         var time = WalkTo(StandX(pIp, turn: true), fixedTime: null, turn: true);
-        Run(Scene3OnWalkingPlayerStop(time, pIp, stop.sceneName, false));
+        Scene3OnWalkingPlayerStop(time, pIp, stop.sceneName, false);
     }
 
     /// <summary>Puts the group back where it stood, at once: the return to the street.</summary>
@@ -216,7 +216,7 @@ public partial class Gamemanager
         lastPlayerIndex = Math.Clamp(lastPlayerIndex, 0, scene3.playerPositions.Count - 1);
         RefreshWalkArrows();
         WalkTo(StandX(lastPlayerIndex, turn: false), ReturnWalkSeconds, turn: false);
-        Run(Scene3OnWalkingPlayerStop(ReturnArrivalSeconds, lastPlayerIndex, "", true));
+        Scene3OnWalkingPlayerStop(ReturnArrivalSeconds, lastPlayerIndex, "", true);
     }
 
     /// <summary>One stop left (−1) or right (+1) without going in; bound to the walk arrows.</summary>
@@ -229,7 +229,7 @@ public partial class Gamemanager
         scene3.actionMode = ActionMode.Doing;
         SetLastPlayerIndex(Math.Clamp(lastPlayerIndex + pIp, 0, scene3.playerPositions.Count - 1));
         var time = WalkTo(StandX(lastPlayerIndex, turn: true), fixedTime: null, turn: true);
-        Run(Scene3OnWalkingPlayerStop(time, lastPlayerIndex, "", true));
+        Scene3OnWalkingPlayerStop(time, lastPlayerIndex, "", true);
     }
 
     /// <summary>The final walk off towards the checkout, with the list check on the way.</summary>
@@ -243,7 +243,7 @@ public partial class Gamemanager
         World.Prefs.SetInt(SaveLastPlayerIndex, 0);
         World.Prefs.Save();
         var time = WalkTo(EndGameX, fixedTime: null, turn: true);
-        Run(Scene3OnWalkingPlayerStop(time, 0, "", false));
+        Scene3OnWalkingPlayerStop(time, 0, "", false);
         Run(Scene3EndGameAnim(time + 1f));
     }
 
@@ -396,11 +396,24 @@ public partial class Gamemanager
     /// <summary>One pass of walking frames at their own pace, a tenth of a second each.</summary>
     private static float FramePass(int frames) => Math.Max(frames, 1) / 10f;
 
-    /// <summary>The arrival: stop walking, then enter the game room or a shop, or simply stand ready.</summary>
-    private IEnumerator Scene3OnWalkingPlayerStop(float time, int pIp, string sceneName, bool loadBackScene)
+    /// <summary>Waits for the walk under way to end, then <see cref="Scene3Arrive"/>s.</summary>
+    private void Scene3OnWalkingPlayerStop(float time, int pIp, string sceneName, bool loadBackScene)
     {
         Scene3SetTime();
-        yield return Wait.Seconds(time);
+        // One walk at a time: the street takes no tap while one is under way.
+        _arrival = (pIp, sceneName, loadBackScene);
+        RunAfter(time, _arrive ??= Scene3Arrive);
+    }
+
+    // Where the walk under way ends, and the steps after it, made once: a walk makes no garbage.
+    private (int Stop, string SceneName, bool LoadBackScene) _arrival;
+    private Action? _arrive, _openDoor;
+    private ObjectBehaviourScript? _doorOpening;
+
+    /// <summary>The arrival: stop walking, then enter the game room or a shop, or simply stand ready.</summary>
+    private void Scene3Arrive()
+    {
+        var (pIp, sceneName, loadBackScene) = _arrival;
         StopFrames(WalkingMother);
         StopFrames(WalkingKitten);
         Scene3SetTime();
@@ -414,8 +427,8 @@ public partial class Gamemanager
                 // The door's animation event takes the group into the room once it has opened.
                 GameRoomController.animationTime = true;
                 StopFrames(door);
-                yield return Wait.Seconds(0.1f);
-                if (door is not null && scene3.doorAnim.Count > 0) door.SetNewChangeSpriteAnimation(scene3.doorAnim, true, false, -1, 2f);
+                _doorOpening = door;
+                RunAfter(0.1f, _openDoor ??= Scene3OpenDoor);
             }
             else
             {
@@ -423,18 +436,18 @@ public partial class Gamemanager
                 door?.InvokeMyStartEvent();
                 scene3.actionMode = ActionMode.Ready;
             }
-            yield break;
+            return;
         }
 
         if (!string.IsNullOrEmpty(sceneName))
         {
             ChildOf(stop.transform, 1)?.SetActive(true);
             LoadScene(sceneName, EnterShopDelay);
-            yield break;
+            return;
         }
 
         // The finale is under way.
-        if (doneRoom == allWantedList.Count) yield break;
+        if (doneRoom == allWantedList.Count) return;
 
         if (firstStart)
         {
@@ -442,6 +455,11 @@ public partial class Gamemanager
             Run(SetActionModeReadyWithDelay());
         }
         else scene3.actionMode = ActionMode.Ready;
+    }
+
+    private void Scene3OpenDoor()
+    {
+        if (_doorOpening is not null && scene3.doorAnim.Count > 0) _doorOpening.SetNewChangeSpriteAnimation(scene3.doorAnim, true, false, -1, 2f);
     }
 
     /// <summary>After the opening walk the list is shown and talked about before the street takes taps.</summary>
