@@ -6,9 +6,8 @@ namespace Lumaroo.Content.Tests;
 
 /// <summary>
 /// The street in play makes no garbage: once each kind of moment has happened once, its frames
-/// allocate nothing, walks, the idle reminder and the hint hand included, and a tap costs no more
-/// than the iterator of the story's routine it starts. Counted in bytes the game's thread
-/// allocated, frame by frame.
+/// allocate nothing, the taps, the walks they start, the idle reminder and the hint hand included.
+/// Counted in bytes the game's thread allocated, frame by frame.
 /// </summary>
 [Collection(AloneCollection.Name)]
 public class FrameGarbageTests
@@ -50,7 +49,7 @@ public class FrameGarbageTests
         """;
 
     [Fact]
-    public void After_one_lap_the_streets_frames_allocate_nothing_but_what_a_tap_starts()
+    public void After_one_lap_no_frame_of_the_street_allocates_taps_and_walks_included()
     {
         using var run = new GameRun(seed: 3, recordSounds: false);
         // As in the game: a save goes to the writer beside the frames.
@@ -64,9 +63,7 @@ public class FrameGarbageTests
 
         var allocating = counted.Frames.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
         var shown = string.Join(", ", allocating.Select(f => $"frame {f.frame}: {f.bytes} B"));
-        // Only the four taps' frames, each for the story's own routine that sees the walk to its end.
-        Assert.True(allocating.Count <= 4, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {shown}");
-        Assert.All(allocating, f => Assert.True(f.bytes < 256, shown));
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {shown}");
     }
 
     /// <summary>The host's frames, each with the bytes the thread allocated while it ran.</summary>
