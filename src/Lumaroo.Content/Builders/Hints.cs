@@ -13,6 +13,7 @@ namespace Lumaroo.Content.Builders;
 /// Hints.WhenIdle(scene, () => m.scene5.actionMode == ActionMode.Ready, firstGood);   // after 7 s without a tap
 /// Hints.WhenIdle(scene, chooseTarget: () => NextCard(), isReady: () => !busy);      // a target that changes
 /// Hints.Pointer(scene).PointAt(scanner);                                          // at once
+/// Hints.Pointer(scene).ApproachFrom(start, HintApproach.Right);                      // something above it
 /// </code>
 /// Make the hints of one scene ask at different moments (their isReady); when two are ready at
 /// once, the one that sent the hand out keeps it.
@@ -39,6 +40,26 @@ public static class Hints
     /// <summary>Points at whatever <paramref name="chooseTarget"/> names (null: nothing) once the child has been idle for about 7 s.</summary>
     public static IdleHint WhenIdle(Scene scene, Func<GameObject?> chooseTarget, Func<bool>? isReady = null) =>
         Add(scene, isReady, chooseTarget, Array.Empty<GameObject>());
+
+    /// <summary>
+    /// The hand comes from below to each of <paramref name="things"/> that has another of them standing above it
+    /// (less than <paramref name="sameColumn"/> world units to the side): from above, it would hide that one.
+    /// </summary>
+    public static void FromBelowWhereOthersStandAbove(Scene scene, IReadOnlyList<GameObject> things, float sameColumn)
+    {
+        var pointer = Pointer(scene);
+        foreach (var thing in things)
+        {
+            var at = thing.Transform.Position;
+            foreach (var other in things)
+            {
+                var from = other.Transform.Position;
+                if (other == thing || from.Y <= at.Y || MathF.Abs(from.X - at.X) >= sameColumn) continue;
+                pointer.ApproachFrom(thing, HintApproach.Below);
+                break;
+            }
+        }
+    }
 
     private static IdleHint Add(Scene scene, Func<bool>? isReady, Func<GameObject?>? chooseTarget, GameObject[] targets)
     {

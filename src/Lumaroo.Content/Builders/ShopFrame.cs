@@ -49,30 +49,10 @@ public static class ShopFrame
         if (plan.BasketAt is { } at) basket = Props.Picture(scene, "Basket", assets.Picture("shop/basket"), at, BasketOrder).GameObject;
 
         // The idle help points at the wanted good with the scene's hint hand.
-        HintFromBelowUnderOtherGoods(scene, goods);
+        Hints.FromBelowWhereOthersStandAbove(scene, goods.Select(g => g.GameObject).ToList(), ShopPlan.GoodSpacing / 2);
         var manager = SceneFrame.Manager(scene, configure: m => StoryData.Fill(m, scene));
         BackControl.ForShop(scene, manager, plan.BackAt);
         return new ShopScene(shop, manager, shelves, goods, board, template, basket, seller);
-    }
-
-    /// <summary>
-    /// The scene's hint hand comes from below to a good with another standing above it on the shelves:
-    /// from above, the hand would hide that one.
-    /// </summary>
-    public static void HintFromBelowUnderOtherGoods(Scene scene, IReadOnlyList<ObjectBehaviourScript> goods)
-    {
-        var pointer = Hints.Pointer(scene);
-        foreach (var good in goods)
-        {
-            var at = good.Transform.Position;
-            foreach (var other in goods)
-            {
-                var from = other.Transform.Position;
-                if (other == good || from.Y <= at.Y || MathF.Abs(from.X - at.X) >= ShopPlan.GoodSpacing / 2) continue;
-                pointer.ApproachFrom(good.GameObject, HintApproach.Below);
-                break;
-            }
-        }
     }
 
     /// <summary>A tap on a board entry says the name of the good it wants (set-up names the entry after it).</summary>

@@ -148,6 +148,8 @@ public static class Checkout
 
         // Idle help: the hand points at the next pack to scan, at a note still to hand over, at the change.
         Hints.WhenIdle(scene, chooseTarget: () => FirstTappable(packButtons, inHierarchy: false), isReady: () => s13.actionMode == ActionMode.Ready);
+        // The packs wait in rows: the hand comes to a lower one from the counter's front, not over the pack above it.
+        Hints.FromBelowWhereOthersStandAbove(scene, packButtons.Select(p => p.GameObject).ToList(), 0.6f);
         Hints.WhenIdle(scene, chooseTarget: () => FirstTappable(noteButtons, inHierarchy: true), isReady: () => wantMoney.GameObject.ActiveSelf);
         // The cashier has just offered the change: the hand follows soon after her words, not after the usual wait.
         Hints.WhenIdle(scene, null, change.GameObject).idleSeconds = 3f;

@@ -51,7 +51,7 @@ public static class ClothesShop
         s11.allSprites2 = small;
         s11.cat = kittenFrames;
 
-        ShopFrame.HintFromBelowUnderOtherGoods(scene, pieces);
+        Hints.FromBelowWhereOthersStandAbove(scene, pieces.Select(p => p.GameObject).ToList(), ShopPlan.GoodSpacing / 2);
         foreach (var piece in pieces)
             piece.myOwnEvent.Bind(m, nameof(m.Scene11ItemSound), piece.GameObject).Bind(m, nameof(m.Scene11OnSelecetedObject), piece.GameObject);
         // The board names the pieces 0 to 2; in the smaller size they are 3 to 5 on the shelves.
