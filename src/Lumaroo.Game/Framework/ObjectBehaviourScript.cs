@@ -92,7 +92,7 @@ public class ObjectBehaviourScript : Behaviour
     protected override void OnEnable()
     {
         isPressed = false;
-        if (startingEvent) Run(StartEventAfterDelay());
+        if (startingEvent) RunAfter(startingEventDelay, _fireStartEvent ??= () => startEvent.Invoke());
     }
 
     protected override void Start()
@@ -105,11 +105,8 @@ public class ObjectBehaviourScript : Behaviour
         }
     }
 
-    private IEnumerator StartEventAfterDelay()
-    {
-        yield return Wait.Seconds(startingEventDelay);
-        startEvent.Invoke();
-    }
+    // Made once: the event field is read when the pause ends, as the routine read it.
+    private Action? _fireStartEvent;
 
     protected override void LateUpdate()
     {
