@@ -22,6 +22,7 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 {
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
+    private const int WaitForWorldMilliseconds = 8;
 
     private readonly GraphicsDeviceManager _graphics;
     private readonly Task<World> _worldBeingMade;
@@ -85,7 +86,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
     private bool WorldReady()
     {
         if (_world is not null) return true;
-        if (!_worldBeingMade.IsCompleted || !_firstFrameLogged) return false;
+        // Until then the window only shows the opening colour again: rather than drawing it as fast
+        // as it can, each frame waits a little for the world, and the thread making it has the core.
+        if (!_firstFrameLogged || !((IAsyncResult)_worldBeingMade).AsyncWaitHandle.WaitOne(WaitForWorldMilliseconds)) return false;
         var world = _worldBeingMade.GetAwaiter().GetResult();
         // Made here, not with the window: its shaders need not hold up the first frame.
         _renderer = new MonoGameFrameRenderer(GraphicsDevice) { Area = _area };

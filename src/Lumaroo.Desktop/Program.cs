@@ -113,9 +113,9 @@ public static class Program
         try
         {
             var stats = options.FrameStats is null ? null : new FrameStats();
-            // The world and its first scene's pictures are made while the window opens; everything
-            // that touches the window, the sound or a moment waits for it.
-            early = Task.Run(() =>
+            // The world and its first scene's pictures are made while the window opens, giving way to
+            // the window's thread; everything that touches the window, the sound or a moment waits for it.
+            var making = StartupThread.Run("Making the world", givesWay: true, () =>
             {
                 var made = new World(worldOptions(DesktopGame.StartWidth, DesktopGame.StartHeight, null));
                 // The first scene holds every spoken line: their samples are read once it shows.
@@ -124,7 +124,13 @@ public static class Program
                 made.Assets.ReadSoundsLater = false;
                 // A tap that saves a choice must not wait for the disk.
                 made.Prefs.WriteInBackground = true;
-                // The sound device opens here too, off the window's thread.
+                return made;
+            });
+            // The sound device opens off the window's thread too, but from a thread of the usual
+            // priority: the device's mixing thread, started from it, keeps that priority.
+            early = StartupThread.Run("Opening the sound", givesWay: false, () =>
+            {
+                var made = making.GetAwaiter().GetResult();
                 made.Audio.UseBackend(OpenAlAudioBackend.Create(made.Log, () => made.Time.UnscaledTime));
                 return made;
             });
