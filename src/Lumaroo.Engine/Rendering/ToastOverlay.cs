@@ -20,7 +20,8 @@ internal static class ToastOverlay
         var w = text.Width + 2 * padX;
         var h = text.Height + 2 * padY;
         var x = (screen.Width - w) / 2;
-        var y = screen.Height - h - 90 * scale;
+        // Low, near the bottom edge: the title's start button stands just above this band.
+        var y = screen.Height - h - 24 * scale;
         Quad(list, white, new Rect(x, y, w, h), Backing);
         Quad(list, text, new Rect(x + padX, y + padY, text.Width, text.Height), Rgba32.White);
     }
