@@ -15,13 +15,14 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
 {
     private static readonly int MaxDecoders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     // Decoding runs at most this far ahead of uploading, so a scene of many pictures never holds
-    // them all twice (decoded and on the host) at once: behind the curtain, where a frame uploads
-    // two full screens, further than in play, where it uploads a sixth of one.
+    // them all twice (decoded and on the host) at once: for the first screen behind the curtain,
+    // where a frame uploads two full screens, further than for the rest, which is not waited for
+    // and comes while the copies of every picture are made (their memory with it).
     private const long CurtainDecodedAhead = 32L << 20;
     private const long PlayDecodedAhead = 8L << 20;
     // Every picture uploaded leaves its decoded pixels behind for the collector, which cannot give
     // the gaps between big arrays back to the system: they are collected in the background after
-    // this many bytes, so they never pile up (behind the curtain, where a frame uploads far more,
+    // this many bytes, so they never pile up (for the first screen, where a frame uploads far more,
     // the scene manager collects them all at the change too).
     private const long CollectAfterBytes = 8L << 20;
     private const long CurtainCollectAfterBytes = 32L << 20;
@@ -40,8 +41,12 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     // Pictures needed within a few frames (the rest of an animation on screen): decoded before
     // the others, however far decoding has run ahead.
     private readonly ConcurrentQueue<Texture> _toDecodeFirst = new();
-    private readonly ConcurrentDictionary<Texture, long> _decodedAhead = new();
-    private long _decodedAheadBytes;
+    // Bytes decoded ahead: of the pictures waiting in the order, as the frame thread last counted
+    // them; decoded by the workers since; and being decoded now. Counted afresh each frame from the
+    // order itself, so a picture decoded twice or let go of meanwhile never holds room for ever.
+    private long _loadedAheadBytes;
+    private long _decodedSinceCount;
+    private long _decodingBytes;
     private int _uploadNext;
     private int _firstScreenEnd;
     private int _decoders;
@@ -70,8 +75,8 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         _asked.Clear();
         _toDecode.Clear();
         _toDecodeFirst.Clear();
-        _decodedAhead.Clear();
-        Interlocked.Exchange(ref _decodedAheadBytes, 0);
+        Volatile.Write(ref _loadedAheadBytes, 0);
+        Interlocked.Exchange(ref _decodedSinceCount, 0);
         _uploadNext = 0;
         _reserveNext = 0;
         _reservedEmpty.Clear();
@@ -130,11 +135,13 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     public void Pump(bool behindCurtain)
     {
         if (_uploadNext >= _order.Count) return;
-        Volatile.Write(ref _maxDecodedAhead, behindCurtain ? CurtainDecodedAhead : PlayDecodedAhead);
+        var firstScreen = behindCurtain && !FirstScreenReady;
+        Volatile.Write(ref _maxDecodedAhead, firstScreen ? CurtainDecodedAhead : PlayDecodedAhead);
+        CountLoadedAhead();
         StartDecoders();
         var budget = behindCurtain ? _uploader.CurtainUploadBudgetBytes : _uploader.UploadBudgetBytes;
         if (behindCurtain) ReserveAhead(budget);
-        Uploaded(UploadWithin(budget), behindCurtain);
+        Uploaded(UploadWithin(budget), firstScreen);
         if (_uploadNext < _order.Count) return;
         // All up: start the list afresh, keeping its room.
         _order.Clear();
@@ -158,9 +165,11 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
             }
             if (!texture.IsLoaded)
             {
-                // Not decoded yet: wait for the workers; once they are gone (a picture was let go
-                // meanwhile) it is left to be decoded when first drawn, so nothing waits for ever.
-                if (Volatile.Read(ref _decoders) > 0 || (!_toDecode.IsEmpty && Volatile.Read(ref _decodedAheadBytes) >= Volatile.Read(ref _maxDecodedAhead)))
+                // Not decoded yet: wait for the workers, and for room to decode more (counted again
+                // next frame). Once they are gone and the room is all taken by pictures behind it (it
+                // was let go meanwhile), it is left to be decoded when first drawn, so nothing waits
+                // for ever.
+                if (Volatile.Read(ref _decoders) > 0 || (!_toDecode.IsEmpty && Volatile.Read(ref _loadedAheadBytes) < Volatile.Read(ref _maxDecodedAhead)))
                     break;
                 Passed(texture);
                 continue;
@@ -179,7 +188,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         for (_reserveNext = ReserveFrom; _reserveNext < _order.Count && budget > 0; _reserveNext++)
         {
             var texture = _order[_reserveNext];
-            if (_uploader.Reserve(texture, out var cost)) _reservedEmpty[texture] = 0;
+            if (!MakeEmptyCopy(texture, reuseOnly: false, out var cost)) continue;
             budget -= cost;
         }
     }
@@ -190,16 +199,27 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     /// </summary>
     public void TakeSpares()
     {
-        for (var i = _uploadNext; i < _order.Count; i++)
-            if (_uploader.ReuseSpare(_order[i])) _reservedEmpty[_order[i]] = 0;
+        for (var i = _uploadNext; i < _order.Count; i++) MakeEmptyCopy(_order[i], reuseOnly: true, out _);
         _uploader.FreeSpares();
     }
 
+    // Noted as made empty before it is made: a worker that finds the copy must not take it for one
+    // that holds the pixels, or the picture would never be decoded.
+    private bool MakeEmptyCopy(Texture texture, bool reuseOnly, out long cost)
+    {
+        cost = 0;
+        if (texture.HostHandle is not null) return false;
+        _reservedEmpty[texture] = 0;
+        if (reuseOnly ? _uploader.ReuseSpare(texture) : _uploader.Reserve(texture, out cost)) return true;
+        _reservedEmpty.TryRemove(texture, out _);
+        return false;
+    }
+
     /// <summary>Once uploads have let go of enough pixels, the collector takes them back without stopping the frame.</summary>
-    private void Uploaded(long bytes, bool behindCurtain)
+    private void Uploaded(long bytes, bool firstScreen)
     {
         _uploadedSinceCollect += bytes;
-        if (_uploadedSinceCollect < (behindCurtain ? CurtainCollectAfterBytes : CollectAfterBytes)) return;
+        if (_uploadedSinceCollect < (firstScreen ? CurtainCollectAfterBytes : CollectAfterBytes)) return;
         _uploadedSinceCollect = 0;
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
@@ -207,7 +227,8 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     private void Passed(Texture texture)
     {
         _uploadNext++;
-        if (_decodedAhead.TryRemove(texture, out var bytes)) Interlocked.Add(ref _decodedAheadBytes, -bytes);
+        // Up (or left to be drawn): a copy of it on the host is no reason to decode it again.
+        _reservedEmpty.TryRemove(texture, out _);
     }
 
     private void StartDecoders()
@@ -220,7 +241,19 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         }
     }
 
-    private bool RoomToDecode => Volatile.Read(ref _decodedAheadBytes) < Volatile.Read(ref _maxDecodedAhead);
+    private bool RoomToDecode =>
+        Volatile.Read(ref _loadedAheadBytes) + Interlocked.Read(ref _decodedSinceCount) + Interlocked.Read(ref _decodingBytes) < Volatile.Read(ref _maxDecodedAhead);
+
+    /// <summary>The bytes of the decoded pictures still waiting to go up, counted from the order on the frame thread.</summary>
+    private void CountLoadedAhead()
+    {
+        // Reset first: a picture decoded meanwhile is counted twice until the next frame, never not at all.
+        Interlocked.Exchange(ref _decodedSinceCount, 0);
+        var bytes = 0L;
+        for (var i = _uploadNext; i < _order.Count; i++)
+            if (_order[i].IsLoaded) bytes += 4L * _order[i].Width * _order[i].Height;
+        Volatile.Write(ref _loadedAheadBytes, bytes);
+    }
 
     void IThreadPoolWorkItem.Execute()
     {
@@ -243,9 +276,19 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
             while (_toDecodeFirst.TryDequeue(out var texture) || (RoomToDecode && _toDecode.TryDequeue(out texture)))
             {
                 if ((texture.HostHandle is not null && !_reservedEmpty.ContainsKey(texture)) || texture.IsLoaded) continue;
-                texture.Decode();
+                // Counted while it is decoded, so the workers together run no further ahead than
+                // allowed (but for the one picture that goes over), however big the pictures.
                 var bytes = 4L * texture.Width * texture.Height;
-                if (_decodedAhead.TryAdd(texture, bytes)) Interlocked.Add(ref _decodedAheadBytes, bytes);
+                Interlocked.Add(ref _decodingBytes, bytes);
+                try
+                {
+                    texture.Decode();
+                }
+                finally
+                {
+                    Interlocked.Add(ref _decodedSinceCount, bytes);
+                    Interlocked.Add(ref _decodingBytes, -bytes);
+                }
             }
         }
         finally
