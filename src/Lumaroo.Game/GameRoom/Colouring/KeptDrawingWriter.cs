@@ -27,6 +27,9 @@ public sealed class KeptDrawingWriter
         _path = path;
         _pageName = pageName;
         _picture = new Texture(width, height, pageName);
+        // Written through once now, while the page opens: a fresh block of memory costs its first
+        // writes, which should not fall on the first keep at a stroke's end.
+        _picture.Pixels.AsSpan().Fill(default);
         _blankTexel = blankTexel;
         _writeNow = WriteNow;
     }

@@ -160,6 +160,7 @@ public partial class PaintingCanvas : Behaviour
         Clear(pixels);
         _fillRegion = new byte[texWidth * texHeight];
         _spanFill = new SpanFill(4 * texHeight);
+        WarmFill();
 
         if (useMaskImage) ReadMask(renderer);
         if (undoEnabled)
@@ -410,6 +411,17 @@ public partial class PaintingCanvas : Behaviour
         if (bounds.IsEmpty) return;
         CanvasPaint.FillRuns(pixels, _spanFill.Runs, paintColor);
         MarkChanged(bounds);
+    }
+
+    /// <summary>
+    /// Fills a picture of four texels, exactly and with a threshold, so the fill's code is compiled
+    /// while the page opens behind the curtain, not on the child's first tap of a stroke or the bucket.
+    /// </summary>
+    private static void WarmFill()
+    {
+        var texels = new byte[16];
+        new SpanFill(16).Fill(2, 2, 0, 0, new byte[4], new ColourMatch(texels, 0, null));
+        new SpanFill(16).Fill(2, 2, 0, 0, new byte[4], new ColourMatch(texels, 0, 128));
     }
 
     /// <summary>Marks the region the lock lets a stroke paint: the same region a fill from there would take.</summary>
