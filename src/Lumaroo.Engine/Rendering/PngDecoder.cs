@@ -16,56 +16,46 @@ public static class PngDecoder
 {
     private const int Channels = 4;
     private const long MaxPixels = 64_000_000;
+    // The signature and the IHDR chunk with its checksum.
+    private const int HeaderBytes = 33;
 
     /// <summary>The eight bytes every PNG file starts with.</summary>
     public static ReadOnlySpan<byte> Signature => [0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A];
 
-    /// <summary>The picture, or null when the file is not a whole PNG of that kind.</summary>
-    public static Texture? Decode(byte[] file, string name)
+    /// <summary>
+    /// The picture read from <paramref name="file"/> (its pixels straight from the stream, with no
+    /// copy of the file in memory), or null when it is not a whole PNG of that kind.
+    /// </summary>
+    public static Texture? Decode(Stream file, string name)
     {
-        if (!ReadHeader(file, out var width, out var height) || FindImageData(file) is not { } chunks) return null;
+        Span<byte> header = stackalloc byte[HeaderBytes];
+        if (file.ReadAtLeast(header, HeaderBytes, throwOnEndOfStream: false) < HeaderBytes || !ReadHeader(header, out var width, out var height))
+            return null;
         var pixels = new Rgba32[width * height];
+        var data = new ImageData(file);
         try
         {
-            using var stream = new ZLibStream(new ChunkStream(file, chunks), CompressionMode.Decompress);
-            if (!Unfilter(stream, MemoryMarshal.AsBytes(pixels.AsSpan()), width * Channels)) return null;
+            using (var inflated = new ZLibStream(data, CompressionMode.Decompress, leaveOpen: true))
+                if (!Unfilter(inflated, MemoryMarshal.AsBytes(pixels.AsSpan()), width * Channels)) return null;
+            return data.ReadToEnd() ? new Texture(width, height, pixels, name) : null;
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException)
         {
             return null;
         }
-        return new Texture(width, height, pixels, name);
     }
 
-    /// <summary>The signature and a first IHDR chunk of the one kind read here.</summary>
-    private static bool ReadHeader(byte[] file, out int width, out int height)
+    /// <summary>The signature and a first IHDR chunk (with its checksum) of the one kind read here.</summary>
+    private static bool ReadHeader(ReadOnlySpan<byte> header, out int width, out int height)
     {
         width = height = 0;
-        var span = file.AsSpan();
-        if (span.Length < 33 || !span[..8].SequenceEqual(Signature)) return false;
-        if (BinaryPrimitives.ReadInt32BigEndian(span[8..]) != 13 || !span[12..16].SequenceEqual("IHDR"u8)) return false;
-        width = BinaryPrimitives.ReadInt32BigEndian(span[16..]);
-        height = BinaryPrimitives.ReadInt32BigEndian(span[20..]);
+        if (!header[..8].SequenceEqual(Signature)) return false;
+        if (BinaryPrimitives.ReadInt32BigEndian(header[8..]) != 13 || !header[12..16].SequenceEqual("IHDR"u8)) return false;
+        width = BinaryPrimitives.ReadInt32BigEndian(header[16..]);
+        height = BinaryPrimitives.ReadInt32BigEndian(header[20..]);
         // Bit depth 8, colour type 6 (RGBA), deflate, adaptive filtering, no interlacing.
-        var plain = span[24] == 8 && span[25] == 6 && span[26] == 0 && span[27] == 0 && span[28] == 0;
+        var plain = header[24] == 8 && header[25] == 6 && header[26] == 0 && header[27] == 0 && header[28] == 0;
         return plain && width > 0 && height > 0 && (long)width * height <= MaxPixels;
-    }
-
-    /// <summary>Where the IDAT chunks' data lie, in order; null unless the file ends with its IEND chunk.</summary>
-    private static List<(int Start, int Length)>? FindImageData(byte[] file)
-    {
-        var chunks = new List<(int, int)>();
-        var at = 33;
-        while (at + 12 <= file.Length)
-        {
-            var length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(at));
-            if (length < 0 || length > file.Length - at - 12) return null;
-            var type = file.AsSpan(at + 4, 4);
-            if (type.SequenceEqual("IEND"u8)) return chunks.Count > 0 ? chunks : null;
-            if (type.SequenceEqual("IDAT"u8)) chunks.Add((at + 8, length));
-            at += 12 + length;
-        }
-        return null;
     }
 
     /// <summary>Inflates row after row into the pixels and undoes each row's filter against the row above.</summary>
@@ -145,28 +135,79 @@ public static class PngDecoder
     // Four bytes added each on its own, without carries between them.
     private static uint AddBytes(uint x, uint y) => ((x & 0x7F7F7F7Fu) + (y & 0x7F7F7F7Fu)) ^ ((x ^ y) & 0x80808080u);
 
-    /// <summary>The IDAT chunks' data read one after another, as the one deflate stream they make.</summary>
-    private sealed class ChunkStream(byte[] file, List<(int Start, int Length)> chunks) : Stream
+    /// <summary>
+    /// The data of the file's IDAT chunks read one after another, as the one deflate stream they
+    /// make, with the other chunks skipped; it ends at the IEND chunk or where the file ends.
+    /// </summary>
+    private sealed class ImageData(Stream file) : Stream
     {
-        private int _chunk;
-        private int _offset;
+        private long _leftInChunk;
+        private bool _checksumPending;
+        private bool _ended;
 
         public override int Read(Span<byte> buffer)
         {
-            while (_chunk < chunks.Count && _offset == chunks[_chunk].Length)
-            {
-                _chunk++;
-                _offset = 0;
-            }
-            if (_chunk == chunks.Count) return 0;
-            var (start, length) = chunks[_chunk];
-            var count = Math.Min(buffer.Length, length - _offset);
-            file.AsSpan(start + _offset, count).CopyTo(buffer);
-            _offset += count;
-            return count;
+            while (_leftInChunk == 0)
+                if (!NextImageChunk()) return 0;
+            var read = file.Read(buffer[..(int)Math.Min(buffer.Length, _leftInChunk)]);
+            if (read == 0) throw new EndOfStreamException();
+            _leftInChunk -= read;
+            return read;
         }
 
         public override int Read(byte[] buffer, int offset, int count) => Read(buffer.AsSpan(offset, count));
+
+        /// <summary>Reads past what is left, true when the file ends with its IEND chunk.</summary>
+        public bool ReadToEnd()
+        {
+            while (!_ended)
+            {
+                Skip(_leftInChunk);
+                _leftInChunk = 0;
+                if (!NextImageChunk()) break;
+            }
+            return _ended;
+        }
+
+        // On to the next IDAT chunk with data; false at IEND or the file's end.
+        private bool NextImageChunk()
+        {
+            Span<byte> head = stackalloc byte[8];
+            while (!_ended)
+            {
+                // An IDAT chunk's checksum follows its data.
+                if (_checksumPending) Skip(4);
+                _checksumPending = false;
+                if (file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false) < head.Length) return false;
+                var length = BinaryPrimitives.ReadInt32BigEndian(head);
+                if (length < 0) throw new InvalidDataException("A PNG chunk has a negative length.");
+                if (head[4..].SequenceEqual("IEND"u8)) _ended = true;
+                else if (head[4..].SequenceEqual("IDAT"u8))
+                {
+                    _leftInChunk = length;
+                    _checksumPending = true;
+                    if (length > 0) return true;
+                }
+                else Skip(length + 4L);
+            }
+            return false;
+        }
+
+        private void Skip(long count)
+        {
+            if (file.CanSeek)
+            {
+                file.Seek(count, SeekOrigin.Current);
+                return;
+            }
+            Span<byte> discard = stackalloc byte[256];
+            while (count > 0)
+            {
+                var read = file.Read(discard[..(int)Math.Min(count, discard.Length)]);
+                if (read == 0) return;
+                count -= read;
+            }
+        }
 
         public override bool CanRead => true;
         public override bool CanSeek => false;

@@ -227,9 +227,10 @@ public sealed class AssetStore
     {
         try
         {
-            var bytes = File.ReadAllBytes(path);
-            if (PngDecoder.Decode(bytes, name) is { } plain) return plain;
-            using var data = SKData.CreateCopy(bytes);
+            using (var file = File.OpenRead(path))
+                if (PngDecoder.Decode(file, name) is { } plain) return plain;
+            using var data = SKData.Create(path);
+            if (data is null) return Fail("not found");
             var texture = Decode(data, name, out var cutShort);
             if (texture is null) return Fail("not a picture");
             // What could be read is shown; the rest of a cut-short file stays clear.
@@ -255,7 +256,7 @@ public sealed class AssetStore
     /// <summary>Decodes picture bytes into a texture, or null when they are not a picture.</summary>
     public static Texture? Decode(byte[] bytes, string name)
     {
-        if (PngDecoder.Decode(bytes, name) is { } plain) return plain;
+        if (PngDecoder.Decode(new MemoryStream(bytes, writable: false), name) is { } plain) return plain;
         using var data = SKData.CreateCopy(bytes);
         return Decode(data, name, out _);
     }

@@ -23,7 +23,7 @@ public class PngDecoderTests
         var png = Encode(pixels, SKColorType.Rgba8888, filter);
         Assert.True(ImageDataChunks(png) > 1);
 
-        var decoded = PngDecoder.Decode(png, "noise");
+        var decoded = PngDecoder.Decode(new MemoryStream(png), "noise");
 
         Assert.NotNull(decoded);
         Assert.Equal((Width, Height), (decoded.Width, decoded.Height));
@@ -45,7 +45,7 @@ public class PngDecoderTests
             ["not a png"] = [.. "GIF89a"u8, .. new byte[40]],
         };
 
-        foreach (var (what, file) in cases) Assert.True(PngDecoder.Decode(file, what) is null, what);
+        foreach (var (what, file) in cases) Assert.True(PngDecoder.Decode(new MemoryStream(file), what) is null, what);
     }
 
     private static Rgba32[] Noise()
