@@ -110,7 +110,10 @@ public readonly record struct WavFormat(int SampleRate, int Channels, int DataSt
                 var length = (int)Math.Min(size, fileLength - pos - 8);
                 return new WavFormat(rate, channels, pos + 8, length / 2);
             }
-            pos += 8 + size + (size & 1);
+            // A size past what an int can reach is no chunk of a file the game could read.
+            var next = (long)pos + 8 + size + (size & 1);
+            if (next > int.MaxValue) break;
+            pos = (int)next;
         }
         throw new InvalidDataException($"{name} has no sound data.");
     }

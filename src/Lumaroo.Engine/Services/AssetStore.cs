@@ -175,7 +175,16 @@ public sealed class AssetStore
             length = file.Length;
             read = file.ReadAtLeast(head, head.Length, throwOnEndOfStream: false);
         }
-        var format = WavFormat.Read(name, head[..read], length);
+        WavFormat format;
+        try
+        {
+            format = WavFormat.Read(name, head[..read], length);
+        }
+        catch (InvalidDataException) when (read < length)
+        {
+            // The samples start further in than the bytes read (a long chunk of notes before them): all of it now.
+            return AudioClip.FromWav(name, File.ReadAllBytes(PathOf(relative)));
+        }
         var clip = new AudioClip(name, format.SampleCount, format.SampleRate, format.Channels, () =>
         {
             try

@@ -64,8 +64,29 @@ public class AssetStoreTests
         Assert.True(log.Contains("Sound b.wav could not be read"));
     }
 
-    /// <summary>Stereo 16-bit PCM at 8 kHz, with an odd-sized chunk before the format, as some editors write.</summary>
-    private static byte[] Wav(int frames)
+    [Fact]
+    public void A_sound_whose_samples_lie_beyond_the_first_bytes_read_is_read_whole_and_a_chunk_of_impossible_size_gives_silence()
+    {
+        using var folder = new TempFolder();
+        // A long chunk of notes before the format, as a sound editor may write.
+        File.WriteAllBytes(folder.File("notes.wav"), Wav(frames: 300, notes: 6001));
+        var huge = Wav(frames: 300);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(huge.AsSpan(16), int.MaxValue - 8);
+        File.WriteAllBytes(folder.File("huge.wav"), huge);
+        using var log = new DebugLog();
+
+        foreach (var later in (ReadOnlySpan<bool>)[false, true])
+        {
+            var store = new AssetStore(folder.Path, log) { ReadSoundsLater = later };
+            Assert.Equal(AudioClip.FromWav("notes", Wav(frames: 300, notes: 6001)).Samples, store.LoadClip("notes.wav").Samples);
+            Assert.All(store.LoadClip("huge.wav").Samples, s => Assert.Equal(0, s));
+        }
+        Assert.True(log.Contains("Sound huge.wav could not be loaded"));
+        Assert.False(log.Contains("Sound notes.wav"));
+    }
+
+    /// <summary>Stereo 16-bit PCM at 8 kHz, with an odd-sized chunk of notes before the format, as some editors write.</summary>
+    private static byte[] Wav(int frames, int notes = 3)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);
@@ -73,8 +94,8 @@ public class AssetStoreTests
         w.Write(0);
         w.Write("WAVE"u8);
         w.Write("LIST"u8);
-        w.Write(3);
-        w.Write(new byte[4]);
+        w.Write(notes);
+        w.Write(new byte[notes + (notes & 1)]);
         w.Write("fmt "u8);
         w.Write(16);
         w.Write((short)1);
