@@ -116,8 +116,12 @@ public static class ScreenshotManager
         // MostFramesToWait frames later, so a run without a window, whose frames take no time,
         // finishes after as many frames every time.
         var writing = Task.Run(() => Write(picture, name, path));
+        // The game closing meanwhile waits for it: a picture the child saved is never cut off half written.
+        Action finishWriting = () => writing.Wait();
+        world.Quitting += finishWriting;
         for (var i = 0; i < MostFramesToWait && !writing.IsCompleted; i++) yield return Wait.OneFrame;
         var result = writing.GetAwaiter().GetResult();
+        world.Quitting -= finishWriting;
 
         if (result.Succeeded)
         {
@@ -130,7 +134,6 @@ public static class ScreenshotManager
         if (callback) ScreenshotFinishedSaving?.Invoke();
     }
 
-    /// <summary>The screen's pixels of the region as an opaque picture (the platform's RGB capture).</summary>
     /// <summary>Frames (half a second) a save lets pass before a frame waits for its picture to be written.</summary>
     public const int MostFramesToWait = 30;
 
@@ -147,6 +150,7 @@ public static class ScreenshotManager
         }
     }
 
+    /// <summary>The screen's pixels of the region as an opaque picture (the platform's RGB capture).</summary>
     private static Texture Capture(World world, (int X, int Y, int Width, int Height) region)
     {
         var picture = world.Screen.Capture(region.X, region.Y, Math.Max(1, region.Width), Math.Max(1, region.Height));
