@@ -189,6 +189,9 @@ public static class Street
         paper.waitForVoice = false;
         // At the top edge the hand would tap the paper's middle and hide its pictures: it comes from the sky beside it.
         Hints.Pointer(scene).ApproachFrom(list.Paper, HintApproach.Right);
+        // The list's top button is under the screen's edge: the hand comes to it from the street beside the panel.
+        for (var i = 0; i < list.Buttons.ChildCount; i++)
+            Hints.Pointer(scene).ApproachFrom(list.Buttons.GetChild(i), HintApproach.Above, withoutRoom: HintApproach.Left);
         // The kitten calls again every nine idle seconds or so; a hand waiting for quiet would never come.
         // With every shop done (the checkout left early) the list is put away and the hand shows the checkout.
         Hints.WhenIdle(scene, m.Scene3NextShopCue, () => StreetReady() && (Gamemanager.getTicket || list.Panel.ActiveInHierarchy || m.EveryListedShopDone))

@@ -45,7 +45,7 @@ public class HintPointer : Behaviour
 
     private readonly List<GameObject> _targets = new(8);
     private readonly List<GameObject> _single = new(1);
-    private readonly Dictionary<GameObject, HintApproach> _approaches = new();
+    private readonly Dictionary<GameObject, (HintApproach Side, HintApproach? WithoutRoom)> _approaches = new();
     private int _current;
     private float _clock;
     private float _flight;
@@ -62,8 +62,12 @@ public class HintPointer : Behaviour
     /// <summary>The object the hand points at now, or null when hidden.</summary>
     public GameObject? CurrentTarget => _targets.Count > 0 ? _targets[_current % _targets.Count] : null;
 
-    /// <summary>From now on the hand comes to <paramref name="target"/> from that side (from above unless said).</summary>
-    public void ApproachFrom(GameObject target, HintApproach approach) => _approaches[target] = approach;
+    /// <summary>
+    /// From now on the hand comes to <paramref name="target"/> from that side (from above unless said), or, where
+    /// the screen's edge leaves no room on that side, from <paramref name="withoutRoom"/> if named, else it taps the middle.
+    /// </summary>
+    public void ApproachFrom(GameObject target, HintApproach approach, HintApproach? withoutRoom = null) =>
+        _approaches[target] = (approach, withoutRoom);
 
     /// <summary>Points at one object until the child taps.</summary>
     public void PointAt(GameObject target)
@@ -158,15 +162,18 @@ public class HintPointer : Behaviour
             Hide();
             return;
         }
-        var approach = _approaches.GetValueOrDefault(target, HintApproach.Above);
-        var toHand = Direction(approach);
-        if (_canvas is null || PointOn(target, new Vector2(0.5f, 0.5f) + toHand / 2) is not { } screenEdge) return;
-
-        var tip = _canvas.ScreenToCanvas(screenEdge) + toHand * gap;
-        var fingertip = Turn(approach);
+        var (approach, withoutRoom) = _approaches.GetValueOrDefault(target, (HintApproach.Above, null));
+        if (_canvas is null || TipBeside(target, approach) is not { } tip) return;
         // A target at the edge of the screen leaves no room for the hand beside it, which would then sit on whatever
-        // is there (a home button): the finger taps the target's middle instead.
-        if (!HasRoom(tip, toHand, fingertip) && PointOn(target, new Vector2(0.5f, 0.5f)) is { } screenMiddle) tip = _canvas.ScreenToCanvas(screenMiddle);
+        // is there (a home button): the hand comes from the other side named, or the finger taps the target's middle.
+        if (!HasRoom(tip, approach))
+        {
+            if (withoutRoom is { } other && TipBeside(target, other) is { } besideOther && HasRoom(besideOther, other))
+                (approach, tip) = (other, besideOther);
+            else if (PointOn(target, new Vector2(0.5f, 0.5f)) is { } screenMiddle) tip = _canvas.ScreenToCanvas(screenMiddle);
+        }
+        var toHand = Direction(approach);
+        var fingertip = Turn(approach);
         float lift = 0f, squash = 0f;
         if (_flight >= 1f)
         {
@@ -192,10 +199,18 @@ public class HintPointer : Behaviour
         return new Vector2(Math.Clamp(p.X, -half.X, half.X), Math.Clamp(p.Y, -half.Y, half.Y));
     }
 
-    /// <summary>Whether the hand, lifted as far as a tap lifts it, fits on the screen beside a fingertip at <paramref name="tip"/>.</summary>
-    private bool HasRoom(Vector2 tip, Vector2 toHand, Vector2 fingertip)
+    /// <summary>Where the fingertip taps, in canvas units, to point at the target from that side; null when it cannot be placed.</summary>
+    private Vector2? TipBeside(GameObject target, HintApproach approach)
     {
-        var centre = tip + toHand * tapHeight - fingertip;
+        var toHand = Direction(approach);
+        return PointOn(target, new Vector2(0.5f, 0.5f) + toHand / 2) is { } screenEdge ? _canvas!.ScreenToCanvas(screenEdge) + toHand * gap : null;
+    }
+
+    /// <summary>Whether the hand, lifted as far as a tap lifts it, fits on the screen beside a fingertip at <paramref name="tip"/>.</summary>
+    private bool HasRoom(Vector2 tip, HintApproach approach)
+    {
+        var toHand = Direction(approach);
+        var centre = tip + toHand * tapHeight - Turned(tipOffset, TurnOf(approach));
         return toHand.X != 0 ? MathF.Abs(centre.X) <= InView().X : MathF.Abs(centre.Y) <= InView().Y;
     }
 
@@ -210,11 +225,19 @@ public class HintPointer : Behaviour
     /// <summary>Turns the hand to point from that side and gives the offset of its fingertip from its centre, turned with it.</summary>
     private Vector2 Turn(HintApproach approach)
     {
-        var extra = approach switch { HintApproach.Below => 180f, HintApproach.Right => -90f, HintApproach.Left => 90f, _ => 0f };
         var euler = Transform.LocalEulerAngles;
-        Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, (_downTurn ?? euler.Z) + extra);
-        var a = extra * MathF.PI / 180f;
-        return new Vector2(tipOffset.X * MathF.Cos(a) - tipOffset.Y * MathF.Sin(a), tipOffset.X * MathF.Sin(a) + tipOffset.Y * MathF.Cos(a));
+        Transform.LocalEulerAngles = new Vector3(euler.X, euler.Y, (_downTurn ?? euler.Z) + TurnOf(approach));
+        return Turned(tipOffset, TurnOf(approach));
+    }
+
+    /// <summary>Degrees from the hand pointing down to the hand pointing from that side.</summary>
+    private static float TurnOf(HintApproach approach) =>
+        approach switch { HintApproach.Below => 180f, HintApproach.Right => -90f, HintApproach.Left => 90f, _ => 0f };
+
+    private static Vector2 Turned(Vector2 v, float degrees)
+    {
+        var a = degrees * MathF.PI / 180f;
+        return new Vector2(v.X * MathF.Cos(a) - v.Y * MathF.Sin(a), v.X * MathF.Sin(a) + v.Y * MathF.Cos(a));
     }
 
     /// <summary>How far from the canvas centre the hand's centre may go with the whole hand in view, however it is turned.</summary>

@@ -114,6 +114,25 @@ public sealed class HintPointerTests : IDisposable
         Assert.Equal(435f + _hint.tapHeight, high, 2f);
     }
 
+    [Fact]
+    public void A_target_at_the_top_edge_with_another_side_named_is_tapped_from_that_side()
+    {
+        _left.Transform.Position = new Vector3(-2, 2.9f, 0);
+        _hint.ApproachFrom(_left, HintApproach.Above, withoutRoom: HintApproach.Left);
+        _hint.PointAt(_left);
+        _t.Seconds(_hint.flySeconds + 0.1f);
+        var farthest = float.MaxValue;
+        for (var i = 0; i < (int)(_hint.tapSeconds * 60) + 1; i++)
+        {
+            _t.Step();
+            // Its left middle is canvas (−450, 435); the hand lifts away to the left.
+            Assert.Equal(435f, Hand.Y, 1f);
+            farthest = Math.Min(farthest, Hand.X);
+        }
+        Assert.Equal(-450f - _hint.tapHeight, farthest, 2f);
+        Assert.Equal(90f, _hint.Transform.LocalEulerAngles.Z, 1f);
+    }
+
     [Theory]
     // The thing at x −2 is 2 × 2: its bottom middle is canvas (−300, −150), its right middle (−150, 0), its left (−450, 0).
     [InlineData(HintApproach.Below, -300f, -150f, 0f, -1f, 180f)]
