@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Lumaroo.Engine.Core;
 
 /// <summary>What a timed routine can yield besides null, a nested routine or an <see cref="IRoutineWait"/>.</summary>
@@ -11,23 +9,62 @@ public static class Wait
     /// <summary>Resume after this frame has been drawn, before the next one begins.</summary>
     public static readonly object EndOfFrame = new WaitMarker("end of frame");
 
-    // Waits hold nothing but their length, so one of each length serves every routine of every
-    // world: a routine's pause costs no garbage. Lengths worked out at run time could be endless,
-    // so only so many are kept.
-    private const int MostShared = 1024;
-    private static readonly ConcurrentDictionary<float, WaitSeconds> Shared = new(concurrencyLevel: 1, capacity: MostShared);
-
     /// <summary>Resume once this many seconds of game time have passed (never while the time scale is 0).</summary>
-    public static WaitSeconds Seconds(float seconds)
-    {
-        if (Shared.TryGetValue(seconds, out var wait)) return wait;
-        wait = new WaitSeconds(seconds);
-        if (Shared.Count < MostShared) Shared.TryAdd(seconds, wait);
-        return wait;
-    }
+    public static WaitSeconds Seconds(float seconds) => SharedWaits.Of(seconds);
 
     private sealed record WaitMarker(string Name);
+
+    /// <summary>
+    /// Waits hold nothing but their length, so one of each length serves every routine of every
+    /// world. Every wait of the table is made with it, when the engine starts, and a length takes
+    /// one the first time it is asked for: a routine's pause, even its first, costs no garbage.
+    /// Lengths worked out at run time could be endless, so once the table is three quarters full
+    /// a new length gets a wait of its own.
+    /// </summary>
+    private static class SharedWaits
+    {
+        private const int SlotBits = 10;
+        private const int Slots = 1 << SlotBits;
+        private const int MostTaken = Slots / 4 * 3;
+        private static readonly WaitSeconds[] Waits = MakeWaits();
+        private static readonly bool[] Taken = new bool[Slots];
+        private static readonly Lock Taking = new();
+        private static int _taken;
+
+        public static WaitSeconds Of(float seconds)
+        {
+            lock (Taking)
+            {
+                var slot = Home(seconds);
+                for (; Taken[slot]; slot = (slot + 1) & (Slots - 1))
+                    if (Waits[slot].Seconds.Equals(seconds)) return Waits[slot];
+                if (_taken == MostTaken) return new WaitSeconds(seconds);
+                Taken[slot] = true;
+                _taken++;
+                Waits[slot].Seconds = seconds;
+                return Waits[slot];
+            }
+        }
+
+        // Lengths written in code have few low bits set, so the slot is taken from the high bits
+        // of the length's bits mixed by a Fibonacci multiply.
+        private static int Home(float seconds) => (int)((uint)seconds.GetHashCode() * 2654435769u >> (32 - SlotBits));
+
+        private static WaitSeconds[] MakeWaits()
+        {
+            var waits = new WaitSeconds[Slots];
+            for (var i = 0; i < Slots; i++) waits[i] = new WaitSeconds(0f);
+            return waits;
+        }
+    }
 }
 
 /// <summary>A wait for a number of game-time seconds.</summary>
-public sealed record WaitSeconds(float Seconds);
+public sealed class WaitSeconds
+{
+    internal WaitSeconds(float seconds) => Seconds = seconds;
+
+    public float Seconds { get; internal set; }
+
+    public override string ToString() => $"wait {Seconds} s";
+}
