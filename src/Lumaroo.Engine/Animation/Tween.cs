@@ -51,6 +51,17 @@ public static class Tween
     public static IEnumerator Value(FrameClock clock, float from, float to, float seconds, Action<float> apply) =>
         Run(clock, RateFor(seconds), eased: true, new ValueBetween(from, to, apply));
 
+    /// <summary>
+    /// Tops this thread's spare tweens of each kind up, behind the curtain, so the tweens a scene
+    /// starts, even the first, are objects that exist already.
+    /// </summary>
+    public static void MakeRoom()
+    {
+        Steps<Fraction>.MakeRoom();
+        Steps<VectorBetween>.MakeRoom();
+        Steps<ValueBetween>.MakeRoom();
+    }
+
     private static IEnumerator Run<TStep>(FrameClock clock, float rate, bool eased, TStep step, Action? then = null) where TStep : IStep =>
         Steps<TStep>.Take(clock, rate, eased, step, then);
 
@@ -61,6 +72,7 @@ public static class Tween
     /// </summary>
     private sealed class Steps<TStep> : IEnumerator, IDisposable where TStep : IStep
     {
+        private const int SparesAhead = 16, Room = 128;
         [ThreadStatic] private static Stack<Steps<TStep>>? _spare;
 
         private FrameClock? _clock;
@@ -68,6 +80,12 @@ public static class Tween
         private Action? _then;
         private float _rate, _t;
         private bool _eased, _done, _spared;
+
+        public static void MakeRoom()
+        {
+            var spare = _spare ??= new Stack<Steps<TStep>>(Room);
+            while (spare.Count < SparesAhead) spare.Push(new Steps<TStep> { _spared = true });
+        }
 
         public static Steps<TStep> Take(FrameClock clock, float rate, bool eased, TStep step, Action? then)
         {
@@ -113,7 +131,7 @@ public static class Tween
             _clock = null;
             _step = default!;
             _then = null;
-            (_spare ??= new Stack<Steps<TStep>>()).Push(this);
+            (_spare ??= new Stack<Steps<TStep>>(Room)).Push(this);
         }
     }
 

@@ -36,6 +36,9 @@ public sealed class Routine : IRoutineWait
     /// </summary>
     internal bool Reusable { get; private set; }
 
+    /// <summary>An ended routine made ahead, for the scheduler to use when one is started.</summary>
+    internal static Routine Spare() => new(null!, null!, null) { Reusable = true, IsDone = true, _steps = null };
+
     internal static Routine Reused(Routine? spare, Behaviour owner, IEnumerator steps)
     {
         if (spare is null) return new Routine(owner, steps, null) { Reusable = true };

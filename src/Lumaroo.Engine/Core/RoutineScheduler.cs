@@ -6,14 +6,24 @@ namespace Lumaroo.Engine.Core;
 internal sealed class RoutineScheduler
 {
     private readonly World _world;
-    private readonly List<Routine> _running = new();
-    private readonly Stack<Routine> _spare = new();
-    private readonly Stack<PauseSteps> _sparePauses = new();
+    // Spares made before a scene is shown, so the routines and pauses it starts, even the first,
+    // are objects that exist already; the lists have room for many more than a scene runs at once.
+    private const int SparesAhead = 32, Room = 256;
+    private readonly List<Routine> _running = new(Room);
+    private readonly Stack<Routine> _spare = new(Room);
+    private readonly Stack<PauseSteps> _sparePauses = new(Room);
     private Routine[] _buffer = new Routine[64];
 
     public RoutineScheduler(World world) => _world = world;
 
     public int Count => _running.Count;
+
+    /// <summary>Tops the spare routines and pauses up, behind the curtain, before a scene's frames start them.</summary>
+    public void MakeRoom()
+    {
+        while (_spare.Count < SparesAhead) _spare.Push(Routine.Spare());
+        while (_sparePauses.Count < SparesAhead) _sparePauses.Push(new PauseSteps(this));
+    }
 
     /// <summary>Runs the routine's first step now, as starting it promises.</summary>
     public void Start(Routine routine)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Hosting;
 using Lumaroo.Engine.Rendering;
 
@@ -254,6 +255,8 @@ public sealed class SceneManager
         DrawnIn(next.Name).EnsureCapacity(pictures + 32);
         _framesShown.EnsureCapacity(pictures);
         _idle.EnsureCapacity(pictures);
+        _world.Routines.MakeRoom();
+        Tween.MakeRoom();
         prepare &= _world.Renderer is ITextureUploader;
         _staged = (next, load, prepare);
         if (!prepare) return;
