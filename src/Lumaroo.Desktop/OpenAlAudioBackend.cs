@@ -14,7 +14,6 @@ namespace Lumaroo.Desktop;
 public sealed class OpenAlAudioBackend : IAudioBackend
 {
     private readonly DebugLog _log;
-    private readonly Func<double> _clock;
     // An instance keeps its OpenAL source until it is disposed, even when silent, and sources are
     // few (256): only so many silent ones wait to be played again, the oldest let go beyond that.
     private const int MostWaiting = 32;
@@ -24,21 +23,17 @@ public sealed class OpenAlAudioBackend : IAudioBackend
     private byte[] _staging = new byte[1 << 19];
     private SilentAudioBackend? _silent;
 
-    private OpenAlAudioBackend(DebugLog log, Func<double> clock)
-    {
-        _log = log;
-        _clock = clock;
-    }
+    private OpenAlAudioBackend(DebugLog log) => _log = log;
 
     /// <summary>The OpenAL backend, or silence when no sound device can be opened.</summary>
-    public static IAudioBackend Create(DebugLog log, Func<double> clock)
+    public static IAudioBackend Create(DebugLog log)
     {
         try
         {
             // MonoGame opens the device with its first sound effect; try that now rather than mid-game.
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
             using var instance = probe.CreateInstance();
-            return new OpenAlAudioBackend(log, clock);
+            return new OpenAlAudioBackend(log);
         }
         catch (Exception e)
         {
@@ -130,8 +125,6 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         public bool IsDisposed => _instance.IsDisposed || Effect.IsDisposed;
 
         public bool IsSounding => !IsDisposed && _instance.State != SoundState.Stopped;
-
-        public bool IsPlaying => !IsDisposed && _instance.State == SoundState.Playing;
 
         public float Volume
         {

@@ -131,7 +131,7 @@ public static class Program
             early = StartupThread.Run("Opening the sound", givesWay: false, () =>
             {
                 var made = making.GetAwaiter().GetResult();
-                made.Audio.UseBackend(OpenAlAudioBackend.Create(made.Log, () => made.Time.UnscaledTime));
+                made.Audio.UseBackend(OpenAlAudioBackend.Create(made.Log));
                 return made;
             });
             using var game = new DesktopGame(early, (made, renderer, width, height) =>

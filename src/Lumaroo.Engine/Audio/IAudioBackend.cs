@@ -10,7 +10,6 @@ public interface IAudioBackend
 /// <summary>One clip sounding.</summary>
 public interface IAudioVoice
 {
-    bool IsPlaying { get; }
     float Volume { set; }
     void Stop();
 
