@@ -73,6 +73,18 @@ public class ObjectBehaviourScript : Behaviour
         set => myOwnEvent = value;
     }
 
+    // What its moves, turns and frame routine hand to the engine is made with the script, while
+    // its scene is built behind the curtain: made on first use, each was garbage in a frame of play.
+    public ObjectBehaviourScript()
+    {
+        _putPosition = v => Transform.LocalPosition = v;
+        _putScale = v => Transform.LocalScale = v;
+        _putAngles = v => Transform.LocalEulerAngles = v;
+        _arrivedAtEnd = ArrivedAtEnd;
+        _arrivedAtStart = ArrivedAtStart;
+        _frameSteps = new List<FrameSteps>(2) { new(this) };
+    }
+
     // ---- moments ----
 
     protected override void Awake()
@@ -257,7 +269,7 @@ public class ObjectBehaviourScript : Behaviour
     }
 
     // The frame routines this script has had; one that has ended runs the next animation.
-    private readonly List<FrameSteps> _frameSteps = new(2);
+    private readonly List<FrameSteps> _frameSteps;
 
     /// <summary>
     /// The frame routine's steps written out rather than as an iterator, so the script can keep the
@@ -356,7 +368,7 @@ public class ObjectBehaviourScript : Behaviour
     }
 
     public IEnumerator TranslateToEndPos() =>
-        Tween.Vector(World.Time, Transform.LocalPosition, endPosition, moveTime, PutPosition, _arrivedAtEnd ??= ArrivedAtEnd);
+        Tween.Vector(World.Time, Transform.LocalPosition, endPosition, moveTime, _putPosition, _arrivedAtEnd);
 
     private void ArrivedAtEnd()
     {
@@ -371,7 +383,7 @@ public class ObjectBehaviourScript : Behaviour
     }
 
     private IEnumerator TranslateToStartPos() =>
-        Tween.Vector(World.Time, Transform.LocalPosition, startPosition, moveTime, PutPosition, _arrivedAtStart ??= ArrivedAtStart);
+        Tween.Vector(World.Time, Transform.LocalPosition, startPosition, moveTime, _putPosition, _arrivedAtStart);
 
     private void ArrivedAtStart()
     {
@@ -382,18 +394,15 @@ public class ObjectBehaviourScript : Behaviour
     // ---- scale and rotation tweens ----
 
     public void ScaleToSomthingAndStay(Vector3 endScale, float value) =>
-        Run(Tween.Vector(World.Time, Transform.LocalScale, endScale, value, PutScale));
+        Run(Tween.Vector(World.Time, Transform.LocalScale, endScale, value, _putScale));
 
     /// <summary>Angles are interpolated as plain numbers: from 350 to 10 the object turns back through 180.</summary>
     public void RotateToSomthingAndStay(Vector3 endRotate, float value) =>
-        Run(Tween.Vector(World.Time, Transform.LocalEulerAngles, endRotate, value,
-            _putAngles ??= v => Transform.LocalEulerAngles = v));
+        Run(Tween.Vector(World.Time, Transform.LocalEulerAngles, endRotate, value, _putAngles));
 
     // Made once per script: a lambda written in each move would be a fresh object every time.
-    private Action<Vector3>? _putPosition, _putScale, _putAngles;
-    private Action? _arrivedAtEnd, _arrivedAtStart;
-    private Action<Vector3> PutPosition => _putPosition ??= v => Transform.LocalPosition = v;
-    private Action<Vector3> PutScale => _putScale ??= v => Transform.LocalScale = v;
+    private readonly Action<Vector3> _putPosition, _putScale, _putAngles;
+    private readonly Action _arrivedAtEnd, _arrivedAtStart;
 
     // ---- the sprite display ----
 
