@@ -132,6 +132,14 @@ public static class Street
                 : int.TryParse(stop.SceneName, out var shop) ? doors[shop].GameObject : null,
         }).ToList();
         ShopListsForTheWantedLists(m, assets);
+        // Back from a shop the family stands at the door it came out of: built there with the
+        // camera, the street gets ready behind the curtain the screen it shows first.
+        if (!Gamemanager.firstStart)
+        {
+            var x = m.Scene3ReturnX();
+            walking.Transform.Position = new Vector3(x, 0, 0);
+            camera.Transform.Position = new Vector3(x, 0, -10);
+        }
 
         // Bindings: what each tappable thing of the street does.
         openingGroup.startEvent.Bind(m, nameof(m.Scene3OnChangeAnimToTalking));

@@ -219,6 +219,18 @@ public partial class Gamemanager
         Scene3OnWalkingPlayerStop(ReturnArrivalSeconds, lastPlayerIndex, "", true);
     }
 
+    /// <summary>
+    /// Where the walking group stands as the street opens again (back from a shop, the game room or
+    /// the checkout): at the stop last walked to, as <see cref="Scene3OnWalkingPlayerStart"/> puts it.
+    /// The street is built with the group and its camera there, so the pictures got ready behind the
+    /// curtain are those of the screen that shows first.
+    /// </summary>
+    public float Scene3ReturnX()
+    {
+        if (scene3.playerPositions.Count == 0) return WalkingGroup?.Transform.LocalPosition.X ?? 0f;
+        return StandX(Math.Clamp(World.Prefs.GetInt(SaveLastPlayerIndex), 0, scene3.playerPositions.Count - 1), turn: false);
+    }
+
     /// <summary>One stop left (−1) or right (+1) without going in; bound to the walk arrows.</summary>
     public void Scene3OnWalkingPlayerWithoutLoadScene(int pIp)
     {
