@@ -152,6 +152,12 @@ public abstract class Behaviour : Component
         return StartNamedRoutine(steps, operationName);
     }
 
+    /// <summary>
+    /// Starts steps the caller made as a routine that can be stopped by <paramref name="name"/>, as one
+    /// started by name can, but without looking an operation up: nothing is reflected on in play.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps, string name) => StartNamedRoutine(steps, name);
+
     public void StopRoutine(Routine? routine)
     {
         if (routine is null || routine.Owner != this) return;

@@ -142,7 +142,7 @@ public partial class Gamemanager
 
         // One reminder at a time, however often a cart is chosen.
         StopRoutine(nameof(Scene3StartCheckForDelay));
-        StartRoutine(nameof(Scene3StartCheckForDelay));
+        StartRoutine(Scene3StartCheckForDelay(), nameof(Scene3StartCheckForDelay));
     }
 
     // ---- walking ----
