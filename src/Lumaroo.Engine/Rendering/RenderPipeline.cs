@@ -145,8 +145,8 @@ public sealed class RenderPipeline
     }
 
     /// <summary>
-    /// The pictures set on the tree's sprites and images: those of active objects and enabled
-    /// components into <paramref name="shown"/>, the others into <paramref name="hidden"/>.
+    /// The pictures set on the tree's sprites and images, and those its texts show: those of active
+    /// objects and enabled components into <paramref name="shown"/>, the others into <paramref name="hidden"/>.
     /// </summary>
     internal static void CollectSetPictures(GameObject obj, ICollection<Texture> shown, ICollection<Texture> hidden)
     {
@@ -164,6 +164,8 @@ public sealed class RenderPipeline
                 _ => null,
             };
             if (sprite is not null) (c is Behaviour { Enabled: false } ? hidden : into).Add(sprite.Texture);
+            // A text hidden now (an end menu's score, a notice) is drawn ahead too, so showing it draws nothing.
+            else if (c is UIText text && text.Prepare() is { } drawn) (text.Enabled ? into : hidden).Add(drawn);
         }
         var children = obj.Transform.Children;
         for (var i = 0; i < children.Count; i++) CollectSetPictures(children[i].GameObject, into, hidden);

@@ -20,6 +20,7 @@ public sealed class TextRasterizer
     private readonly object _gate = new();
     private readonly Dictionary<(string Text, TextStyle Style), LinkedListNode<(string Text, TextStyle Style, Texture Texture)>> _cache = new();
     private readonly LinkedList<(string Text, TextStyle Style, Texture Texture)> _recent = new();
+    private readonly Dictionary<(float SizePixels, bool Bold, bool PersianDigits), NumberGlyphs> _numbers = new();
 
     public TextRasterizer(string fontFolder, Action<string>? log = null)
     {
@@ -55,6 +56,21 @@ public sealed class TextRasterizer
                 _cache.Remove((last.Value.Text, last.Value.Style));
             }
             return texture;
+        }
+    }
+
+    /// <summary>
+    /// The digits of a style drawn once, white, for numbers that change while they are shown; kept for
+    /// as long as the rasterizer (a handful of sizes in the whole game). The style's colour and
+    /// alignment do not matter: the drawing tints and places the glyphs.
+    /// </summary>
+    internal NumberGlyphs Numbers(TextStyle style)
+    {
+        lock (_gate)
+        {
+            var key = (style.SizePixels, style.Bold, style.PersianDigits);
+            if (!_numbers.TryGetValue(key, out var glyphs)) _numbers[key] = glyphs = DrawDigits(style);
+            return glyphs;
         }
     }
 
@@ -113,8 +129,66 @@ public sealed class TextRasterizer
             }
         }
 
-        // Transparent pixels keep the text's colour too, so filtering at the edges never darkens it.
-        var color = style.Color.ToRgba32();
+        return new Texture(width, height, Colour(coverage, style.Color.ToRgba32()), text);
+    }
+
+    private NumberGlyphs DrawDigits(TextStyle style)
+    {
+        var face = _fonts.Get(style.Bold, style.PersianDigits);
+        using var font = CreateFont(face, style);
+        var margin = MarginFor(style);
+        var digits = new (ushort Glyph, float Advance, SKRect Ink)[10];
+        var top = 0f;
+        var bottom = 0f;
+        for (var d = 0; d < digits.Length; d++)
+        {
+            var layout = TextLayout.Build(((char)('0' + d)).ToString(), TextAlign.Left, 0, face, font);
+            var line = layout.Lines[0];
+            var run = line.Runs.Count > 0 ? line.Runs[0] : default;
+            digits[d] = (run.Glyphs is { Length: > 0 } glyphs ? glyphs[0] : (ushort)0, line.Width, line.Ink);
+            top = MathF.Min(top, layout.Bounds.Top);
+            bottom = MathF.Max(bottom, layout.Bounds.Bottom);
+        }
+        var height = Math.Clamp((int)MathF.Ceiling(bottom - top) + 2 * margin, 1, MaxTextureSide);
+        var cells = new NumberGlyphs.Cell[digits.Length];
+        var x = 0;
+        for (var d = 0; d < digits.Length; d++)
+        {
+            var (_, advance, ink) = digits[d];
+            var left = ink.IsEmpty ? 0 : MathF.Min(0, ink.Left);
+            var right = ink.IsEmpty ? advance : MathF.Max(advance, ink.Right);
+            var width = (int)MathF.Ceiling(right - left) + 2 * margin;
+            cells[d] = new NumberGlyphs.Cell(x, width, margin - left, advance, ink.IsEmpty ? 0 : ink.Left, ink.IsEmpty ? 0 : ink.Right);
+            x += width;
+        }
+        var stripWidth = Math.Clamp(x, 1, MaxTextureSide);
+
+        using var coverage = new SKBitmap(new SKImageInfo(stripWidth, height, SKColorType.Alpha8, SKAlphaType.Premul));
+        using (var canvas = new SKCanvas(coverage))
+        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White })
+        {
+            canvas.Clear(SKColors.Transparent);
+            using var builder = new SKTextBlobBuilder();
+            var glyphs = new ushort[digits.Length];
+            var positions = new SKPoint[digits.Length];
+            for (var d = 0; d < digits.Length; d++)
+            {
+                glyphs[d] = digits[d].Glyph;
+                positions[d] = new SKPoint(cells[d].X + cells[d].PenX, 0);
+            }
+            builder.AddPositionedRun(glyphs, font, positions);
+            using var blob = builder.Build();
+            if (blob is not null) canvas.DrawText(blob, 0, margin - top, paint);
+        }
+        var texture = new Texture(stripWidth, height, Colour(coverage, Color.White.ToRgba32()), "digits " + style.SizePixels.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return new NumberGlyphs(texture, margin, cells);
+    }
+
+    // Transparent pixels keep the text's colour too, so filtering at the edges never darkens it.
+    private static Rgba32[] Colour(SKBitmap coverage, Rgba32 color)
+    {
+        var width = coverage.Width;
+        var height = coverage.Height;
         var pixels = new Rgba32[width * height];
         Array.Fill(pixels, color with { A = 0 });
         var alpha = coverage.GetPixelSpan();
@@ -127,7 +201,7 @@ public sealed class TextRasterizer
                 if (a != 0) pixels[y * width + x] = color with { A = (byte)((a * color.A + 127) / 255) };
             }
         }
-        return new Texture(width, height, pixels, text);
+        return pixels;
     }
 
     private static SKFont CreateFont(FontFace face, TextStyle style) => new(face.Typeface, style.SizePixels)

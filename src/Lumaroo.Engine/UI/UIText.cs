@@ -3,11 +3,17 @@ using Lumaroo.Engine.Text;
 
 namespace Lumaroo.Engine.UI;
 
-/// <summary>Text on a canvas (Persian-capable), drawn into a cached texture that is remade only when it changes.</summary>
+/// <summary>
+/// Text on a canvas (Persian-capable), drawn into a cached texture that is remade only when it
+/// changes. A number (digits only: a score, an amount) is drawn digit by digit from its style's
+/// digits, drawn once, so a count that changes in play draws no text and makes no texture.
+/// </summary>
 public sealed class UIText : UIGraphic
 {
     private Texture? _rendered;
     private (string Text, TextStyle Style)? _renderedFor;
+    private NumberGlyphs? _digits;
+    private (float Size, bool Bold, bool PersianDigits) _digitsFor;
 
     public UIText() => RaycastTarget = false;
 
@@ -18,12 +24,69 @@ public sealed class UIText : UIGraphic
     public bool PersianDigits { get; set; } = true;
     public bool Bold { get; set; }
 
+    /// <summary>
+    /// Draws the texture the text will show now (the whole text, or its style's digits), so a text
+    /// that is hidden while its scene is got ready shows without drawing anything when it appears.
+    /// Null for an empty text or one on no canvas.
+    /// </summary>
+    internal Texture? Prepare()
+    {
+        if (string.IsNullOrEmpty(Text) || Canvas is not { } canvas) return null;
+        return TextureFor(canvas.ScaleFactor);
+    }
+
     internal override void Emit(DrawList list, CanvasProjection projection)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0) return;
         // Text is drawn at screen resolution so it stays sharp at any window size.
         var scale = projection.Scale;
+        var texture = TextureFor(scale);
+        var tint = Color.ToRgba32();
+        var toCanvas = projection.Canvas.ToCanvas(Transform);
+        var (l, b, r, t) = LocalRect;
+        var cy = (b + t) / 2;
+        var h = texture.Height / scale;
+        if (_digits is { } digits && NumberGlyphs.Shows(Text))
+        {
+            // Placed as the whole text's texture would be, each digit one advance after the other.
+            var (spanLeft, _) = digits.Span(Text);
+            var x0 = Left(digits.TextureWidthOf(Text) / scale, l, r);
+            var pen = x0 + (digits.Margin - spanLeft) / scale;
+            var atlasWidth = (float)texture.Width;
+            foreach (var c in Text)
+            {
+                var cell = digits.CellOf(c);
+                var cellLeft = pen - cell.PenX / scale;
+                EmitQuad(list, projection, texture, toCanvas, (cellLeft, cy - h / 2, cellLeft + cell.Width / scale, cy + h / 2),
+                    (cell.X / atlasWidth, 0, (cell.X + cell.Width) / atlasWidth, 1), tint);
+                pen += cell.Advance / scale;
+            }
+            return;
+        }
+        var w = texture.Width / scale;
+        var left = Left(w, l, r);
+        EmitQuad(list, projection, texture, toCanvas, (left, cy - h / 2, left + w, cy + h / 2), (0, 0, 1, 1), tint);
+    }
+
+    private float Left(float width, float l, float r) => Align switch
+    {
+        TextAlign.Left => l,
+        TextAlign.Right => r - width,
+        _ => (l + r - width) / 2,
+    };
+
+    private Texture TextureFor(float scale)
+    {
         var size = FontSize * scale;
+        if (NumberGlyphs.Shows(Text))
+        {
+            if (_digits is null || _digitsFor != (size, Bold, PersianDigits))
+            {
+                _digits = World.Text.Numbers(new TextStyle(size, Color.White, Align, 0, PersianDigits, Bold));
+                _digitsFor = (size, Bold, PersianDigits);
+            }
+            return _digits.Texture;
+        }
         var wrapWidth = Wrap ? Size.X * scale : 0;
         // Compared field by field, so an unchanged text costs no new style each frame.
         if (_rendered is null || _renderedFor is not { } last || last.Text != Text || last.Style.SizePixels != size
@@ -33,16 +96,6 @@ public sealed class UIText : UIGraphic
             _rendered = World.Text.Render(Text, style);
             _renderedFor = (Text, style);
         }
-        var w = _rendered.Width / scale;
-        var h = _rendered.Height / scale;
-        var (l, b, r, t) = LocalRect;
-        var cy = (b + t) / 2;
-        var x0 = Align switch
-        {
-            TextAlign.Left => l,
-            TextAlign.Right => r - w,
-            _ => (l + r - w) / 2,
-        };
-        EmitQuad(list, projection, _rendered, projection.Canvas.ToCanvas(Transform), (x0, cy - h / 2, x0 + w, cy + h / 2), (0, 0, 1, 1), Color.ToRgba32());
+        return _rendered;
     }
 }
