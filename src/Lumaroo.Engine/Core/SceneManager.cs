@@ -255,6 +255,7 @@ public sealed class SceneManager
         DrawnIn(next.Name).EnsureCapacity(pictures + 32);
         _framesShown.EnsureCapacity(pictures);
         _idle.EnsureCapacity(pictures);
+        _goingIdle.EnsureCapacity(pictures);
         _world.Routines.MakeRoom();
         Tween.MakeRoom();
         prepare &= _world.Renderer is ITextureUploader;

@@ -30,8 +30,6 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     // first) and allocates, so behind the curtain the copies of every picture after the first
     // screen are made empty, in order from here on.
     private int _reserveNext;
-    // Host copies made empty: they hold no pixels yet, so their pictures are still to be decoded.
-    private readonly ConcurrentDictionary<Texture, byte> _reservedEmpty = new();
     private long _maxDecodedAhead = CurtainDecodedAhead;
     private long _uploadedSinceCollect;
     private readonly ITextureUploader _uploader;
@@ -79,7 +77,6 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         Interlocked.Exchange(ref _decodedSinceCount, 0);
         _uploadNext = 0;
         _reserveNext = 0;
-        _reservedEmpty.Clear();
         _started = Stopwatch.GetTimestamp();
         Ask(firstScreen);
         _firstScreenEnd = _order.Count;
@@ -112,8 +109,10 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         var at = _uploadNext;
         // Copies are made again from here: the pictures brought forward may not have theirs yet.
         _reserveNext = Math.Min(_reserveNext, at);
-        foreach (var t in textures)
+        // By index: this runs in play, and an enumerator of a list seen as an interface allocates.
+        for (var i = 0; i < textures.Count; i++)
         {
+            var t = textures[i];
             if (_uploader.IsUploaded(t)) continue;
             if (!_asked.Add(t))
             {
@@ -209,9 +208,9 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     {
         cost = 0;
         if (texture.HostHandle is not null) return false;
-        _reservedEmpty[texture] = 0;
+        texture.HostCopyEmpty = true;
         if (reuseOnly ? _uploader.ReuseSpare(texture) : _uploader.Reserve(texture, out cost)) return true;
-        _reservedEmpty.TryRemove(texture, out _);
+        texture.HostCopyEmpty = false;
         return false;
     }
 
@@ -227,8 +226,8 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     private void Passed(Texture texture)
     {
         _uploadNext++;
-        // Up (or left to be drawn): a copy of it on the host is no reason to decode it again.
-        _reservedEmpty.TryRemove(texture, out _);
+        // Up: its copy on the host is no reason to decode it again (one left to be drawn still is).
+        if (_uploader.IsUploaded(texture)) texture.HostCopyEmpty = false;
     }
 
     private void StartDecoders()
@@ -275,7 +274,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
             // were there, unless it was made empty ahead.
             while (_toDecodeFirst.TryDequeue(out var texture) || (RoomToDecode && _toDecode.TryDequeue(out texture)))
             {
-                if ((texture.HostHandle is not null && !_reservedEmpty.ContainsKey(texture)) || texture.IsLoaded) continue;
+                if ((texture.HostHandle is not null && !texture.HostCopyEmpty) || texture.IsLoaded) continue;
                 // Counted while it is decoded, so the workers together run no further ahead than
                 // allowed (but for the one picture that goes over), however big the pictures.
                 var bytes = 4L * texture.Width * texture.Height;

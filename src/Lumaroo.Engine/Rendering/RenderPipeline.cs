@@ -51,6 +51,8 @@ public sealed class RenderPipeline
     {
         r.Sequence = _sequence++;
         _renderables.Add(r);
+        // The frame's sorted copy grows here, as objects are made (a new scene behind the curtain), not in the first frame that draws them.
+        if (_sorted.Capacity < _renderables.Capacity) _sorted.Capacity = _renderables.Capacity;
     }
 
     internal void Remove(IWorldRenderable r) => _renderables.Remove(r);

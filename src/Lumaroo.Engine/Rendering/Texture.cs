@@ -75,6 +75,18 @@ public sealed class Texture
     /// <summary>Whatever the host keeps for this texture (a GPU texture, a Skia image).</summary>
     public object? HostHandle { get; set; }
 
+    /// <summary>
+    /// True while the host's copy was made ahead, empty, and the picture's pixels are still to be
+    /// decoded into it; read by the workers that decode ahead.
+    /// </summary>
+    internal bool HostCopyEmpty
+    {
+        get => Volatile.Read(ref _hostCopyEmpty);
+        set => Volatile.Write(ref _hostCopyEmpty, value);
+    }
+
+    private bool _hostCopyEmpty;
+
     public Rgba32 GetPixel(int x, int y) => Pixels[Index(x, y)];
 
     public void SetPixel(int x, int y, Rgba32 color)
@@ -142,6 +154,7 @@ public sealed class Texture
         if (!CanReleasePixels) return;
         (HostHandle as IDisposable)?.Dispose();
         HostHandle = null;
+        HostCopyEmpty = false;
         ReleasePixels();
         // The next host copy is made whole.
         MarkDirtyRows(0, Height - 1);
