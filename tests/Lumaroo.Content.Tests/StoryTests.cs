@@ -49,4 +49,32 @@ public class StoryTests
             try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
+
+    [Fact]
+    public void A_walk_tapped_while_the_group_settles_back_on_the_street_goes_the_whole_way_before_the_shop_opens()
+    {
+        // Tapped as soon as the street is back (its return walk lasts a tenth of a second), and once it stands.
+        var (early, earlyLoads) = FramesToTheClothesShop(framesBack: 1);
+        var (late, _) = FramesToTheClothesShop(framesBack: 60);
+        // From where the return walk has got to, the walk is no shorter than from the stop itself.
+        Assert.True(early >= late - 2, $"the shop opened {early} frames after the tap, against {late} once the group stands");
+        Assert.Equal(1, earlyLoads);
+    }
+
+    /// <summary>Into the market stall and straight back out, then the clothes shop from the list that many frames later.</summary>
+    private static (int Frames, int Loads) FramesToTheClothesShop(int framesBack)
+    {
+        using var run = new GameRun(seed: 3);
+        var toTheMarket = RepositoryScript.Read("story.txt").Split('\n').TakeWhile(l => !l.StartsWith("expect-active Help", StringComparison.Ordinal));
+        var (code, output) = run.Script(string.Join('\n', toTheMarket) + "\ntap BackCanvas/Back\n");
+        Assert.True(code == 0, output);
+        for (var i = 0; i < 600 && run.World.Scenes.ActiveName != SceneNames.Street; i++) run.Host.Step();
+        run.Host.Step(framesBack);
+        (code, output) = run.Script("tap StreetUI/ListCanvas/ListPanel/ListViewport/ListButtons/ListButton1\n");
+        Assert.True(code == 0, output);
+        var frames = 0;
+        for (; frames < 1200 && run.World.Scenes.ActiveName != SceneNames.Shop(11); frames++) run.Host.Step();
+        run.Host.Step(120);
+        return (frames, run.World.Log.Lines.Count(l => l == $"Scenes: {SceneNames.Street}, {SceneNames.Shop(11)}"));
+    }
 }

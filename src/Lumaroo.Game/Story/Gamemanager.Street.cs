@@ -412,19 +412,25 @@ public partial class Gamemanager
     private void Scene3OnWalkingPlayerStop(float time, int pIp, string sceneName, bool loadBackScene)
     {
         Scene3SetTime();
-        // One walk at a time: the street takes no tap while one is under way.
+        // One walk at a time: the street takes no tap while one is under way, but for the moment the
+        // return walk settles, when a tap starts the next walk over it.
         _arrival = (pIp, sceneName, loadBackScene);
+        _arrivalAt = World.Time.GameTime + time;
         RunAfter(time, _arrive ??= Scene3Arrive);
     }
 
-    // Where the walk under way ends, and the steps after it, made once: a walk makes no garbage.
+    // Where the latest walk ends, and when, and the steps after it, made once: a walk makes no garbage.
     private (int Stop, string SceneName, bool LoadBackScene) _arrival;
+    private double _arrivalAt = double.PositiveInfinity;
     private Action? _arrive, _openDoor;
     private ObjectBehaviourScript? _doorOpening;
 
     /// <summary>The arrival: stop walking, then enter the game room or a shop, or simply stand ready.</summary>
     private void Scene3Arrive()
     {
+        // The end of a walk that a later one took over: the group goes on to where the later one leads.
+        if (World.Time.GameTime < _arrivalAt) return;
+        _arrivalAt = double.PositiveInfinity;
         var (pIp, sceneName, loadBackScene) = _arrival;
         StopFrames(WalkingMother);
         StopFrames(WalkingKitten);
