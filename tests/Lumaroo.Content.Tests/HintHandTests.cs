@@ -18,7 +18,7 @@ public class HintHandTests
     private const float HalfWidth = 45f, PictureWidth = 240f, PictureHeight = 260f;
 
     [Fact]
-    public void In_every_shop_the_hint_hand_points_at_a_good_without_hiding_another()
+    public void In_every_shop_the_hint_hand_points_at_a_good_without_hiding_another_or_the_board()
     {
         var hidden = new List<string>();
         int pointedAt = 0, goodsSeen = 0;
@@ -38,6 +38,8 @@ public class HintHandTests
             var goods = Enumerable.Range(0, world.FindByName("Shelves")!.ChildCount)
                 .Select(i => world.FindByName("Shelves")!.GetChild(i)).Where(g => g.ActiveInHierarchy && g.GetComponent<Collider2D>() is not null).ToList();
             Assert.True(goods.Count >= 3, $"shop {shop} shows {goods.Count} goods");
+            var board = world.FindByName("Board")!;
+            var entries = Enumerable.Range(0, board.ChildCount).Select(board.GetChild).Where(e => e.ActiveInHierarchy).ToList();
             goodsSeen += goods.Count;
             foreach (var good in goods)
             {
@@ -53,6 +55,9 @@ public class HintHandTests
                     foreach (var other in goods)
                         if (other != good && Covers(world, hand, other))
                             hidden.Add($"shop {shop}: pointing at good {good.Name} hides good {other.Name}");
+                    foreach (var entry in entries)
+                        if (Covers(world, hand, entry))
+                            hidden.Add($"shop {shop}: pointing at good {good.Name} hides the board's {entry.Name}");
                 }
                 hand.Hide();
             }

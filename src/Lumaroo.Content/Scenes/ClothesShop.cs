@@ -52,6 +52,9 @@ public static class ClothesShop
         s11.cat = kittenFrames;
 
         Hints.FromBelowWhereOthersStandAbove(scene, pieces.Select(p => p.GameObject).ToList(), ShopPlan.GoodSpacing / 2);
+        // The board hangs just over the larger pieces: from above, the hand would hide the entry it is asked for.
+        for (var i = 0; i < shop.Goods.Count; i++)
+            Hints.Pointer(scene).ApproachFrom(pieces[i].GameObject, HintApproach.BelowRight);
         foreach (var piece in pieces)
             piece.myOwnEvent.Bind(m, nameof(m.Scene11ItemSound), piece.GameObject).Bind(m, nameof(m.Scene11OnSelecetedObject), piece.GameObject);
         // The board names the pieces 0 to 2; in the smaller size they are 3 to 5 on the shelves.

@@ -14,4 +14,7 @@ public enum HintApproach
 
     /// <summary>From the left, pointing right: the same, for a target at the right edge of the screen.</summary>
     Left,
+
+    /// <summary>From below and to the right, pointing up and left: for a target with something above it and right below it.</summary>
+    BelowRight,
 }

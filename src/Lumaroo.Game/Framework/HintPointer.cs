@@ -203,7 +203,9 @@ public class HintPointer : Behaviour
     private Vector2? TipBeside(GameObject target, HintApproach approach)
     {
         var toHand = Direction(approach);
-        return PointOn(target, new Vector2(0.5f, 0.5f) + toHand / 2) is { } screenEdge ? _canvas!.ScreenToCanvas(screenEdge) + toHand * gap : null;
+        // The middle of the side the hand comes from, or the corner it comes from.
+        var edge = new Vector2(0.5f + MathF.Sign(toHand.X) / 2f, 0.5f + MathF.Sign(toHand.Y) / 2f);
+        return PointOn(target, edge) is { } screenEdge ? _canvas!.ScreenToCanvas(screenEdge) + toHand * gap : null;
     }
 
     /// <summary>Whether the hand, lifted as far as a tap lifts it, fits on the screen beside a fingertip at <paramref name="tip"/>.</summary>
@@ -211,7 +213,7 @@ public class HintPointer : Behaviour
     {
         var toHand = Direction(approach);
         var centre = tip + toHand * tapHeight - Turned(tipOffset, TurnOf(approach));
-        return toHand.X != 0 ? MathF.Abs(centre.X) <= InView().X : MathF.Abs(centre.Y) <= InView().Y;
+        return (toHand.X == 0 || MathF.Abs(centre.X) <= InView().X) && (toHand.Y == 0 || MathF.Abs(centre.Y) <= InView().Y);
     }
 
     private static Vector2 Direction(HintApproach approach) => approach switch
@@ -219,6 +221,7 @@ public class HintPointer : Behaviour
         HintApproach.Below => new Vector2(0, -1),
         HintApproach.Right => new Vector2(1, 0),
         HintApproach.Left => new Vector2(-1, 0),
+        HintApproach.BelowRight => Vector2.Normalize(new Vector2(1, -1)),
         _ => new Vector2(0, 1),
     };
 
@@ -232,7 +235,7 @@ public class HintPointer : Behaviour
 
     /// <summary>Degrees from the hand pointing down to the hand pointing from that side.</summary>
     private static float TurnOf(HintApproach approach) =>
-        approach switch { HintApproach.Below => 180f, HintApproach.Right => -90f, HintApproach.Left => 90f, _ => 0f };
+        approach switch { HintApproach.Below => 180f, HintApproach.Right => -90f, HintApproach.Left => 90f, HintApproach.BelowRight => -135f, _ => 0f };
 
     private static Vector2 Turned(Vector2 v, float degrees)
     {
