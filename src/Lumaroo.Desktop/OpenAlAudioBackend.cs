@@ -17,7 +17,7 @@ public sealed class OpenAlAudioBackend : IAudioBackend
     // An instance keeps its OpenAL source until it is disposed, even when silent, and sources are
     // few (256): only so many silent ones wait to be played again, the oldest let go beyond that.
     private const int MostWaiting = 32;
-    private readonly List<Voice> _handedOut = new();
+    private readonly List<Voice> _handedOut = new(MostWaiting);
     private readonly List<Voice> _waiting = new(MostWaiting + 1);
     // Big enough for most spoken lines (a dozen seconds); a longer clip grows it once.
     private byte[] _staging = new byte[1 << 19];
@@ -59,6 +59,26 @@ public sealed class OpenAlAudioBackend : IAudioBackend
             _log.Write(NoDeviceLine(e));
             _silent = new SilentAudioBackend();
             return _silent.Play(clip, volume, loop);
+        }
+    }
+
+    // The clip's sound effect and one silent voice of it, waiting to be played.
+    public void Prepare(AudioClip clip)
+    {
+        if (_silent is not null) return;
+        try
+        {
+            var effect = EffectOf(clip);
+            TakeBackSilent();
+            foreach (var waiting in _waiting)
+                if (waiting.Effect == effect) return;
+            if (_waiting.Count == MostWaiting) return;
+            _waiting.Add(new Voice(effect));
+        }
+        catch (NoAudioHardwareException e)
+        {
+            _log.Write(NoDeviceLine(e));
+            _silent = new SilentAudioBackend();
         }
     }
 

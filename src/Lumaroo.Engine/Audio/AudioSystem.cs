@@ -46,6 +46,16 @@ public sealed class AudioSystem
     /// <summary>Replaces the backend (the desktop host falls back to silence when there is no device).</summary>
     public void UseBackend(IAudioBackend backend) => _backend = backend;
 
+    /// <summary>
+    /// Gets the clips ready to play, so the first play of each in the scene being got ready makes
+    /// nothing on the frame that plays it; clips that are missing are passed over.
+    /// </summary>
+    public void Prepare(IEnumerable<AudioClip?> clips)
+    {
+        foreach (var clip in clips)
+            if (clip is not null) _backend.Prepare(clip);
+    }
+
     /// <summary>Silences everything, without forgetting the volumes.</summary>
     public bool Muted
     {

@@ -5,6 +5,11 @@ public interface IAudioBackend
 {
     /// <summary>Starts a clip and returns a handle to its voice, or null when nothing can be played.</summary>
     IAudioVoice? Play(AudioClip clip, float volume, bool loop);
+
+    /// <summary>Makes what playing the clip will need, ahead of its first play (while a scene is got ready behind the curtain).</summary>
+    void Prepare(AudioClip clip)
+    {
+    }
 }
 
 /// <summary>One clip sounding.</summary>

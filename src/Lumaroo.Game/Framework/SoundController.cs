@@ -123,6 +123,22 @@ public class SoundController : Behaviour
         World.Scenes.KeepAlive(GameObject);
     }
 
+    /// <summary>
+    /// Gets the lines and effects a scene can play ready while it is shown behind the curtain, so
+    /// the first time each is heard makes nothing in play. Scenes not listed get the tap's click.
+    /// </summary>
+    public void PrepareFor(string sceneName) => World.Audio.Prepare(sceneName switch
+    {
+        SceneNames.Title => [title, clickSound],
+        SceneNames.ChooseKitten => [scene2, clickSound, .. scene2SelectCat],
+        SceneNames.Street =>
+        [
+            scene3Seller, scene3Mom, scene3Cat, scene3Carts, scene3HeyCat, scene3DoorSound, scene3OnShowListPlaySound,
+            scene3EndGameCheck, doneRoomSound, clickSound, .. scene3HappyCat, .. roomName,
+        ],
+        _ => [clickSound],
+    });
+
     /// <summary>Cuts every prompt still sounding and ends the talks running on the controller; the music goes on.</summary>
     public void StopSound()
     {

@@ -127,18 +127,23 @@ public partial class Gamemanager
         if (World.Scenes.ActiveName == SceneNames.Street) Scene3StayAfterRefusedLoad();
     }
 
-    // The shops' flying copies: the first one made reads its kind's members behind the curtain, not on the first tap.
-    partial void PrepareScene(string sceneName) => FlyingCopy.Rehearse(sceneName switch
+    // The scene's sounds, and the shops' flying copies: the first one made reads its kind's members
+    // behind the curtain, not on the first tap.
+    partial void PrepareScene(string sceneName)
     {
-        "4" => scene4.objectPrefab,
-        "6" => scene6.objectPrefab,
-        "7" => scene7.objectPrefab,
-        "8" => scene8.objectPrefab,
-        "9" => scene9.objectPrefab,
-        "10" => scene10.objectPrefab,
-        "12" => scene12.objectPrefab,
-        _ => null,
-    }, World);
+        Sound()?.PrepareFor(sceneName);
+        FlyingCopy.Rehearse(sceneName switch
+        {
+            "4" => scene4.objectPrefab,
+            "6" => scene6.objectPrefab,
+            "7" => scene7.objectPrefab,
+            "8" => scene8.objectPrefab,
+            "9" => scene9.objectPrefab,
+            "10" => scene10.objectPrefab,
+            "12" => scene12.objectPrefab,
+            _ => null,
+        }, World);
+    }
 
     partial void SetUpScene(string sceneName)
     {
