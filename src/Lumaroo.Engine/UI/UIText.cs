@@ -35,6 +35,19 @@ public sealed class UIText : UIGraphic
         return TextureFor(canvas.ScaleFactor);
     }
 
+    /// <summary>
+    /// Draws a text this element may be given later (a notice whose words are known only as it
+    /// comes) on another thread, so setting it then finds it drawn. A number needs nothing: its
+    /// digits are drawn with the scene.
+    /// </summary>
+    public void PrepareAhead(string text)
+    {
+        if (string.IsNullOrEmpty(text) || NumberGlyphs.Shows(text) || Canvas is not { } canvas) return;
+        var style = StyleAt(canvas.ScaleFactor);
+        var rasterizer = World.Text;
+        Task.Run(() => rasterizer.Render(text, style));
+    }
+
     internal override void Emit(DrawList list, CanvasProjection projection)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0) return;
@@ -75,6 +88,8 @@ public sealed class UIText : UIGraphic
         _ => (l + r - width) / 2,
     };
 
+    private TextStyle StyleAt(float scale) => new(FontSize * scale, Color.White, Align, Wrap ? Size.X * scale : 0, PersianDigits, Bold);
+
     private Texture TextureFor(float scale)
     {
         var size = FontSize * scale;
@@ -92,7 +107,7 @@ public sealed class UIText : UIGraphic
         if (_rendered is null || _renderedFor is not { } last || last.Text != Text || last.Style.SizePixels != size
             || last.Style.MaxWidthPixels != wrapWidth || last.Style.Align != Align || last.Style.PersianDigits != PersianDigits || last.Style.Bold != Bold)
         {
-            var style = new TextStyle(size, Color.White, Align, wrapWidth, PersianDigits, Bold);
+            var style = StyleAt(scale);
             _rendered = World.Text.Render(Text, style);
             _renderedFor = (Text, style);
         }

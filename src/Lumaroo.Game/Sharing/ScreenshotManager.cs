@@ -40,9 +40,12 @@ public static class ScreenshotManager
     public static IEnumerator Save(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null) =>
         CaptureAndSave(world, fileName, albumName, callback, SaveRegion(world.Screen.Width, world.Screen.Height), SaveMessage, finished);
 
-    /// <summary>A drawing: the left seven eighths of the screen above its lowest fifth.</summary>
-    public static IEnumerator SaveForPaint(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null) =>
-        CaptureAndSave(world, fileName, albumName, callback, PaintRegion(world.Screen.Width, world.Screen.Height), PaintMessage, finished);
+    /// <summary>
+    /// A drawing: the left seven eighths of the screen above its lowest fifth. <paramref name="writing"/>
+    /// hears the file's path as the picture starts being written, frames before <paramref name="finished"/>.
+    /// </summary>
+    public static IEnumerator SaveForPaint(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null, Action<string>? writing = null) =>
+        CaptureAndSave(world, fileName, albumName, callback, PaintRegion(world.Screen.Width, world.Screen.Height), PaintMessage, finished, writing);
 
     /// <summary>A New Year table: the whole screen.</summary>
     public static IEnumerator SaveForHaftSin(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null) =>
@@ -97,7 +100,7 @@ public static class ScreenshotManager
     }
 
     private static IEnumerator CaptureAndSave(World world, string fileName, string albumName, bool callback,
-        (int X, int Y, int Width, int Height) region, string message, Action<ScreenshotSaved>? finished)
+        (int X, int Y, int Width, int Height) region, string message, Action<ScreenshotSaved>? finished, Action<string>? started = null)
     {
         var name = NextFileName(world, fileName, world.Time.LocalNow);
         var android = world.App.Platform == Android;
@@ -119,6 +122,7 @@ public static class ScreenshotManager
         // The game closing meanwhile waits for it: a picture the child saved is never cut off half written.
         Action finishWriting = () => writing.Wait();
         world.Quitting += finishWriting;
+        started?.Invoke(path);
         for (var i = 0; i < MostFramesToWait && !writing.IsCompleted; i++) yield return Wait.OneFrame;
         var result = writing.GetAwaiter().GetResult();
         world.Quitting -= finishWriting;

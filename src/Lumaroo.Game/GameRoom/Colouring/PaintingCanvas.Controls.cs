@@ -301,13 +301,23 @@ public partial class PaintingCanvas
         if (!StoragePermissions.RequestStoragePermissions(World.Devices.Permissions)) cameraButton?.SetActive(false);
     }
 
-    private IEnumerator SavePicture() => ScreenshotManager.SaveForPaint(World, GalleryFilePrefix, GalleryAlbum, false, ShowSaved);
+    private IEnumerator SavePicture() => ScreenshotManager.SaveForPaint(World, GalleryFilePrefix, GalleryAlbum, false, ShowSaved, PrepareNotices);
+
+    private static string SavedNoticeFor(string? path) =>
+        string.Format(CultureInfo.InvariantCulture, SavedNotice, Path.GetDirectoryName(path) + Path.DirectorySeparatorChar, Path.GetFileName(path));
+
+    /// <summary>While the picture is written, both notices are drawn beside the frames, so the one shown draws nothing.</summary>
+    private void PrepareNotices(string path)
+    {
+        saveNoticeText?.PrepareAhead(SavedNoticeFor(path));
+        saveNoticeText?.PrepareAhead(NotSavedNotice);
+    }
 
     /// <summary>Says where the picture went; a failed save says so for longer. The drawing itself is never touched.</summary>
     private void ShowSaved(ScreenshotSaved result)
     {
         LastSave = result;
-        if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? string.Format(CultureInfo.InvariantCulture, SavedNotice, Path.GetDirectoryName(result.Path) + Path.DirectorySeparatorChar, Path.GetFileName(result.Path)) : NotSavedNotice;
+        if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? SavedNoticeFor(result.Path) : NotSavedNotice;
         toEnable?.SetActive(true);
         CancelInvoke(nameof(DisableObject));
         Invoke(nameof(DisableObject), result.Succeeded ? NoticeSeconds : FailedNoticeSeconds);
