@@ -67,7 +67,7 @@ public class HintHandTests
     }
 
     /// <summary>Whether the hand's finger or palm lies over the middle half of the good's box.</summary>
-    private static bool Covers(World world, HintPointer hand, GameObject good)
+    internal static bool Covers(World world, HintPointer hand, GameObject good)
     {
         var canvas = hand.GameObject.GetComponentInParent<Canvas>()!;
         var camera = world.Graphics.MainCamera!;

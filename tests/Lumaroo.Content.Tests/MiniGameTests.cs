@@ -33,6 +33,39 @@ public class MiniGameTests
         Assert.True(hand.IsShowing, "the hand waits for the reminder to end");
     }
 
+    [Fact]
+    public void The_hint_hand_at_the_memory_cards_hides_no_card_turned_over()
+    {
+        using var run = new GameRun(seed: 3);
+        Lumaroo.Game.GameRoom.Memory.MemoryGameManager.puzzleType = 1;
+        run.OpenAfterTitle("MemoryGame");
+        var game = run.World.FindObjectOfType<Lumaroo.Game.GameRoom.Memory.MemoryGameManager>()!;
+        var cards = game.cards;
+        bool Open(Lumaroo.Game.GameRoom.Memory.MemoryCard c) => c.anim?.CurrentState == Lumaroo.Game.GameRoom.Memory.MemoryCard.Open;
+        // The rest of the top row found in pairs, then the top left card turned: the one under it is the first face down.
+        foreach (var card in cards.Skip(1).Take(3))
+        {
+            if (Open(card)) continue;
+            game.CardClick(card);
+            game.CardClick(cards.First(c => c != card && c.pairName == card.pairName));
+            run.Host.Seconds(1.5f);
+        }
+        game.CardClick(cards[0]);
+        run.Host.Seconds(1f);
+        Assert.True(Open(cards[0]));
+
+        var hand = run.World.FindObjectOfType<Lumaroo.Game.Framework.HintPointer>(includeInactive: true)!;
+        for (var i = 0; i < 10 * 60 && !hand.IsShowing; i++) run.Host.Step(1);
+        run.Host.Seconds(hand.flySeconds + 0.1f);
+        for (var frame = 0; frame < hand.tapSeconds * 60; frame++)
+        {
+            run.Host.Step(1);
+            Assert.True(hand.IsShowing);
+            foreach (var open in cards.Where(Open))
+                Assert.False(HintHandTests.Covers(run.World, hand, open.GameObject), $"the hand hides the open card {cards.IndexOf(open)}");
+        }
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(1)]

@@ -79,6 +79,6 @@ public static class MemoryGame
         var back = Props.Button(scene.Create("Back"), assets.Picture("ui/home"), new Vector3(-5.7f, 2.95f, 0), 50, 0.8f);
         back.myOwnEvent.Bind(m, nameof(m.ClickSound)).Bind(() => m.LoadScene(SceneNames.MemoryDifSelect, 0.2f));
         // The spoken reminder comes at the same idle moment: the hand goes with it rather than after it.
-        Hints.WhenIdle(scene, () => manager.FirstClosedCard()?.GameObject).waitForVoice = false;
+        Hints.WhenIdle(scene, () => manager.ClosedCardToPointAt()?.GameObject).waitForVoice = false;
     }
 }

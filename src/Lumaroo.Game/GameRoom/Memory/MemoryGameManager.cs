@@ -199,13 +199,38 @@ public class MemoryGameManager : Behaviour
 
     public void PlayAudio(AudioClip? audioC) => au?.PlayOneShot(audioC);
 
-    /// <summary>The first card still face down and free to turn, or null: where the hint hand points.</summary>
-    public MemoryCard? FirstClosedCard()
+    /// <summary>
+    /// A card still face down and free to turn, or null: where the hint hand points, from above. The first such
+    /// card with no open card right above it, which the hand would hide (the one just turned, a pair found); else the first.
+    /// </summary>
+    public MemoryCard? ClosedCardToPointAt()
     {
         if (secondGuess) return null;
+        MemoryCard? first = null;
         foreach (var c in cards)
-            if (!c.IsDestroyed && c.anim?.CurrentState != MemoryCard.Open) return c;
-        return null;
+        {
+            if (c.IsDestroyed || IsOpen(c)) continue;
+            first ??= c;
+            if (!OpenCardRightAbove(c)) return c;
+        }
+        return first;
+    }
+
+    private static bool IsOpen(MemoryCard card) => card.anim?.CurrentState == MemoryCard.Open;
+
+    private bool OpenCardRightAbove(MemoryCard card)
+    {
+        if (card.GetComponent<Collider2D>() is not { } collider) return false;
+        var box = collider.Bounds;
+        var at = card.Transform.Position;
+        foreach (var other in cards)
+        {
+            if (other == card || other.IsDestroyed || !IsOpen(other)) continue;
+            var o = other.Transform.Position;
+            // In the same column, in the row above: the hand reaches about one card's height over its target's top.
+            if (MathF.Abs(o.X - at.X) < box.Width / 2 && o.Y > at.Y && o.Y - at.Y < 2 * box.Height) return true;
+        }
+        return false;
     }
 
     protected override void Update()
