@@ -27,6 +27,10 @@ public static class Street
 
     private const float CartScale = 0.85f;
 
+    /// <summary>The frame lists of the kitten and the mother the street shows: the opening talk, the walks and the joy of a shop done.</summary>
+    private static readonly IReadOnlySet<string> KittenLists = new HashSet<string> { "walking", "talking", "walkingSideView", "happy" },
+        MotherLists = new HashSet<string> { "Walking", "Talking", "WalkingSideViewWithCart1", "WalkingSideViewWithCart2" };
+
     /// <summary>The walking group's kitten walks 2.3 units behind its point and a door is 1.4 wide: stopping this far past a door keeps it in sight.</summary>
     private const float StandBeyondDoor = 3.2f;
 
@@ -107,7 +111,7 @@ public static class Street
         // ticks until the mother's last check, would show the bought shops as still to do (and draw the hint hand).
         if (!Gamemanager.firstStart) list.Paper.SetActive(false);
 
-        StoryData.Fill(m, scene);
+        StoryData.Fill(m, scene, kittenLists: KittenLists, motherLists: MotherLists);
         var s3 = m.scene3;
         s3.mainCamera = camera.GameObject;
         s3.players = new List<GameObject> { opening, walking };
