@@ -61,7 +61,7 @@ public partial class Gamemanager
         ReportMissingStreetContent();
         scene3.actionMode = ActionMode.Ready;
         SetFrames(OpeningMother, mamaCat.Walking, run: false, loop: true);
-        SetFrames(OpeningKitten, KittenFrames(k => k.walking), run: false, loop: true);
+        SetFrames(OpeningKitten, Kitten?.walking ?? [], run: false, loop: true);
 
         if (firstStart) MakingWantedLists(false);
         else
@@ -129,7 +129,7 @@ public partial class Gamemanager
         World.Prefs.SetInt(SaveCartNumber, num);
         World.Prefs.Save();
 
-        SetFrames(WalkingKitten, KittenFrames(k => k.walkingSideView), run: false, loop: false);
+        SetFrames(WalkingKitten, Kitten?.walkingSideView ?? [], run: false, loop: false);
         SetFrames(WalkingMother, num != 0 ? mamaCat.WalkingSideViewWithCart2 : mamaCat.WalkingSideViewWithCart1, run: false, loop: false);
 
         // Only the chosen cart goes with her.
@@ -389,7 +389,7 @@ public partial class Gamemanager
         {
             StopFrames(kitten);
             kitten.StopAllRoutines();
-            var frames = KittenFrames(k => k.walkingSideView);
+            var frames = Kitten?.walkingSideView ?? [];
             if (frames.Count > 0) kitten.SetNewChangeSpriteAnimation(frames, true, true, -1, FramePass(frames.Count) / pace);
         }
 

@@ -12,7 +12,7 @@ public partial class Gamemanager
     private const int ListSlots = 8;
 
     /// <summary>How long one happy jump lasts, from the kitten's frames.</summary>
-    private float HappyTime => KittenFrames(k => k.happy).Count * 0.125f + 0.1f;
+    private float HappyTime => (Kitten?.happy ?? []).Count * 0.125f + 0.1f;
 
     /// <summary>
     /// Starts the talk at the seller. It runs on the sound controller, so the next stop of the sound
@@ -34,7 +34,7 @@ public partial class Gamemanager
         var mother = OpeningMother;
         var kitten = OpeningKitten;
         SetFrames(mother, mamaCat.Talking, run: false, loop: false);
-        SetFrames(kitten, KittenFrames(k => k.talking), run: false, loop: false);
+        SetFrames(kitten, Kitten?.talking ?? [], run: false, loop: false);
         scene3.seller?.StartMyAnimation(true);
         Sound()?.Scene3Seller();
         yield return Wait.Seconds(4f);
@@ -102,7 +102,7 @@ public partial class Gamemanager
             if (kitten is null || World.Time.Time - scene3.lastClickedTime <= IdleSeconds
                 || scene3.actionMode != ActionMode.Ready || kitten.changeSpriteAnim) continue;
             Scene3SetTime();
-            SetFrames(kitten, KittenFrames(k => k.happy), run: true, loop: false);
+            SetFrames(kitten, Kitten?.happy ?? [], run: true, loop: false);
             Sound()?.Scene3HeyCat();
             yield return Wait.Seconds(HappyTime);
 
@@ -111,7 +111,7 @@ public partial class Gamemanager
             {
                 StopFrames(kitten);
                 yield return Wait.Seconds(0.01f);
-                SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: false, loop: true);
+                SetFrames(kitten, Kitten?.walkingSideView ?? [], run: false, loop: true);
                 Scene3SetTime();
             }
         }
@@ -128,13 +128,13 @@ public partial class Gamemanager
 
         var kitten = WalkingKitten;
         ClickSound();
-        SetFrames(kitten, KittenFrames(k => k.happy), run: true, loop: false);
+        SetFrames(kitten, Kitten?.happy ?? [], run: true, loop: false);
         Sound()?.Scene3HappyCat();
         yield return Wait.Seconds(HappyTime);
 
         StopFrames(kitten);
         yield return Wait.Seconds(0.05f);
-        SetFrames(kitten, KittenFrames(k => k.walkingSideView), run: false, loop: true);
+        SetFrames(kitten, Kitten?.walkingSideView ?? [], run: false, loop: true);
         yield return Wait.Seconds(0.05f);
 
         if (doneRoom == allWantedList.Count)
