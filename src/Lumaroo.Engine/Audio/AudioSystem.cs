@@ -53,7 +53,18 @@ public sealed class AudioSystem
     public void Prepare(IEnumerable<AudioClip?> clips)
     {
         foreach (var clip in clips)
-            if (clip is not null) _backend.Prepare(clip);
+        {
+            if (clip is null) continue;
+            // As with a play: a clip the output cannot take is said once, and it plays as silence.
+            try
+            {
+                _backend.Prepare(clip);
+            }
+            catch (Exception e)
+            {
+                _world.Log.Write($"Sound {clip.Name} could not be got ready: {e.GetType().Name}: {e.Message}");
+            }
+        }
     }
 
     /// <summary>Silences everything, without forgetting the volumes.</summary>
