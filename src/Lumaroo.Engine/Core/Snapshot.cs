@@ -9,17 +9,14 @@ namespace Lumaroo.Engine.Core;
 /// </summary>
 internal readonly ref struct Snapshot<T> where T : class
 {
-    private readonly T[] _items;
+    // Null for an empty list: nothing rented, and no empty array of the kind made on its first use in play.
+    private readonly T[]? _items;
     private readonly int _count;
 
     public Snapshot(IReadOnlyList<T> list)
     {
         _count = list.Count;
-        if (_count == 0)
-        {
-            _items = [];
-            return;
-        }
+        if (_count == 0) return;
         _items = ArrayPool<T>.Shared.Rent(_count);
         if (list is List<T> concrete) concrete.CopyTo(_items);
         else
@@ -30,7 +27,7 @@ internal readonly ref struct Snapshot<T> where T : class
 
     public void Dispose()
     {
-        if (_count == 0) return;
+        if (_items is null) return;
         // Cleared, so the pool keeps nothing alive.
         Array.Clear(_items, 0, _count);
         ArrayPool<T>.Shared.Return(_items);
