@@ -67,7 +67,41 @@ public class HintHandTests
     }
 
     /// <summary>Whether the hand's finger or palm lies over the middle half of the good's box.</summary>
-    internal static bool Covers(World world, HintPointer hand, GameObject good)
+    [Fact]
+    public void At_the_puzzle_difficulty_choice_the_hint_hand_hides_neither_the_picture_nor_another_choice()
+    {
+        using var run = new GameRun(startScene: "PuzzleDifSelect", seed: 3);
+        run.Host.Seconds(1.5f);
+        var world = run.World;
+        var hand = world.FindObjectOfType<HintPointer>(includeInactive: true)!;
+        var frame = world.FindByName("ChosenFrame")!;
+        var sprite = frame.GetComponent<SpriteRenderer>()!.Sprite!;
+        var size = sprite.Size * frame.Transform.LocalScale.X;
+        var at = frame.Transform.Position;
+        var picture = new Rect(at.X - size.X * sprite.Pivot.X, at.Y - size.Y * sprite.Pivot.Y, size.X, size.Y);
+        var choices = world.FindObjectsOfType<ObjectBehaviourScript>().Select(o => o.GameObject).Where(o => o.Name.StartsWith("P-", StringComparison.Ordinal)).ToList();
+        Assert.Equal(3, choices.Count);
+        var hidden = new List<string>();
+        foreach (var choice in choices)
+        {
+            hand.PointAt(choice);
+            run.Host.Seconds(hand.flySeconds + 0.1f);
+            for (var frameNumber = 0; frameNumber < hand.tapSeconds * 60; frameNumber++)
+            {
+                run.Host.Step(1);
+                if (Covers(world, hand, picture)) hidden.Add($"pointing at {choice.Name} hides the picture");
+                foreach (var other in choices)
+                    if (other != choice && Covers(world, hand, other)) hidden.Add($"pointing at {choice.Name} hides {other.Name}");
+            }
+            hand.Hide();
+        }
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden.Distinct()));
+    }
+
+    internal static bool Covers(World world, HintPointer hand, GameObject good) => Covers(world, hand, good.GetComponent<Collider2D>()!.Bounds);
+
+    /// <summary>Whether the hand's finger or palm lies over the middle half of a box in the world.</summary>
+    internal static bool Covers(World world, HintPointer hand, Rect box)
     {
         var canvas = hand.GameObject.GetComponentInParent<Canvas>()!;
         var camera = world.Graphics.MainCamera!;
@@ -76,7 +110,6 @@ public class HintHandTests
             var s = camera.WorldToScreenPoint(new Vector3(w, 0));
             return canvas.ScreenToCanvas(new Vector2(s.X, s.Y));
         }
-        var box = good.GetComponent<Collider2D>()!.Bounds;
         var low = OnCanvas(new Vector2(box.X + box.Width / 4, box.Y + box.Height / 4));
         var high = OnCanvas(new Vector2(box.XMax - box.Width / 4, box.YMax - box.Height / 4));
 

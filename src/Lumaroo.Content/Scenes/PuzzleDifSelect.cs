@@ -29,6 +29,8 @@ public static class PuzzleDifSelect
         var pictures = Enumerable.Range(2, 3).Select(side => assets.Picture($"puzzles/difficulty{side}")).ToList();
         var buttons = DifficultyChoice.Controls(scene, pictures, i => new Vector3(-4.2f + i * 4.2f, -1.9f, 0));
         Hints.WhenIdle(scene, null, buttons);
+        // The middle choice stands right under the picture: from above, the hand would hide the picture's bottom.
+        Hints.Pointer(scene).ApproachFrom(buttons[1], HintApproach.Right, withoutRoom: HintApproach.Left);
         scene.Create("PuzzleDifSelectManager").AddComponent<PuzzleDifSelectManager>(m => m.chosenPicture = chosen);
     }
 }
