@@ -38,10 +38,24 @@ public sealed class KeptDrawingWriter
     public bool TryStart(byte[] pixels)
     {
         if (!_write.IsCompleted) return false;
-        CanvasPaint.CopyRowsFlipped(pixels, MemoryMarshal.AsBytes(_picture.Pixels.AsSpan()), _picture.Width, _picture.Height);
+        CopyIn(pixels);
         _write = Task.Run(_writeNow);
         return true;
     }
+
+    /// <summary>
+    /// Keeps <paramref name="pixels"/> now, on this thread, once the keep under way is written (the
+    /// page closing, the game quitting); false when it could not be written (its log line says why).
+    /// </summary>
+    public bool Keep(byte[] pixels)
+    {
+        Finish();
+        CopyIn(pixels);
+        return WriteNow();
+    }
+
+    private void CopyIn(byte[] pixels) =>
+        CanvasPaint.CopyRowsFlipped(pixels, MemoryMarshal.AsBytes(_picture.Pixels.AsSpan()), _picture.Width, _picture.Height);
 
     private bool WriteNow() =>
         KeptDrawings.Write(_log, _path, _pageName, IsBlank(MemoryMarshal.AsBytes(_picture.Pixels.AsSpan()), _blankTexel) ? null : _picture);

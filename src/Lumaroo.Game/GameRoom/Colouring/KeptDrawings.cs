@@ -62,18 +62,6 @@ public static class KeptDrawings
         }
     }
 
-    /// <summary>Keeps the drawing; a blank page removes what was kept. Returns false, with a log line, when it cannot be written.</summary>
-    public static bool Save(World world, string pageName, byte[] pixels, int width, int height, bool blank)
-    {
-        Texture? picture = null;
-        if (!blank)
-        {
-            picture = new Texture(width, height, pageName);
-            CanvasPaint.CopyRowsFlipped(pixels, MemoryMarshal.AsBytes(picture.Pixels.AsSpan()), width, height);
-        }
-        return Write(world.Log, PathOf(world, pageName), pageName, picture);
-    }
-
     /// <summary>
     /// Writes the drawing (top row first) to <paramref name="path"/>; no picture (a blank page)
     /// removes the kept file. Touches nothing of the world but its log, so it may run beside the frames.

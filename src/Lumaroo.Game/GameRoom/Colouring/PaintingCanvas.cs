@@ -492,12 +492,13 @@ public partial class PaintingCanvas : Behaviour
     /// <summary>Writes the drawing of this page to the data folder now (a blank page removes what was kept).</summary>
     public void KeepDrawing()
     {
-        if (!keepDrawing || _pageName is null || pixels.Length == 0) return;
+        // The keeper is there once the page keeps its drawing and has opened.
+        if (_keeper is null || pixels.Length == 0) return;
         _lastKept = World.Time.UnscaledTime;
         // A keep still being written ends first, so this one is what stays on disk; one that failed leaves the drawing to keep now.
-        if (_keeper is not null && !_keeper.Finish()) _changedSinceKept = true;
+        if (!_keeper.Finish()) _changedSinceKept = true;
         if (!_changedSinceKept) return;
-        if (KeptDrawings.Save(World, _pageName, pixels, texWidth, texHeight, IsClear(pixels))) _changedSinceKept = false;
+        if (_keeper.Keep(pixels)) _changedSinceKept = false;
     }
 
     private bool IsClear(byte[] texels) => KeptDrawingWriter.IsBlank(texels, CanvasPaint.Pack(clearColor));

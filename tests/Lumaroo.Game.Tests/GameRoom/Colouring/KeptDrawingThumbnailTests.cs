@@ -48,7 +48,7 @@ public class KeptDrawingThumbnailTests : IDisposable
             var c = y < Height / 5 ? Blue : x < Width * 7 / 16 ? Red : Rgba32.White;
             new[] { c.R, c.G, c.B, c.A }.CopyTo(drawing, (y * Width + x) * 4);
         }
-        var (test, thumb) = List(w => Assert.True(KeptDrawings.Save(w, _page.Name, drawing, Width, Height, blank: false)));
+        var (test, thumb) = List(w => Assert.True(Keeper(w, Width, Height).Keep(drawing)));
         using (test)
         {
             test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
@@ -70,7 +70,7 @@ public class KeptDrawingThumbnailTests : IDisposable
         const int side = 100;
         var drawing = new byte[side * side * 4];
         for (var i = 0; i < side * side; i++) new[] { Red.R, Red.G, Red.B, Red.A }.CopyTo(drawing, i * 4);
-        var (test, thumb) = List(w => Assert.True(KeptDrawings.Save(w, _page.Name, drawing, side, side, blank: false)));
+        var (test, thumb) = List(w => Assert.True(Keeper(w, side, side).Keep(drawing)));
         using (test)
         {
             test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
@@ -102,4 +102,8 @@ public class KeptDrawingThumbnailTests : IDisposable
             if (corrupt) Assert.True(File.Exists(KeptDrawings.PathOf(test.World, _page.Name)));
         }
     }
+
+    /// <summary>What keeps a page's drawing, as the page itself does when it closes (no texel counts as blank).</summary>
+    private KeptDrawingWriter Keeper(World world, int width, int height) =>
+        new(world.Log, KeptDrawings.PathOf(world, _page.Name), _page.Name, width, height, blankTexel: 0);
 }
