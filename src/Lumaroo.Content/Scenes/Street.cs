@@ -45,8 +45,10 @@ public static class Street
         var buttons = Controls(camera.GameObject, assets);
 
         var street = scene.Create("Street");
+        // The skies, a whole screen each, are held only near the camera.
+        var skies = street.AddComponent<PicturesNearCamera>(n => n.camera = camera);
         foreach (var piece in layout.Pieces.Values.Where(p => p.Name.StartsWith("background", StringComparison.Ordinal)))
-            Piece(street, assets, piece, SkyOrder);
+            skies.Add(Piece(street, assets, piece, SkyOrder));
         Piece(street, assets, layout.Pieces["stall"], BuildingOrder);
         var checkout = Front(Piece(street, assets, layout.Pieces["checkout"], BuildingOrder));
         var fronts = new Dictionary<string, ObjectBehaviourScript> { ["GameRoom"] = Front(Piece(street, assets, layout.Pieces["gameroom"], BuildingOrder)) };
@@ -144,6 +146,7 @@ public static class Street
             walking.Transform.Position = new Vector3(x, 0, 0);
             camera.Transform.Position = new Vector3(x, 0, -10);
         }
+        skies.KeepOnlyNear();
 
         // Bindings: what each tappable thing of the street does.
         openingGroup.startEvent.Bind(m, nameof(m.Scene3OnChangeAnimToTalking));

@@ -36,6 +36,8 @@ public sealed class SceneManager
     private readonly Dictionary<string, HashSet<Texture>> _drawn = new();
     // The pictures a release keeps, filled afresh each time: a release in play allocates nothing.
     private readonly HashSet<Texture> _keep = new();
+    // The one picture asked for by GetReady, in a list made once.
+    private readonly Texture[] _one = new Texture[1];
 
     internal SceneManager(World world, SceneList list)
     {
@@ -102,6 +104,34 @@ public sealed class SceneManager
         var load = new SceneLoad(index, background, frame + (background ? 1 : 0));
         _pending.Add(load);
         return load;
+    }
+
+    /// <summary>
+    /// Asks for a picture of the active scene to be got ready ahead of its first draw in play:
+    /// decoded off the frame thread and uploaded within the frames' budget, before the pictures asked
+    /// for earlier. <see cref="IsReady"/> tells when it is.
+    /// </summary>
+    public void GetReady(Texture texture)
+    {
+        if (_world.Renderer is not ITextureUploader uploader || uploader.IsUploaded(texture)) return;
+        _preparation ??= new PicturePreparation(uploader);
+        _one[0] = texture;
+        _preparation.AskNext(_one);
+        _one[0] = null!;
+    }
+
+    /// <summary>True once the picture can be drawn without uploading it first (at once on a host that uploads nothing).</summary>
+    public bool IsReady(Texture texture) => _world.Renderer is not ITextureUploader uploader || uploader.IsUploaded(texture);
+
+    /// <summary>
+    /// Lets go of a picture of the active scene that is far from being drawn (its copies go, its
+    /// file stays): nothing may show it until it is got ready again, and a later visit does not get
+    /// it ready with the scene for having drawn it before.
+    /// </summary>
+    public void LetGo(Texture texture)
+    {
+        texture.Release();
+        DrawnIn(_active.Name).Remove(texture);
     }
 
     /// <summary>Keeps a root object (and its tree) through every later scene load.</summary>
