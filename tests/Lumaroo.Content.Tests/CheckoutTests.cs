@@ -125,6 +125,21 @@ public class CheckoutTests
     }
 
     [Fact]
+    public void A_note_handed_over_while_the_cashier_says_the_price_lets_the_price_be_heard()
+    {
+        using var run = AtCheckout(new[] { 4, 11, 12, 5 }, price: 45);
+        var (code, output) = run.Script(ScanAll(4));
+        Assert.True(code == 0, output);
+        bool Said(string clip) => run.World.Audio.Played.Any(p => p.Clip.Contains(clip));
+        for (var i = 0; i < 10 * 60 && !Said("scene13Price_8"); i++) run.Host.Step(1);
+        Assert.True(Said("scene13Price_8"), "the cashier says 45");
+        (code, output) = run.Script("tap Notes/10\nwait 3\n");
+        Assert.True(code == 0, output);
+        // The mother's word on the first note would have cut the price short: one voice speaks at a time.
+        Assert.False(Said("scene13Mom"));
+    }
+
+    [Fact]
     public void The_first_finish_gives_the_ticket_and_the_street_and_a_later_one_the_title()
     {
         using (var first = AtCheckout(new[] { 4 }, price: 10))

@@ -271,18 +271,23 @@ public class SoundController : Behaviour
     public void Scene13ScannerSound() => Play(scene13ScannerSound);
     public void Scene13FactorSound() => Play(scene13FactorSound);
 
-    /// <summary>The cashier says the price (a multiple of 5, from 5 to 5 × the list's length).</summary>
-    public void Scene13Price(int price) => PlaySum(scene13Price, price, 5, "price");
+    /// <summary>The cashier says the price (a multiple of 5, from 5 to 5 × the list's length); gives the seconds she speaks.</summary>
+    public float Scene13Price(int price) => PlaySum(scene13Price, price, 5, "price");
 
     /// <summary>The cashier says what the notes came to (a multiple of 10).</summary>
     public void Scene13Paid(int paid) => PlaySum(scene13Paid, paid, 10, "paid total");
 
-    /// <summary>Says a sum from a list of clips that says step, 2 × step, …; a sum it does not hold is logged.</summary>
-    private void PlaySum(List<AudioClip> clips, int sum, int step, string what)
+    /// <summary>Says a sum from a list of clips that says step, 2 × step, …, and gives its length; a sum it does not hold is logged (0 s).</summary>
+    private float PlaySum(List<AudioClip> clips, int sum, int step, string what)
     {
         var index = sum / step - 1;
-        if (sum % step == 0 && index >= 0 && index < clips.Count) Play(clips[index]);
-        else World.Log.Write($"{this}: no spoken {what} for {sum}.");
+        if (sum % step == 0 && index >= 0 && index < clips.Count)
+        {
+            Play(clips[index]);
+            return clips[index].Length;
+        }
+        World.Log.Write($"{this}: no spoken {what} for {sum}.");
+        return 0f;
     }
 
     private void StopFirst() => (USE ?? this).StopSound();

@@ -36,6 +36,9 @@ public partial class Gamemanager
     /// <summary>The notes by value, largest first, with the index of each one's picture in <c>allMoneySprite</c>.</summary>
     private static readonly (int Value, int Picture)[] Notes = { (50, 3), (20, 2), (10, 1) };
 
+    /// <summary>When the cashier's request to be paid, or the price after it, ends (scene time).</summary>
+    private float _cashierSpeaksUntil;
+
     private GameObject? Packs => scene13.allWantedListMenu;
 
     /// <summary>The packs that can be scanned: one per list entry, as far as the counter has packs.</summary>
@@ -133,9 +136,11 @@ public partial class Gamemanager
         scene13.seller?.GameObject.SetActive(false);
         scene13.sellerWantMoney?.GameObject.SetActive(true);
         Sound()?.Scene13Seller();
-        yield return Wait.Seconds(Sound()?.scene13Seller?.Length ?? 0f);
+        var request = Sound()?.scene13Seller?.Length ?? 0f;
+        _cashierSpeaksUntil = World.Time.Time + request;
+        yield return Wait.Seconds(request);
         // The cashier says the price, unless the child is already paying.
-        if (scene13.momFirstTalk) Sound()?.Scene13Price(price);
+        if (scene13.momFirstTalk) _cashierSpeaksUntil = World.Time.Time + (Sound()?.Scene13Price(price) ?? 0f);
         StartRoutine(nameof(Scene13PayingHelp));
     }
 
@@ -239,7 +244,8 @@ public partial class Gamemanager
         if (scene13.momFirstTalk)
         {
             scene13.momFirstTalk = false;
-            Sound()?.Scene13Mom();
+            // The mother's word would cut the cashier asking to be paid or saying the price; the child is paying already.
+            if (World.Time.Time >= _cashierSpeaksUntil) Sound()?.Scene13Mom();
         }
     }
 
