@@ -128,6 +128,14 @@ public sealed class AssetCatalogue
         return _store.LoadFrames(paths, Sprite.DefaultPixelsPerUnit, new Vector2(0.5f, 0f), likely);
     }
 
+    /// <summary>A character's frame list the scene runs within its first seconds: got ready whole with the scene.</summary>
+    public List<Sprite> FramesRunSoon(string character, string list)
+    {
+        var frames = Frames(character, list);
+        _store.RunSoon(frames);
+        return frames;
+    }
+
     /// <summary>The first frame of a list, or null.</summary>
     public Sprite? Frame(string character, string list, int index = 0, bool likely = true)
     {

@@ -69,7 +69,7 @@ public static class Street
             posters.Add(Props.Picture(street, $"Poster{n}", null, new Vector3(slot.Position, 0), PosterOrder));
         }
 
-        var seller = Character(scene.Create("Seller"), assets.Frames("seller", "idle"), assets.Frames("seller", "talking"),
+        var seller = Character(scene.Create("Seller"), assets.Frames("seller", "idle"), assets.FramesRunSoon("seller", "talking"),
             new Vector3(layout.Pieces["stall"].Position.X - 0.4f, walkLine + 0.35f, 0), PeopleOrder - 1);
 
         var opening = scene.Create("OpeningGroup");
@@ -80,8 +80,8 @@ public static class Street
             o.startingEvent = true;
             o.startingEventDelay = 0.5f;
         });
-        var openingMama = Character(opening.CreateChild("Mama"), assets.Frames("mama", "Walking"), assets.Frames("mama", "Talking"), new Vector3(-0.3f, 0, 0), PeopleOrder);
-        var openingKitten = Character(opening.CreateChild("Kitten"), assets.Frames("kitten0", "walking"), assets.Frames("kitten0", "talking"), new Vector3(0.9f, 0, 0), PeopleOrder + 1);
+        var openingMama = Character(opening.CreateChild("Mama"), assets.Frames("mama", "Walking"), assets.FramesRunSoon("mama", "Talking"), new Vector3(-0.3f, 0, 0), PeopleOrder);
+        var openingKitten = Character(opening.CreateChild("Kitten"), assets.Frames("kitten0", "walking"), assets.FramesRunSoon("kitten0", "talking"), new Vector3(0.9f, 0, 0), PeopleOrder + 1);
 
         // The carts to choose from stand with the opening group, so they go when it goes; both
         // fit on the screen, and after the talk they pulse in turn.

@@ -303,6 +303,8 @@ public sealed class SceneManager
         var likely = new List<Texture>();
         var hidden = new List<Texture>();
         foreach (var root in next.RootList) RenderPipeline.CollectSetPictures(root, likely, hidden);
+        // The animations the scene runs within its first seconds count as on show.
+        likely.AddRange(_world.Assets.RunSoonIn(next.Name));
         foreach (var t in likely.ToArray())
             if (t.FrameList is { } frames && _framesShown.TryAdd(frames, _world.Time.FrameCount)) likely.AddRange(frames);
         likely.AddRange(hidden);

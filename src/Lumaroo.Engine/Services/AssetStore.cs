@@ -21,6 +21,9 @@ public sealed class AssetStore
     private readonly ConcurrentQueue<AudioClip> _soundsToRead = new();
     private readonly Dictionary<string, HashSet<Texture>> _pictures = new();
     private HashSet<Texture>? _loadingFor;
+    private string? _loadingScene;
+    // Per scene, the frames of animations it runs within its first seconds.
+    private readonly Dictionary<string, HashSet<Texture>> _runSoon = new();
 
     public AssetStore(string root, DebugLog log)
     {
@@ -74,6 +77,7 @@ public sealed class AssetStore
     /// <summary>The scene that the pictures loaded from now on belong to (the one being built or played); null for none.</summary>
     internal void LoadFor(string? scene)
     {
+        _loadingScene = scene;
         if (scene is null)
         {
             _loadingFor = null;
@@ -81,6 +85,22 @@ public sealed class AssetStore
         }
         if (!_pictures.TryGetValue(scene, out _loadingFor)) _pictures[scene] = _loadingFor = new HashSet<Texture>();
     }
+
+    /// <summary>
+    /// Notes frames the scene being built runs within its first seconds (the street's opening
+    /// talk): they are got ready whole with the scene, as an animation on show is, not once the
+    /// first of them is drawn.
+    /// </summary>
+    public void RunSoon(IEnumerable<Sprite> frames)
+    {
+        if (_loadingScene is null) return;
+        if (!_runSoon.TryGetValue(_loadingScene, out var set)) _runSoon[_loadingScene] = set = new HashSet<Texture>();
+        foreach (var frame in frames) set.Add(frame.Texture);
+    }
+
+    /// <summary>The frames the scene runs within its first seconds, as noted while it was built.</summary>
+    internal IReadOnlyCollection<Texture> RunSoonIn(string scene) =>
+        _runSoon.TryGetValue(scene, out var set) ? set : Array.Empty<Texture>();
 
     /// <summary>Every picture the scene has loaded, on this visit and earlier ones.</summary>
     internal IReadOnlyCollection<Texture> PicturesOf(string scene) =>

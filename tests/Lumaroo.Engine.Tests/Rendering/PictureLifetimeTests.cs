@@ -14,7 +14,7 @@ public class PictureLifetimeTests : IDisposable
     public PictureLifetimeTests()
     {
         Directory.CreateDirectory(_assets.File("art"));
-        foreach (var name in new[] { "shared", "onlyA", "farA", "onlyB", "farB", "walk_0", "walk_1", "walk_2", "other_0", "other_1", "poster" })
+        foreach (var name in new[] { "shared", "onlyA", "farA", "onlyB", "farB", "walk_0", "walk_1", "walk_2", "other_0", "other_1", "poster", "talk_0", "talk_1", "talk_2" })
         {
             var t = new Texture(30, 20, name);
             Array.Fill(t.Pixels, new Rgba32(200, 120, 40, 255));
@@ -289,6 +289,48 @@ public class PictureLifetimeTests : IDisposable
         world.Scenes.Load("C");
         Step(world, () => world.Scenes.ActiveName == "C" && other[1].HostHandle is null);
         Assert.True(host.IsUploaded(walk[1]));
+    }
+
+    [Fact]
+    public void Frames_a_scene_runs_within_its_first_seconds_are_ready_with_it_where_another_list_has_only_its_first()
+    {
+        var scenes = new SceneList()
+            .Add("A", s => s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10))
+            .Add("T", s =>
+            {
+                s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+                var assets = s.World.Assets;
+                var walk = assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
+                var talk = assets.LoadFrames(["art/talk_0.png", "art/talk_1.png", "art/talk_2.png"], 150, new Vector2(0.5f, 0.5f));
+                assets.RunSoon(talk);
+                s.Create("Talker").AddComponent<SpriteRenderer>();
+            });
+        var host = new UploadingHost { Budget = 30 * 4 * 20, Reserves = true };
+        using var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = host });
+        world.Boot();
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("T");
+        var talk = new[] { "talk_0", "talk_1", "talk_2" }.Select(n => Picture(world, n)).ToArray();
+        Step(world, () => world.Scenes.ActiveName == "T" && talk.All(host.IsUploaded));
+        for (var i = 0; i < 20; i++)
+        {
+            world.RunFrame(1 / 60f);
+            Thread.Sleep(2);
+        }
+        // The walk, loaded but not run soon, has only its first frame ready.
+        Assert.True(host.IsUploaded(Picture(world, "walk_0")));
+        Assert.All(new[] { "walk_1", "walk_2" }, n => Assert.Null(Picture(world, n).HostHandle));
+
+        host.DrawnBeforeUpload = 0;
+        var made = host.CopiesMade;
+        var talker = world.Scenes.Active.Roots.First(o => o.Name == "Talker").GetComponent<SpriteRenderer>()!;
+        foreach (var frame in talk)
+        {
+            talker.Sprite = new Sprite(frame, new Rect(0, 0, frame.Width, frame.Height), new Vector2(0.5f, 0.5f), 150);
+            world.RunFrame(1 / 60f);
+        }
+        Assert.Equal(0, host.DrawnBeforeUpload);
+        Assert.Equal(made, host.CopiesMade);
     }
 
     // Steps frames until the condition holds; decoding runs on worker threads, so this waits in real time too.
