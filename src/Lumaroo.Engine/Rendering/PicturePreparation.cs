@@ -16,16 +16,16 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     private static readonly int MaxDecoders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     // Decoding runs at most this far ahead of uploading, so a scene of many pictures never holds
     // them all twice (decoded and on the host) at once: for the first screen behind the curtain,
-    // where a frame uploads two full screens, further than for the rest, which is not waited for
-    // and comes while the copies of every picture are made (their memory with it).
-    private const long CurtainDecodedAhead = 32L << 20;
+    // where a frame uploads two full screens, further than for the rest, which is not waited for.
+    // The copies of every picture are made meanwhile, so the curtain's limits stay low too.
+    private const long CurtainDecodedAhead = 16L << 20;
     private const long PlayDecodedAhead = 8L << 20;
     // Every picture uploaded leaves its decoded pixels behind for the collector, which cannot give
     // the gaps between big arrays back to the system: they are collected in the background after
     // this many bytes, so they never pile up (for the first screen, where a frame uploads far more,
     // the scene manager collects them all at the change too).
     private const long CollectAfterBytes = 8L << 20;
-    private const long CurtainCollectAfterBytes = 32L << 20;
+    private const long CurtainCollectAfterBytes = 16L << 20;
     // Making a host copy takes time (for a big picture milliseconds: the driver clears its memory
     // first) and allocates, so behind the curtain the copies of every picture after the first
     // screen are made empty, in order from here on.
