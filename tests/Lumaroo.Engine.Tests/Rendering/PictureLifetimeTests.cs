@@ -4,6 +4,7 @@ using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Hosting;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.Tests.Services;
+using Lumaroo.Engine.UI;
 
 namespace Lumaroo.Engine.Tests.Rendering;
 
@@ -72,6 +73,16 @@ public class PictureLifetimeTests : IDisposable
                 s.Create("Walker").AddComponent<SpriteRenderer>(r => r.Sprite = walk[0]).Transform.Position = new Vector3(-2, 0, 0);
                 s.World.Assets.LoadSprite("art/poster.png");
                 s.World.Assets.LoadSprite("art/page.png");
+            })
+            .Add("Menu", s =>
+            {
+                Camera(s);
+                Sprite(s, "shared", 0);
+                var menu = s.Create("EndMenu");
+                menu.AddComponent<Canvas>();
+                menu.CreateChild("Score").AddComponent<UIText>(t => t.Text = "0");
+                menu.CreateChild("Words").AddComponent<UIText>(t => t.Text = "play again");
+                menu.SetActive(false);
             })
             .Add("C", s =>
             {
@@ -261,6 +272,24 @@ public class PictureLifetimeTests : IDisposable
         Assert.Equal(0, host.DrawnBeforeUpload);
         // The copies let go of waited as spares, so showing the animation again made none.
         Assert.Equal(made, host.CopiesMade);
+    }
+
+    [Fact]
+    public void Texts_hidden_while_their_scene_gets_ready_are_drawn_and_up_before_they_show()
+    {
+        var host = new UploadingHost { Budget = 1 << 20, Reserves = true };
+        using var world = OpenThenLoad(host, "Menu");
+        Step(world, () => world.Scenes.ActiveName == "Menu");
+        var menu = world.Scenes.Active.Roots.First(o => o.Name == "EndMenu");
+        var texts = new[] { "Score", "Words" }.Select(n => menu.Transform.Find(n)!.GameObject.GetComponent<UIText>()!).ToArray();
+        Step(world, () => texts.All(t => t.Prepare() is { } texture && host.IsUploaded(texture)));
+        var (drawnBefore, textsDrawn) = (host.DrawnBeforeUpload, world.Text.CachedCount);
+
+        texts[0].Text = "1250";
+        menu.SetActive(true);
+        world.RunFrame(1 / 60f);
+        Assert.Equal(drawnBefore, host.DrawnBeforeUpload);
+        Assert.Equal(textsDrawn, world.Text.CachedCount);
     }
 
     [Fact]
