@@ -21,6 +21,29 @@ public class PickingShopTests
         _ => shop.Manager.scene9.actionMode,
     };
 
+    [Fact]
+    public void Every_shops_opening_line_is_heard_to_its_end_by_a_child_who_taps_a_few_seconds_in()
+    {
+        var cut = new List<string>();
+        foreach (var number in new[] { 4, 5, 6, 7, 8, 9, 11 })
+        {
+            using var visit = new ShopVisit(SceneNames.Shop(number), () =>
+            {
+                Gamemanager.scene4WantedList = [0];
+                Gamemanager.scene5WantedList = Gamemanager.scene6WantedList = Gamemanager.scene7WantedList = Gamemanager.scene8WantedList = 0;
+                Gamemanager.scene9WantedList = [0];
+                Gamemanager.scene11WantedList = 2;
+            });
+            // A good's name stops whatever is speaking, so the opening has to be over by the child's first tap.
+            visit.Seconds(4f);
+            visit.Tap(visit.Good(1));
+            visit.Seconds(0.5f);
+            var opening = visit.World.Audio.Played.Single(p => p.Clip == $"scene{number}");
+            if (opening.StopTime is not null) cut.Add($"shop {number}'s opening line was cut");
+        }
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
+    }
+
     /// <summary>
     /// The tap's two voices, heard one after the other: the good's name to its end, then the verdict.
     /// Returns once the verdict has started.
