@@ -17,6 +17,9 @@ public sealed class Preferences
     // Sorted so that the file's text only changes when a value does; a list, so walking it to
     // write the file needs no enumerator of its own.
     private readonly SortedList<string, Value> _values = new(32, StringComparer.Ordinal);
+    // Its views, made with it: the list makes each on first asking, which would be the first save, in play.
+    private readonly IList<string> _keys;
+    private readonly IList<Value> _valuesInOrder;
     private readonly DebugLog _log;
     // The text is made here on the game's thread, then copied to the writer's side under the gate:
     // the buffers grow once, and a save from a tap makes no garbage.
@@ -34,6 +37,8 @@ public sealed class Preferences
     private Preferences(DebugLog log, string? filePath)
     {
         _log = log;
+        _keys = _values.Keys;
+        _valuesInOrder = _values.Values;
         FilePath = filePath;
         if (filePath is null) return;
         _tempPath = filePath + ".tmp";
@@ -209,12 +214,10 @@ public sealed class Preferences
         _text.ResetWrittenCount();
         _json!.Reset(_text);
         _json.WriteStartObject();
-        var keys = _values.Keys;
-        var values = _values.Values;
-        for (var i = 0; i < keys.Count; i++)
+        for (var i = 0; i < _keys.Count; i++)
         {
-            if (values[i].Text is { } text) _json.WriteString(keys[i], text);
-            else _json.WriteNumber(keys[i], values[i].Number);
+            if (_valuesInOrder[i].Text is { } text) _json.WriteString(_keys[i], text);
+            else _json.WriteNumber(_keys[i], _valuesInOrder[i].Number);
         }
         _json.WriteEndObject();
         _json.Flush();
