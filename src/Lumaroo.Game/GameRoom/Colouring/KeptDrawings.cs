@@ -65,6 +65,8 @@ public static class KeptDrawings
     /// <summary>
     /// Writes the drawing (top row first) to <paramref name="path"/>; no picture (a blank page)
     /// removes the kept file. Touches nothing of the world but its log, so it may run beside the frames.
+    /// A failure of any kind (the disk, the folder's name, the encoder) is a log line and false, never
+    /// an exception: the page keeps the drawing marked changed and tries again when it closes.
     /// </summary>
     public static bool Write(DebugLog log, string path, string pageName, Texture? picture)
     {
@@ -83,9 +85,9 @@ public static class KeptDrawings
             log.Write($"Kept drawing of {pageName} written to {path}.");
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            log.Write($"Kept drawing of {pageName} could not be written to {path} ({e.Message}).");
+            log.Write($"Kept drawing of {pageName} could not be written to {path} ({e.GetType().Name}: {e.Message}).");
             return false;
         }
     }

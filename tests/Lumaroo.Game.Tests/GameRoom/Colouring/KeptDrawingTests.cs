@@ -111,6 +111,36 @@ public class KeptDrawingTests : IDisposable
         Assert.Equal(drawn, stage.Canvas.pixels);
     }
 
+    [Fact]
+    public void A_keep_that_fails_for_a_reason_other_than_the_disk_is_a_log_line_and_the_close_still_keeps()
+    {
+        // A folder name the file system refuses fails outside the disk, as the encoder failing does.
+        using var log = new Lumaroo.Engine.Diagnostics.DebugLog();
+        var writer = new KeptDrawingWriter(log, Path.Combine(_data, "bad\0name", "page.png"), "page", 4, 4, blankTexel: 0);
+        var drawn = Enumerable.Repeat((byte)7, 4 * 4 * 4).ToArray();
+        Assert.True(writer.TryStart(drawn));
+        Assert.False(writer.Finish());
+        Assert.False(writer.Keep(drawn));
+        Assert.True(log.Contains("could not be written"));
+
+        // The page whose keep in play failed keeps the drawing when it closes.
+        Directory.CreateDirectory(_data);
+        var blocked = Path.Combine(_data, KeptDrawings.FolderName);
+        File.WriteAllText(blocked, "");
+        using var stage = Open();
+        var path = KeptDrawings.PathOf(stage.World, "colouring/page07");
+        stage.Step(5 * 60 + 1);
+        stage.Stroke(stage.ScreenOfTexel(90, 50), stage.ScreenOfTexel(110, 70));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!stage.World.Log.Contains("could not be written") && waited.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
+        Assert.True(stage.World.Log.Contains("could not be written"));
+        File.Delete(blocked);
+        Leave(stage);
+        var kept = new byte[stage.Canvas.pixels.Length];
+        Assert.True(KeptDrawings.TryLoad(stage.World, "colouring/page07", kept, stage.Canvas.texWidth, stage.Canvas.texHeight));
+        Assert.Equal(stage.Canvas.pixels, kept);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
