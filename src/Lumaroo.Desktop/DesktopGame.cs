@@ -289,9 +289,6 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshot(string path)
     {
-        var shot = _renderer!.Capture(0, 0, _area.Width, _area.Height);
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (folder is not null) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(path, PngWriter.Encode(shot));
+        PngWriter.Write(_renderer!.Capture(0, 0, _area.Width, _area.Height), path);
     }
 }

@@ -23,11 +23,30 @@ public static class PngWriter
         }
     }
 
-    /// <summary>Writes the PNG to a file, creating its folder.</summary>
+    /// <summary>
+    /// Writes the PNG to a file, creating its folder. It is written beside, as the file's name with
+    /// ".tmp" after it, and renamed once whole: a write cut short (a full disk) leaves whatever was
+    /// there before and no half-written picture. A failure is thrown after the part written is removed.
+    /// </summary>
     public static void Write(Texture texture, string path)
     {
         var folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
-        File.WriteAllBytes(path, Encode(texture));
+        var png = Encode(texture);
+        var temporary = path + ".tmp";
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(png);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
     }
 }

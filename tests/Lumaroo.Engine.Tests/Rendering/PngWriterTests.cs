@@ -22,4 +22,29 @@ public class PngWriterTests
         Assert.Equal(texture.Pixels, decoded.Pixels);
         Assert.Equal(png, PngWriter.Encode(texture));
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_write_the_disk_cuts_short_leaves_no_half_written_picture(bool earlierPicture)
+    {
+        var folder = Directory.CreateTempSubdirectory("lumaroo-png-").FullName;
+        try
+        {
+            var path = Path.Combine(folder, "picture.png");
+            var earlier = PngWriter.Encode(new Texture(2, 2, "earlier"));
+            if (earlierPicture) File.WriteAllBytes(path, earlier);
+            // The file written beside is a full disk: every write to it fails.
+            File.CreateSymbolicLink(path + ".tmp", "/dev/full");
+
+            Assert.ThrowsAny<IOException>(() => PngWriter.Write(new Texture(64, 64, "new"), path));
+
+            Assert.Equal(earlierPicture ? earlier : null, File.Exists(path) ? File.ReadAllBytes(path) : null);
+            Assert.Equal(earlierPicture ? ["picture.png"] : [], Directory.GetFiles(folder).Select(Path.GetFileName));
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }

@@ -77,11 +77,8 @@ public static class KeptDrawings
                 if (File.Exists(path)) File.Delete(path);
                 return true;
             }
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             // Written beside and renamed, so a half-written file never replaces a good one.
-            var temporary = path + ".tmp";
-            File.WriteAllBytes(temporary, PngWriter.Encode(picture));
-            File.Move(temporary, path, overwrite: true);
+            PngWriter.Write(picture, path);
             log.Write($"Kept drawing of {pageName} written to {path}.");
             return true;
         }
