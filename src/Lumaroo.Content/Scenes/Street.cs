@@ -139,9 +139,11 @@ public static class Street
         }).ToList();
         ShopListsForTheWantedLists(m, assets);
         // Back from a shop the family stands at the door it came out of: built there with the
-        // camera, the street gets ready behind the curtain the screen it shows first.
+        // camera, the street gets ready behind the curtain the screen it shows first. The opening
+        // group with its talk is not shown again, so neither are its animations got ready.
         if (!Gamemanager.firstStart)
         {
+            opening.SetActive(false);
             var x = m.Scene3ReturnX();
             walking.Transform.Position = new Vector3(x, 0, 0);
             camera.Transform.Position = new Vector3(x, 0, -10);
