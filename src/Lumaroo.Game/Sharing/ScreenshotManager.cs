@@ -115,15 +115,14 @@ public static class ScreenshotManager
         yield return Wait.OneFrame;
 
         var path = Path.Combine(folder, name);
-        // Encoded and written beside the frames; a frame waits for it only when it is not done
-        // MostFramesToWait frames later, so a run without a window, whose frames take no time,
-        // finishes after as many frames every time.
+        // Encoded and written beside the frames; a frame waits for it only when it is still not done
+        // after the most frames work beside them may take.
         var writing = Task.Run(() => Write(picture, name, path));
         // The game closing meanwhile waits for it: a picture the child saved is never cut off half written.
         Action finishWriting = () => writing.Wait();
         world.Quitting += finishWriting;
         started?.Invoke(path);
-        for (var i = 0; i < MostFramesToWait && !writing.IsCompleted; i++) yield return Wait.OneFrame;
+        for (var frames = 0; !WorkBesideFrames.IsDue(writing, frames); frames++) yield return Wait.OneFrame;
         var result = writing.GetAwaiter().GetResult();
         world.Quitting -= finishWriting;
 
@@ -137,9 +136,6 @@ public static class ScreenshotManager
         finished?.Invoke(result);
         if (callback) ScreenshotFinishedSaving?.Invoke();
     }
-
-    /// <summary>Frames (half a second) a save lets pass before a frame waits for its picture to be written.</summary>
-    public const int MostFramesToWait = 30;
 
     private static ScreenshotSaved Write(Texture picture, string name, string path)
     {

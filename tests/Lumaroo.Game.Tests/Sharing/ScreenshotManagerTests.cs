@@ -28,7 +28,7 @@ public class ScreenshotManagerTests : IDisposable
         ScreenshotSaved? result = null;
         var runner = host.World.FindObjectOfType<Lumaroo.Engine.Rendering.Camera>()!;
         runner.StartRoutine(save(host.World, r => result = r));
-        for (var i = 0; i < ScreenshotManager.MostFramesToWait + 5 && result is null; i++) host.Step();
+        for (var i = 0; i < WorkBesideFrames.MostFramesToWait + 5 && result is null; i++) host.Step();
         return result ?? throw new InvalidOperationException("the save did not finish");
     }
 

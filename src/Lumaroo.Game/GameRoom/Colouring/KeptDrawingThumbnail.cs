@@ -10,26 +10,21 @@ namespace Lumaroo.Game.GameRoom.Colouring;
 /// Made when the list opens, beside the frames: the kept file is read, decoded and shrunk on another
 /// thread, and the thumbnail shows it in the first frame after it is done, one page a frame in the
 /// list's order (the first pages are the ones in view). A frame waits for it only when it is still
-/// not done <see cref="MostFramesToWait"/> frames in, so a run without a window, whose frames take no
-/// time, shows it after as many frames as always. A missing or unreadable kept drawing leaves the
-/// plain outline.
+/// not done <see cref="WorkBesideFrames.MostFramesToWait"/> frames after the pages before it. A
+/// missing or unreadable kept drawing leaves the plain outline.
 /// </summary>
 public class KeptDrawingThumbnail : Behaviour
 {
-    /// <summary>Frames (half a second) after which the list waits for a page's thumbnail, after those of the pages before it.</summary>
-    public const int MostFramesToWait = 30;
-
     /// <summary>The page whose drawing is shown; when unset, the page control's outline picture among the parents.</summary>
     public Texture? page;
 
-    private int _framesToWait, _framesToShow;
+    private int _framesToShow, _framesWaited;
     private string? _pageName;
     private Task<Texture?>? _making;
 
     protected override void Start()
     {
         _framesToShow = GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.Transform.SiblingIndex ?? 0;
-        _framesToWait = MostFramesToWait + _framesToShow;
         _pageName = (page ?? GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.texture2)?.Name;
         if (GetComponent<SpriteRenderer>()?.Sprite is not { } outline || _pageName is null)
         {
@@ -42,8 +37,7 @@ public class KeptDrawingThumbnail : Behaviour
 
     protected override void Update()
     {
-        _framesToWait--;
-        if (_framesToShow-- > 0 || _making is null || (!_making.IsCompleted && _framesToWait > 0)) return;
+        if (_framesToShow-- > 0 || _making is null || !WorkBesideFrames.IsDue(_making, ++_framesWaited)) return;
         Enabled = false;
         var made = _making;
         _making = null;

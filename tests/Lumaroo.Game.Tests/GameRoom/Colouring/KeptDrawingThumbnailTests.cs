@@ -51,7 +51,7 @@ public class KeptDrawingThumbnailTests : IDisposable
         var (test, thumb) = List(w => Assert.True(Keeper(w, Width, Height).Keep(drawing)));
         using (test)
         {
-            test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
+            test.Step(WorkBesideFrames.MostFramesToWait + 1);
             var shown = thumb.Sprite!.Texture;
             Assert.Equal(Red, shown.GetPixel(3, 0));
             Assert.Equal(Red, shown.GetPixel(3, ThumbHeight - 1));
@@ -73,7 +73,7 @@ public class KeptDrawingThumbnailTests : IDisposable
         var (test, thumb) = List(w => Assert.True(Keeper(w, side, side).Keep(drawing)));
         using (test)
         {
-            test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
+            test.Step(WorkBesideFrames.MostFramesToWait + 1);
             var shown = thumb.Sprite!.Texture;
             Assert.Equal(Red, shown.GetPixel(ThumbWidth / 2, 0));
             Assert.Equal(Red, shown.GetPixel(ThumbWidth / 2, ThumbHeight - 1));
@@ -97,7 +97,7 @@ public class KeptDrawingThumbnailTests : IDisposable
         using (test)
         {
             var plain = thumb.Sprite;
-            test.Step(KeptDrawingThumbnail.MostFramesToWait + 1);
+            test.Step(WorkBesideFrames.MostFramesToWait + 1);
             Assert.Same(plain, thumb.Sprite);
             if (corrupt) Assert.True(File.Exists(KeptDrawings.PathOf(test.World, _page.Name)));
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.Services.Devices;
@@ -76,7 +77,7 @@ public class PaletteAndSaveTests : IDisposable
         var drawn = (byte[])stage.Canvas.pixels.Clone();
 
         stage.Tap(stage.Object("Screenshot"));
-        stage.Step(ScreenshotManager.MostFramesToWait + 2);
+        stage.Step(WorkBesideFrames.MostFramesToWait + 2);
         // The notice comes once the picture is taken, so it is not in the picture.
         Assert.True(stage.Canvas.toEnable.ActiveSelf);
         Assert.True(stage.Canvas.LastSave!.Succeeded);
@@ -110,7 +111,7 @@ public class PaletteAndSaveTests : IDisposable
         stage.Stroke(stage.ScreenOfTexel(100, 60));
         var drawn = (byte[])stage.Canvas.pixels.Clone();
         stage.Tap(stage.Object("Screenshot"));
-        stage.Step(ScreenshotManager.MostFramesToWait + 3);
+        stage.Step(WorkBesideFrames.MostFramesToWait + 3);
         Assert.False(stage.Canvas.LastSave!.Succeeded);
         Assert.True(stage.World.Log.Contains("failed"));
         stage.Seconds(1.5f);
