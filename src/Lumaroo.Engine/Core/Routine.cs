@@ -5,7 +5,7 @@ namespace Lumaroo.Engine.Core;
 /// <summary>
 /// A timed routine: a C# iterator run step by step by the engine. Between steps it waits for what it
 /// yielded: <c>null</c> or <see cref="Wait.OneFrame"/> (the next frame), <see cref="Wait.Seconds"/>
-/// or a <see cref="TimedWait"/> (game time, frozen while the time scale is 0), <see cref="Wait.EndOfFrame"/> (after this frame is
+/// or a <see cref="WaitSeconds"/> of its own (game time, frozen while the time scale is 0), <see cref="Wait.EndOfFrame"/> (after this frame is
 /// drawn), a nested iterator or routine (until it ends), or any <see cref="IRoutineWait"/>.
 /// </summary>
 public sealed class Routine : IRoutineWait

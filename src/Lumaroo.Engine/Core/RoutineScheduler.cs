@@ -111,9 +111,6 @@ internal sealed class RoutineScheduler
                 case WaitSeconds w:
                     AwaitSeconds(r, w.Seconds);
                     return;
-                case TimedWait w:
-                    AwaitSeconds(r, w.Seconds);
-                    return;
                 case Routine child:
                     if (child.IsDone) continue;
                     child.Parent = r;
@@ -166,7 +163,7 @@ internal sealed class RoutineScheduler
     /// <summary>Waits its seconds, then calls its action; handed back to the scheduler when its routine lets it go.</summary>
     private sealed class PauseSteps(RoutineScheduler scheduler) : IEnumerator, IDisposable
     {
-        private readonly TimedWait _wait = new();
+        private readonly WaitSeconds _wait = new();
         private Action? _then;
         private bool _waited, _spared = true;
 

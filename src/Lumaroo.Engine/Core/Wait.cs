@@ -41,7 +41,7 @@ public static class Wait
                 if (_taken == MostTaken) return new WaitSeconds(seconds);
                 Taken[slot] = true;
                 _taken++;
-                Waits[slot].Seconds = seconds;
+                Waits[slot].TakeShared(seconds);
                 return Waits[slot];
             }
         }
@@ -59,12 +59,35 @@ public static class Wait
     }
 }
 
-/// <summary>A wait for a number of game-time seconds.</summary>
+/// <summary>
+/// A wait for a number of game-time seconds; its length is read when it is yielded. Those
+/// <see cref="Wait.Seconds"/> hands out serve every routine and their length stays. A routine whose
+/// length is worked out as it runs (a walk's time, a pace) keeps one of its own and sets it before
+/// each yield: yielding it again makes no garbage, where a shared one of each new length would take
+/// a place in the table.
+/// </summary>
 public sealed class WaitSeconds
 {
-    internal WaitSeconds(float seconds) => Seconds = seconds;
+    private float _seconds;
+    private bool _shared;
 
-    public float Seconds { get; internal set; }
+    public WaitSeconds(float seconds = 0f) => _seconds = seconds;
+
+    public float Seconds
+    {
+        get => _seconds;
+        set
+        {
+            if (_shared) throw new InvalidOperationException($"A wait from Wait.Seconds ({_seconds} s) is shared by every routine; keep a WaitSeconds of your own to set its length.");
+            _seconds = value;
+        }
+    }
+
+    internal void TakeShared(float seconds)
+    {
+        _seconds = seconds;
+        _shared = true;
+    }
 
     public override string ToString() => $"wait {Seconds} s";
 }

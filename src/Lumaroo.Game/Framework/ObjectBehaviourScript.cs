@@ -280,7 +280,7 @@ public class ObjectBehaviourScript : Behaviour
     private sealed class FrameSteps(ObjectBehaviourScript script) : IEnumerator, IDisposable
     {
         // Set to each frame's share of the pace, which a walk works out as it starts.
-        private readonly TimedWait _wait = new();
+        private readonly WaitSeconds _wait = new();
         private bool _waited;
 
         /// <summary>True once its routine has ended (the routine disposes its steps).</summary>

@@ -176,6 +176,15 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_wait_shared_by_every_routine_keeps_its_length()
+    {
+        var shared = Wait.Seconds(0.75f);
+        Assert.Throws<InvalidOperationException>(() => shared.Seconds = 2f);
+        Assert.Same(shared, Wait.Seconds(0.75f));
+        Assert.Equal(0.75f, shared.Seconds);
+    }
+
+    [Fact]
     public void A_routine_cannot_start_on_an_inactive_object()
     {
         var (t, r) = Make();
