@@ -25,14 +25,16 @@ public class PickingShopTests
     public void Every_shops_opening_line_is_heard_to_its_end_by_a_child_who_taps_a_few_seconds_in()
     {
         var cut = new List<string>();
-        foreach (var number in new[] { 4, 5, 6, 7, 8, 9, 11 })
+        foreach (var number in new[] { 4, 5, 6, 7, 8, 9, 10, 11, 12 })
         {
             using var visit = new ShopVisit(SceneNames.Shop(number), () =>
             {
                 Gamemanager.scene4WantedList = [0];
                 Gamemanager.scene5WantedList = Gamemanager.scene6WantedList = Gamemanager.scene7WantedList = Gamemanager.scene8WantedList = 0;
                 Gamemanager.scene9WantedList = [0];
+                Gamemanager.scene10WantedList = new Scene10Order { orderList = "01" };
                 Gamemanager.scene11WantedList = 2;
+                Gamemanager.scene12WantedList = [0];
             });
             // A good's name stops whatever is speaking, so the opening has to be over by the child's first tap.
             visit.Seconds(4f);
