@@ -62,7 +62,8 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         }
     }
 
-    // The clip's sound effect and one silent voice of it, waiting to be played.
+    // The clip's sound effect and, unless it has one already (music playing on), a silent voice of
+    // it waiting to be played.
     public void Prepare(AudioClip clip)
     {
         if (_silent is not null) return;
@@ -70,9 +71,7 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         {
             var effect = EffectOf(clip);
             TakeBackSilent();
-            foreach (var waiting in _waiting)
-                if (waiting.Effect == effect) return;
-            if (_waiting.Count == MostWaiting) return;
+            if (HasVoice(_waiting, effect) || HasVoice(_handedOut, effect) || _waiting.Count == MostWaiting) return;
             _waiting.Add(new Voice(effect));
         }
         catch (NoAudioHardwareException e)
@@ -119,6 +118,13 @@ public sealed class OpenAlAudioBackend : IAudioBackend
             _waiting[0].Dispose();
             _waiting.RemoveAt(0);
         }
+    }
+
+    private static bool HasVoice(List<Voice> voices, SoundEffect effect)
+    {
+        foreach (var voice in voices)
+            if (voice.Effect == effect) return true;
+        return false;
     }
 
     private Voice? Waiting(SoundEffect effect)

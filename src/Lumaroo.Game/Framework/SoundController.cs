@@ -124,10 +124,19 @@ public class SoundController : Behaviour
     }
 
     /// <summary>
-    /// Gets the lines and effects a scene can play ready while it is shown behind the curtain, so
-    /// the first time each is heard makes nothing in play. Scenes not listed get the tap's click.
+    /// Gets the music, and the lines and effects a scene can play, ready while it is shown behind
+    /// the curtain, so the first time each is heard makes nothing in play. Scenes not listed get
+    /// the tap's click.
     /// </summary>
-    public void PrepareFor(string sceneName) => World.Audio.Prepare(sceneName switch
+    public void PrepareFor(string sceneName)
+    {
+        World.Audio.Prepare([MusicOf(menuMusic), MusicOf(gameMusic)]);
+        World.Audio.Prepare(LinesOf(sceneName));
+    }
+
+    private static AudioClip? MusicOf(GameObject? music) => music?.GetComponent<AudioSource>()?.Clip;
+
+    private AudioClip?[] LinesOf(string sceneName) => sceneName switch
     {
         SceneNames.Title => [title, clickSound],
         SceneNames.ChooseKitten => [scene2, clickSound, .. scene2SelectCat],
@@ -137,7 +146,7 @@ public class SoundController : Behaviour
             scene3EndGameCheck, doneRoomSound, clickSound, .. scene3HappyCat, .. roomName,
         ],
         _ => [clickSound],
-    });
+    };
 
     /// <summary>Cuts every prompt still sounding and ends the talks running on the controller; the music goes on.</summary>
     public void StopSound()
