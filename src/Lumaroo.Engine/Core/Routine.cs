@@ -82,8 +82,20 @@ public sealed class Routine : IRoutineWait
     {
         if (IsDone) return;
         IsDone = true;
-        Owner.Routines.Remove(this);
+        ForgetOwner();
         if (!_stepping) Release();
+    }
+
+    // By reference: a list's Remove would make the kind's equality comparer on the first stop, in play.
+    private void ForgetOwner()
+    {
+        var routines = Owner.Routines;
+        for (var i = routines.Count - 1; i >= 0; i--)
+            if (ReferenceEquals(routines[i], this))
+            {
+                routines.RemoveAt(i);
+                return;
+            }
     }
 
     private void Release()

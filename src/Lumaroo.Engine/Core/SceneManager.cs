@@ -18,7 +18,7 @@ public sealed class SceneManager
 {
     private readonly World _world;
     private readonly List<GameObject> _keptAlive = new();
-    private readonly List<SceneLoad> _pending = new();
+    private readonly List<SceneLoad> _pending = new(4);
     private Scene _active;
     private Scene? _building;
     private (Scene Scene, SceneLoad? Load, bool Prepared)? _staged;
