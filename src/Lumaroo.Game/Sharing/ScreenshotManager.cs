@@ -144,9 +144,10 @@ public static class ScreenshotManager
             PngWriter.Write(picture, path);
             return new ScreenshotSaved(name, path, null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or NotSupportedException)
+        // A failure of any kind is reported: the drawing it came from stays on screen and the game goes on.
+        catch (Exception e)
         {
-            return new ScreenshotSaved(name, null, e.Message);
+            return new ScreenshotSaved(name, null, $"{e.GetType().Name}: {e.Message}");
         }
     }
 

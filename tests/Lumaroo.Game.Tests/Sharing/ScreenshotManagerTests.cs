@@ -89,6 +89,18 @@ public class ScreenshotManagerTests : IDisposable
         void Count() => finished++;
     }
 
+    [Fact]
+    public void A_disk_that_fills_while_the_picture_is_written_leaves_no_broken_picture_in_the_gallery_folder()
+    {
+        var pictures = Directory.CreateDirectory(Path.Combine(_data, DesktopGallery.FolderName)).FullName;
+        File.CreateSymbolicLink(Path.Combine(pictures, "MyPicture_1_05-03-24.png.tmp"), "/dev/full");
+        using var host = Host();
+        var result = Run(host, (w, done) => ScreenshotManager.SaveForPaint(w, "MyPicture", "Velmora", false, done));
+        Assert.False(result.Succeeded);
+        Assert.Empty(Directory.GetFiles(pictures));
+        Assert.Empty(((DesktopGallery)host.World.Devices.Gallery).Saved);
+    }
+
     [Theory]
     [InlineData(1920, 1080, "save", 410, 194, 853, 832)]
     [InlineData(1920, 1080, "paint", 0, 216, 1680, 864)]
