@@ -289,6 +289,9 @@ public sealed class DesktopGame : Microsoft.Xna.Framework.Game
 
     private void SaveScreenshot(string path)
     {
-        PngWriter.Write(_renderer!.Capture(0, 0, _area.Width, _area.Height), path);
+        var picture = _renderer!.Capture(0, 0, _area.Width, _area.Height);
+        picture.MakeOpaque();
+        PngWriter.Write(picture, path);
+        _renderer.GiveBack(picture);
     }
 }

@@ -60,12 +60,22 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     /// <summary>Textured quads (pairs of triangles) in the last frame drawn.</summary>
     public int QuadsLastFrame { get; private set; }
 
-    public void Render(DrawList frame) => _frame = frame;
+    // True while the back buffer already holds the frame handed over last (a capture drew it).
+    private bool _frameInBackBuffer;
+    // The pixels of the last capture once its taker gave them back; the next capture of that size reads into them.
+    private EngineTexture? _spareCapture;
 
-    /// <summary>Draws the last frame the world handed over into the back buffer.</summary>
+    public void Render(DrawList frame)
+    {
+        _frame = frame;
+        _frameInBackBuffer = false;
+    }
+
+    /// <summary>Draws the last frame the world handed over into the back buffer, unless a capture already did.</summary>
     public void DrawFrame()
     {
-        if (_frame is not null) Draw(_frame);
+        if (_frame is not null && !_frameInBackBuffer) Draw(_frame);
+        _frameInBackBuffer = false;
         while (_spareBytes > MaxSpareBytes) Free(0);
     }
 
@@ -130,9 +140,14 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     }
 
     /// <summary>Draws the frame and reads it back from the back buffer; the region is in viewport pixels, origin lower-left.</summary>
+    /// <summary>
+    /// Reads the region back as it is in the back buffer, alpha included (the window shows it opaque;
+    /// whoever saves it makes it so). The frame is drawn now and not again in the draw step.
+    /// </summary>
     public EngineTexture Capture(int x, int y, int width, int height)
     {
-        DrawFrame();
+        if (_frame is not null && !_frameInBackBuffer) Draw(_frame);
+        _frameInBackBuffer = _frame is not null;
         var area = Area;
         var x0 = Math.Clamp(x, 0, area.Width);
         var y0 = Math.Clamp(y, 0, area.Height);
@@ -141,12 +156,14 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         if (x1 <= x0 || y1 <= y0) return new EngineTexture(1, 1, "capture");
         var w = x1 - x0;
         var h = y1 - y0;
-        var pixels = new Rgba32[w * h];
+        var picture = _spareCapture is { } spare && spare.Width == w && spare.Height == h ? spare : new EngineTexture(w, h, "capture");
+        _spareCapture = null;
+        var pixels = picture.Pixels;
         _device.GetBackBufferData(new Rectangle(area.X + x0, area.Y + area.Height - y1, w, h), pixels, 0, pixels.Length);
-        // The window shows the frame opaque, whatever the back buffer keeps in its alpha channel.
-        for (var i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] with { A = 255 };
-        return new EngineTexture(w, h, pixels, "capture");
+        return picture;
     }
+
+    public void GiveBack(EngineTexture capture) => _spareCapture = capture;
 
     private void DrawClearColour(int width, int height, Rgba32 colour)
     {

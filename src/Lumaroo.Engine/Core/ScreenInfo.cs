@@ -24,6 +24,9 @@ public sealed class ScreenInfo
         return Renderer?.Capture(x, y, width, height) ?? new Texture(width, height, "capture");
     }
 
+    /// <summary>Hands back a captured picture no longer used (written to its file); nothing may read it afterwards.</summary>
+    public void GiveBack(Texture capture) => Renderer?.GiveBack(capture);
+
     /// <summary>The hosts call this when the window's game area changes size.</summary>
     public void Resize(int width, int height)
     {

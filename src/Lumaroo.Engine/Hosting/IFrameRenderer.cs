@@ -13,4 +13,10 @@ public interface IFrameRenderer
     /// corner, into a new texture. Regions are clipped to the viewport.
     /// </summary>
     Texture Capture(int x, int y, int width, int height);
+
+    /// <summary>
+    /// Hands back a picture <see cref="Capture"/> made once its taker is done with it (written to a
+    /// file), so a later capture of the same size may read into it instead of a new one.
+    /// </summary>
+    void GiveBack(Texture capture) { }
 }

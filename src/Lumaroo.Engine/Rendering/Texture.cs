@@ -89,6 +89,15 @@ public sealed class Texture
 
     public Rgba32 GetPixel(int x, int y) => Pixels[Index(x, y)];
 
+    /// <summary>Sets every pixel's alpha to opaque, as a screen shows them (a capture keeps what the back buffer held).</summary>
+    public void MakeOpaque()
+    {
+        var pixels = Pixels;
+        for (var i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] with { A = 255 };
+        _changedByCode = true;
+        MarkDirtyRows(0, Height - 1);
+    }
+
     public void SetPixel(int x, int y, Rgba32 color)
     {
         var i = Index(x, y);

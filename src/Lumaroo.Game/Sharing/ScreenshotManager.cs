@@ -56,6 +56,7 @@ public static class ScreenshotManager
     {
         yield return Wait.EndOfFrame;
         var picture = Capture(world, ((int)rect.X, (int)rect.Y, (int)rect.Width, (int)rect.Height));
+        picture.MakeOpaque();
         yield return Wait.OneFrame;
         callback?.Invoke(picture);
     }
@@ -125,6 +126,7 @@ public static class ScreenshotManager
         for (var frames = 0; !WorkBesideFrames.IsDue(writing, frames); frames++) yield return Wait.OneFrame;
         var result = writing.GetAwaiter().GetResult();
         world.Quitting -= finishWriting;
+        world.Screen.GiveBack(picture);
 
         if (result.Succeeded)
         {
@@ -141,6 +143,8 @@ public static class ScreenshotManager
     {
         try
         {
+            // Beside the frames, as the encoding is: the frame that captured only read the pixels back.
+            picture.MakeOpaque();
             PngWriter.Write(picture, path);
             return new ScreenshotSaved(name, path, null);
         }
@@ -151,12 +155,7 @@ public static class ScreenshotManager
         }
     }
 
-    /// <summary>The screen's pixels of the region as an opaque picture (the platform's RGB capture).</summary>
-    private static Texture Capture(World world, (int X, int Y, int Width, int Height) region)
-    {
-        var picture = world.Screen.Capture(region.X, region.Y, Math.Max(1, region.Width), Math.Max(1, region.Height));
-        var pixels = picture.Pixels;
-        for (var i = 0; i < pixels.Length; i++) pixels[i] = pixels[i] with { A = 255 };
-        return picture;
-    }
+    /// <summary>The screen's pixels of the region, alpha as the renderer kept it: made opaque (the platform's RGB capture) before it is used.</summary>
+    private static Texture Capture(World world, (int X, int Y, int Width, int Height) region) =>
+        world.Screen.Capture(region.X, region.Y, Math.Max(1, region.Width), Math.Max(1, region.Height));
 }
