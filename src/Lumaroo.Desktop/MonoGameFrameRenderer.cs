@@ -62,8 +62,10 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
 
     // True while the back buffer already holds the frame handed over last (a capture drew it).
     private bool _frameInBackBuffer;
-    // The pixels of the last capture once its taker gave them back; the next capture of that size reads into them.
+    // While a scene has reserved captures: the pixels the next capture of that size reads into
+    // (made ahead, or the last capture once its taker gave it back).
     private EngineTexture? _spareCapture;
+    private bool _capturesReserved;
 
     public void Render(DrawList frame)
     {
@@ -139,31 +141,53 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         d.Clear(ToXna(colour));
     }
 
-    /// <summary>Draws the frame and reads it back from the back buffer; the region is in viewport pixels, origin lower-left.</summary>
     /// <summary>
-    /// Reads the region back as it is in the back buffer, alpha included (the window shows it opaque;
+    /// Reads the region (viewport pixels, origin lower-left) back as it is in the back buffer, alpha included (the window shows it opaque;
     /// whoever saves it makes it so). The frame is drawn now and not again in the draw step.
     /// </summary>
     public EngineTexture Capture(int x, int y, int width, int height)
     {
         if (_frame is not null && !_frameInBackBuffer) Draw(_frame);
         _frameInBackBuffer = _frame is not null;
+        var (left, top, w, h) = Clip(x, y, width, height);
+        if (w <= 0 || h <= 0) return new EngineTexture(1, 1, "capture");
+        var picture = _spareCapture is { } spare && spare.Width == w && spare.Height == h ? spare : new EngineTexture(w, h, "capture");
+        _spareCapture = null;
+        var pixels = picture.Pixels;
+        _device.GetBackBufferData(new Rectangle(left, top, w, h), pixels, 0, pixels.Length);
+        return picture;
+    }
+
+    public void GiveBack(EngineTexture capture)
+    {
+        if (_capturesReserved) _spareCapture = capture;
+    }
+
+    /// <summary>Makes the pixels a capture of the region will read into, kept for the captures after it until <see cref="ReleaseCaptures"/>.</summary>
+    public void ReserveCapture(int x, int y, int width, int height)
+    {
+        _capturesReserved = true;
+        var (_, _, w, h) = Clip(x, y, width, height);
+        if (w <= 0 || h <= 0 || _spareCapture is { } spare && spare.Width == w && spare.Height == h) return;
+        _spareCapture = new EngineTexture(w, h, "capture");
+    }
+
+    public void ReleaseCaptures()
+    {
+        _capturesReserved = false;
+        _spareCapture = null;
+    }
+
+    /// <summary>The region clipped to the viewport: its left and top back-buffer rows and its size.</summary>
+    private (int Left, int Top, int Width, int Height) Clip(int x, int y, int width, int height)
+    {
         var area = Area;
         var x0 = Math.Clamp(x, 0, area.Width);
         var y0 = Math.Clamp(y, 0, area.Height);
         var x1 = Math.Clamp(x + width, 0, area.Width);
         var y1 = Math.Clamp(y + height, 0, area.Height);
-        if (x1 <= x0 || y1 <= y0) return new EngineTexture(1, 1, "capture");
-        var w = x1 - x0;
-        var h = y1 - y0;
-        var picture = _spareCapture is { } spare && spare.Width == w && spare.Height == h ? spare : new EngineTexture(w, h, "capture");
-        _spareCapture = null;
-        var pixels = picture.Pixels;
-        _device.GetBackBufferData(new Rectangle(area.X + x0, area.Y + area.Height - y1, w, h), pixels, 0, pixels.Length);
-        return picture;
+        return (area.X + x0, area.Y + area.Height - y1, x1 - x0, y1 - y0);
     }
-
-    public void GiveBack(EngineTexture capture) => _spareCapture = capture;
 
     private void DrawClearColour(int width, int height, Rgba32 colour)
     {

@@ -27,6 +27,11 @@ public sealed class ScreenInfo
     /// <summary>Hands back a captured picture no longer used (written to its file); nothing may read it afterwards.</summary>
     public void GiveBack(Texture capture) => Renderer?.GiveBack(capture);
 
+    /// <summary>Makes ahead the picture a later capture of the region reads into, kept until <see cref="ReleaseCaptures"/>.</summary>
+    public void ReserveCapture(int x, int y, int width, int height) => Renderer?.ReserveCapture(x, y, Math.Max(1, width), Math.Max(1, height));
+
+    public void ReleaseCaptures() => Renderer?.ReleaseCaptures();
+
     /// <summary>The hosts call this when the window's game area changes size.</summary>
     public void Resize(int width, int height)
     {

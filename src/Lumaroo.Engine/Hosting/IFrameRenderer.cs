@@ -16,7 +16,16 @@ public interface IFrameRenderer
 
     /// <summary>
     /// Hands back a picture <see cref="Capture"/> made once its taker is done with it (written to a
-    /// file), so a later capture of the same size may read into it instead of a new one.
+    /// file); while captures are reserved, the next capture of its size reads into it.
     /// </summary>
     void GiveBack(Texture capture) { }
+
+    /// <summary>
+    /// Makes ahead the picture a capture of the region will read into, so the capture itself
+    /// allocates nothing; pictures given back are kept for the captures after it.
+    /// </summary>
+    void ReserveCapture(int x, int y, int width, int height) { }
+
+    /// <summary>Lets go of the pictures kept for captures; later ones are made new.</summary>
+    void ReleaseCaptures() { }
 }

@@ -47,6 +47,16 @@ public static class ScreenshotManager
     public static IEnumerator SaveForPaint(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null, Action<string>? writing = null) =>
         CaptureAndSave(world, fileName, albumName, callback, PaintRegion(world.Screen.Width, world.Screen.Height), PaintMessage, finished, writing);
 
+    /// <summary>
+    /// Gets the pixels a drawing's save reads into ready now, so saving allocates nothing in play;
+    /// they are kept until the screen's captures are released.
+    /// </summary>
+    public static void ReserveForPaint(World world)
+    {
+        var (x, y, width, height) = PaintRegion(world.Screen.Width, world.Screen.Height);
+        world.Screen.ReserveCapture(x, y, width, height);
+    }
+
     /// <summary>A New Year table: the whole screen.</summary>
     public static IEnumerator SaveForHaftSin(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null) =>
         CaptureAndSave(world, fileName, albumName, callback, (0, 0, world.Screen.Width, world.Screen.Height), HaftSinMessage, finished);

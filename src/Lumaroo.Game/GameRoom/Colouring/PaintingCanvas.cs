@@ -6,6 +6,7 @@ using Lumaroo.Engine.Imaging;
 using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
+using Lumaroo.Game.Sharing;
 
 namespace Lumaroo.Game.GameRoom.Colouring;
 
@@ -227,6 +228,7 @@ public partial class PaintingCanvas : Behaviour
     protected override void Start()
     {
         if (StoragePermissions.CheckDeniedStoragePermissions(World.Devices.Permissions)) cameraButton?.SetActive(false);
+        else ScreenshotManager.ReserveForPaint(World);
         var first = PanelColors is { ChildCount: > 0 } ? PanelColors.GetChild(0) : null;
         if (first?.GetComponent<ColorScript>() is { } swatch) TakeColour(swatch.myColor);
         else World.Log.Write($"{this}: child 0 of PanelColors carries no ColorScript; painting starts in {paintColor}.");
@@ -256,7 +258,11 @@ public partial class PaintingCanvas : Behaviour
 
     protected override void OnDisable() => World.Quitting -= KeepDrawing;
 
-    protected override void OnDestroy() => KeepDrawing();
+    protected override void OnDestroy()
+    {
+        KeepDrawing();
+        World.Screen.ReleaseCaptures();
+    }
 
     // ---- pointer painting ----
 
