@@ -54,6 +54,36 @@ public class ScreenshotManagerTests : IDisposable
         Assert.Equal(("Lumaroo", "این رو من کشیدما  ^_^\nتو هم دوست داری نقاشی بکشی؟ زاروتین رو نصب کن."), (shared.Subject, shared.Text));
     }
 
+    /// <summary>A renderer whose captures keep a see-through alpha, as a back buffer may, and that notes what is given back.</summary>
+    private sealed class SeeThroughCaptures : IFrameRenderer
+    {
+        public readonly List<Lumaroo.Engine.Rendering.Texture> Made = new(), GivenBack = new();
+        public void Render(Lumaroo.Engine.Rendering.DrawList frame) { }
+
+        public Lumaroo.Engine.Rendering.Texture Capture(int x, int y, int width, int height)
+        {
+            var picture = new Lumaroo.Engine.Rendering.Texture(width, height, "capture");
+            Array.Fill(picture.Pixels, new Lumaroo.Engine.Rendering.Rgba32(10, 20, 30, 40));
+            Made.Add(picture);
+            return picture;
+        }
+
+        public void GiveBack(Lumaroo.Engine.Rendering.Texture capture) => GivenBack.Add(capture);
+    }
+
+    [Fact]
+    public void A_capture_with_see_through_pixels_is_saved_opaque_in_its_colours_and_given_back_once_written()
+    {
+        using var host = Host();
+        var renderer = new SeeThroughCaptures();
+        host.World.Renderer = renderer;
+        var saved = Run(host, (w, done) => ScreenshotManager.SaveForPaint(w, "x", "a", false, done));
+
+        var picture = Lumaroo.Engine.Services.AssetStore.Decode(File.ReadAllBytes(saved.Path!), "saved")!;
+        Assert.All(picture.Pixels, p => Assert.Equal(new Lumaroo.Engine.Rendering.Rgba32(10, 20, 30, 255), p));
+        Assert.Equal(renderer.Made, renderer.GivenBack);
+    }
+
     [Fact]
     public void A_number_handed_out_again_never_writes_over_an_earlier_picture()
     {
