@@ -23,19 +23,23 @@ public class PicturesNearCameraTests
         Assert.Equal("Scroll", world.Scenes.ActiveName);
         // A moment for the pictures got ready with the scene that were not on its first screen.
         for (var i = 0; i < 10; i++) world.RunFrame(1 / 60f);
-        // Built at the scroll's start: the first sky and the next, within half a screen of the view.
-        Assert.Equal([true, true, false, false, false, false], Shown(world));
+        // Built at the scroll's start: the three nearest, as many as the walk will hold at once.
+        Assert.Equal([true, true, true, false, false, false], Shown(world));
 
         // The street's hurried walk: 20 units a second, to the far end.
         var camera = world.FindObjectOfType<Camera>()!;
+        var mostHeld = 0;
         while (camera.Transform.Position.X < (Skies - 1) * SkyWidth)
         {
             camera.Transform.Position += new Vector3(20f / 60f, 0, 0);
             world.RunFrame(1 / 60f);
+            mostHeld = Math.Max(mostHeld, Shown(world).Count(shown => shown));
         }
         world.RunFrame(1 / 60f);
 
         Assert.Equal(0, host.DrawnBeforeUpload);
+        // Never more than it began with: each sky ahead takes the copy of one left behind.
+        Assert.Equal(3, mostHeld);
         // The last two in view, the one before them not yet far enough to be let go of.
         Assert.Equal([false, false, false, true, true, true], Shown(world));
     }
