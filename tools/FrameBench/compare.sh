@@ -12,11 +12,8 @@ dotnet publish tools/FrameBench -c Release -r linux-x64 --self-contained false -
 game=$work/game/Lumaroo
 bench=$work/bench/FrameBench
 
-Xvfb -displayfd 3 -screen 0 1920x1080x24 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
+. tools/FrameBench/xvfb.sh
 trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.2; done
-export DISPLAY=":$(head -n1 "$work/display")" ALSOFT_DRIVERS=null
 
 "$bench" dump tools/FrameBench/street.txt "$work/street.sprites" >/dev/null
 for r in $(seq "$runs"); do

@@ -28,11 +28,8 @@ mkdir -p "$work"
 dotnet publish src/Lumaroo.Desktop -c Release -r linux-x64 --self-contained false -o "$work/game" >/dev/null
 game=$work/game/Lumaroo
 
-Xvfb -displayfd 3 -screen 0 1920x1080x24 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
+. tools/FrameBench/xvfb.sh
 trap 'kill $xvfb 2>/dev/null || true' EXIT
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.2; done
-export DISPLAY=":$(head -n1 "$work/display")" ALSOFT_DRIVERS=null
 
 for r in $(seq "$runs"); do
   for play in "${plays[@]}"; do

@@ -15,11 +15,8 @@ dotnet publish tools/FrameBench -c Release -r linux-x64 --self-contained false -
 pin=()
 [ -z "${CORES:-}" ] || pin=(taskset -c "0-$((CORES - 1))")
 
-Xvfb -displayfd 3 -screen 0 1920x1080x24 3>"$work/display" >/dev/null 2>&1 &
-xvfb=$!
+. tools/FrameBench/xvfb.sh
 trap 'kill $xvfb 2>/dev/null || true; rm -rf "$work"' EXIT
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.2; done
-export DISPLAY=":$(head -n1 "$work/display")" ALSOFT_DRIVERS=null
 printf 'wait 1\nquit\n' >"$work/first.txt"
 # The bare window's first frame is drawn before it loads any picture: a frame size is all it needs.
 printf '1280\t720\n' >"$work/empty.sprites"
