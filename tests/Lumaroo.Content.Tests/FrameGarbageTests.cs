@@ -61,25 +61,7 @@ public class FrameGarbageTests
         code = new ScriptRunner(counted, new StringReader(Lap), TextWriter.Null).Run();
         Assert.Equal(0, code);
 
-        var allocating = counted.Frames.Select((bytes, frame) => (bytes, frame)).Where(f => f.bytes > 0).ToList();
-        var shown = string.Join(", ", allocating.Select(f => $"frame {f.frame}: {f.bytes} B"));
-        Assert.True(allocating.Count == 0, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {shown}");
-    }
-
-    /// <summary>The host's frames, each with the bytes the thread allocated while it ran.</summary>
-    private sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
-    {
-        public List<long> Frames { get; } = new(2048);
-
-        public World World => host.World;
-
-        public void Step()
-        {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step();
-            Frames.Add(GC.GetAllocatedBytesForCurrentThread() - before);
-        }
-
-        public void Screenshot(string path) => host.Screenshot(path);
+        var allocating = counted.Allocating(sceneChanges: true);
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {string.Join(", ", allocating)}");
     }
 }

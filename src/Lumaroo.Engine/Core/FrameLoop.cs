@@ -5,8 +5,9 @@ internal sealed class FrameLoop
 {
     private readonly World _world;
     private readonly List<Behaviour> _enabled = new();
-    private List<Behaviour> _pendingStart = new();
-    private List<Behaviour> _starting = new();
+    // Both with room from the start: they take turns, and a menu shown in play must not grow the one it finds.
+    private List<Behaviour> _pendingStart = new(256);
+    private List<Behaviour> _starting = new(256);
     private Behaviour[] _buffer = new Behaviour[256];
     private bool _dirty;
 

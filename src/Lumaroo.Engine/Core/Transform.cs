@@ -56,13 +56,22 @@ public sealed class Transform
 
     public int SiblingIndex
     {
-        get => Parent?._children.IndexOf(this) ?? GameObject.World.Scenes.RootIndexOf(GameObject);
+        get => Parent?.IndexOfChild(this) ?? GameObject.World.Scenes.RootIndexOf(GameObject);
         set
         {
             if (Parent is null) return;
-            Parent._children.Remove(this);
-            Parent._children.Insert(Math.Clamp(value, 0, Parent._children.Count), this);
+            var siblings = Parent._children;
+            siblings.RemoveAt(Parent.IndexOfChild(this));
+            siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
         }
+    }
+
+    // By reference: a list's IndexOf would make the kind's equality comparer the first time, in play.
+    private int IndexOfChild(Transform child)
+    {
+        for (var i = 0; i < _children.Count; i++)
+            if (ReferenceEquals(_children[i], child)) return i;
+        return -1;
     }
 
     public void SetAsLastSibling() => SiblingIndex = int.MaxValue;

@@ -122,13 +122,18 @@ public sealed class InputState
 
     private void BeginKeysFrame()
     {
-        // Set copies are skipped when empty: walking a set as a sequence allocates.
         _keysPrevious.Clear();
-        if (_keysHeld.Count > 0) _keysPrevious.UnionWith(_keysHeld);
+        AddAll(_keysHeld, _keysPrevious);
         _keysHeld.Clear();
-        if (_keysFed.Count > 0) _keysHeld.UnionWith(_keysFed);
+        AddAll(_keysFed, _keysHeld);
         // A key tapped between two frames is seen down for one frame.
-        if (_keysTapped.Count > 0) _keysHeld.UnionWith(_keysTapped);
+        AddAll(_keysTapped, _keysHeld);
         _keysTapped.Clear();
+    }
+
+    // Walked as a set, not with UnionWith, which walks its argument as a sequence and so allocates.
+    private static void AddAll(HashSet<string> from, HashSet<string> into)
+    {
+        foreach (var key in from) into.Add(key);
     }
 }

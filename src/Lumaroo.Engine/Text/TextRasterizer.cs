@@ -64,12 +64,16 @@ public sealed class TextRasterizer
     /// as long as the rasterizer (a handful of sizes in the whole game). The style's colour and
     /// alignment do not matter: the drawing tints and places the glyphs.
     /// </summary>
-    internal NumberGlyphs Numbers(TextStyle style)
+    internal NumberGlyphs Numbers(TextStyle style) => Numbers(style.SizePixels, style.Bold, style.PersianDigits);
+
+    /// <summary>The digits of that size, weight and cut; a style is made only to draw them the first time, so asking again makes no garbage.</summary>
+    internal NumberGlyphs Numbers(float sizePixels, bool bold, bool persianDigits)
     {
         lock (_gate)
         {
-            var key = (style.SizePixels, style.Bold, style.PersianDigits);
-            if (!_numbers.TryGetValue(key, out var glyphs)) _numbers[key] = glyphs = DrawDigits(style);
+            var key = (sizePixels, bold, persianDigits);
+            if (!_numbers.TryGetValue(key, out var glyphs))
+                _numbers[key] = glyphs = DrawDigits(new TextStyle(sizePixels, Color.White, PersianDigits: persianDigits, Bold: bold));
             return glyphs;
         }
     }

@@ -97,7 +97,7 @@ public sealed class UIText : UIGraphic
         {
             if (_digits is null || _digitsFor != (size, Bold, PersianDigits))
             {
-                _digits = World.Text.Numbers(new TextStyle(size, Color.White, Align, 0, PersianDigits, Bold));
+                _digits = World.Text.Numbers(size, Bold, PersianDigits);
                 _digitsFor = (size, Bold, PersianDigits);
             }
             return _digits.Texture;

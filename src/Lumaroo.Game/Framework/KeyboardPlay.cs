@@ -38,11 +38,10 @@ public sealed class KeyboardPlay : Behaviour
     /// <summary>The object the ring is on, while it shows.</summary>
     public GameObject? Focused => _shown ? _focused : null;
 
-    protected override void Start()
-    {
-        ShowRing(false);
-        _games.AddRange(World.FindObjectsOfType<IGameKeys>(includeInactive: true));
-    }
+    // As the scene is shown behind the curtain, not in its first frame.
+    protected override void Awake() => _games.AddRange(World.FindObjectsOfType<IGameKeys>(includeInactive: true));
+
+    protected override void Start() => ShowRing(false);
 
     // A scene change while a key is held must not leave the pointer pressed for the next scene.
     protected override void OnDisable()

@@ -82,6 +82,11 @@ public class ObjectBehaviourScript : Behaviour
         _putAngles = v => Transform.LocalEulerAngles = v;
         _arrivedAtEnd = ArrivedAtEnd;
         _arrivedAtStart = ArrivedAtStart;
+        _endPulse = () =>
+        {
+            scaleObject = false;
+            Transform.LocalScale = Vector3.One;
+        };
         _frameSteps = new List<FrameSteps>(2) { new(this) };
     }
 
@@ -233,6 +238,9 @@ public class ObjectBehaviourScript : Behaviour
 
     private readonly List<Sprite> _ownFrames = new();
 
+    /// <summary>Room for an animation of that many frames set in play, made ahead so setting it makes no garbage.</summary>
+    public void MakeRoomForFrames(int count) => _ownFrames.EnsureCapacity(count);
+
     public void SetNewChangeSpriteAnimation(List<Sprite> SpList, bool runAnim, bool loop, int loopCount, float anSpeed)
     {
         spritesListIndex = 0;
@@ -335,7 +343,8 @@ public class ObjectBehaviourScript : Behaviour
 
     public void StartMyScaleAction() => StartPulseFromTop();
 
-    public void StopMyScaleAction() => Run(DisableScaleAnimation(0f, Vector3.One));
+    /// <summary>Ends the pulse at the next frame, at the object's own size.</summary>
+    public void StopMyScaleAction() => RunAfter(0f, _endPulse);
 
     public void StartMyRotateAction() => rotateObject = true;
 
@@ -402,7 +411,7 @@ public class ObjectBehaviourScript : Behaviour
 
     // Made once per script: a lambda written in each move would be a fresh object every time.
     private readonly Action<Vector3> _putPosition, _putScale, _putAngles;
-    private readonly Action _arrivedAtEnd, _arrivedAtStart;
+    private readonly Action _arrivedAtEnd, _arrivedAtStart, _endPulse;
 
     // ---- the sprite display ----
 

@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
+using Lumaroo.Engine.Text;
 using Lumaroo.Engine.UI;
 using Lumaroo.Game.Framework;
 
@@ -61,7 +61,7 @@ public abstract class MiniGameManager : Behaviour, IGameKeys
         set
         {
             score = value;
-            var text = value.ToString(CultureInfo.InvariantCulture);
+            var text = NumberTexts.Of(value);
             if (scoreText is not null) scoreText.Text = text;
             if (scoreEndgameText is not null) scoreEndgameText.Text = text;
         }
@@ -100,6 +100,8 @@ public abstract class MiniGameManager : Behaviour, IGameKeys
         time = MaxTime;
         Score = 0;
         player = TakeKitten();
+        // The kitten takes its end animation's frames into a list of its own, which has room for them now.
+        player?.MakeRoomForFrames(EndFrames?.Count ?? 0);
         gameCount = GameCount.Read(World, GameCountKey, this);
     }
 
@@ -182,16 +184,17 @@ public abstract class MiniGameManager : Behaviour, IGameKeys
     /// <summary>The chosen kitten's end animation, played once; another kitten number plays none.</summary>
     protected void PlayEndAnimation()
     {
-        var frames = catNumber switch
-        {
-            0 => endAnim1,
-            1 => endAnim2,
-            2 => endAnim3,
-            3 => endAnim4,
-            _ => null,
-        };
-        if (player is not null && frames is { Count: > 0 }) player.SetNewChangeSpriteAnimation(frames, true, false, -1, -1);
+        if (player is not null && EndFrames is { Count: > 0 } frames) player.SetNewChangeSpriteAnimation(frames, true, false, -1, -1);
     }
+
+    private List<Sprite>? EndFrames => catNumber switch
+    {
+        0 => endAnim1,
+        1 => endAnim2,
+        2 => endAnim3,
+        3 => endAnim4,
+        _ => null,
+    };
 
     protected static void SetSprite(GameObject obj, Sprite? sprite)
     {

@@ -98,29 +98,40 @@ public class JumpGamemanager : MiniGameManager
     public string GetNewNumber(string number, int row)
     {
         number = Readable(number);
-        Span<char> cells = stackalloc char[Cells];
-        Span<int> platforms = stackalloc int[Cells];
-        var count = 0;
-        for (var i = 0; i < Cells; i++)
+        var above = 0;
+        for (var p = 0; p < Cells; p++)
         {
-            if (number[i] == '1') platforms[count++] = i;
-            cells[i] = '0';
-        }
-        for (var k = 0; k < count; k++)
-        {
-            var p = platforms[k];
+            if (number[p] != '1') continue;
             var a = World.Random.Range(0, 100);
-            if (a < 45) cells[p == 0 ? 1 : p - 1] = '1';
-            else if (a < 90) cells[p == Cells - 1 ? Cells - 2 : p + 1] = '1';
+            if (a < 45) above |= 1 << (p == 0 ? 1 : p - 1);
+            else if (a < 90) above |= 1 << (p == Cells - 1 ? Cells - 2 : p + 1);
             else
             {
-                if (p > 0) cells[p - 1] = '1';
-                if (p < Cells - 1) cells[p + 1] = '1';
+                if (p > 0) above |= 1 << (p - 1);
+                if (p < Cells - 1) above |= 1 << (p + 1);
             }
         }
-        for (var i = row != 0 ? 1 : 0; i < Cells; i += 2)
-            if (cells[i] == '0') cells[i] = '2';
-        return new string(cells);
+        return Patterns[row != 0 ? 1 : 0, above];
+    }
+
+    /// <summary>
+    /// Every pattern a new row can have, by where its second pictures start (cell 0 or 1) and its
+    /// platforms (bit i for cell i), written once: a row drawn in play makes no string.
+    /// </summary>
+    private static readonly string[,] Patterns = MakePatterns();
+
+    private static string[,] MakePatterns()
+    {
+        var patterns = new string[2, 1 << Cells];
+        Span<char> cells = stackalloc char[Cells];
+        for (var start = 0; start < 2; start++)
+            for (var platforms = 0; platforms < 1 << Cells; platforms++)
+            {
+                for (var i = 0; i < Cells; i++)
+                    cells[i] = (platforms >> i & 1) == 1 ? '1' : i % 2 == start ? '2' : '0';
+                patterns[start, platforms] = new string(cells);
+            }
+        return patterns;
     }
 
     /// <summary>A pattern of seven cells of "0", "1" and "2" as it stands; anything else is replaced by <see cref="SafeRow"/>.</summary>
@@ -197,19 +208,39 @@ public class JumpGamemanager : MiniGameManager
             var q = groups.Transform.LocalPosition;
             groups.StartMyMoveAction(q, new Vector3(q.X, q.Y - RowHeight, q.Z), 0.3f);
         }
-        StartRoutine(Landing(new Vector3(p.X + side * JumpWidth, p.Y, p.Z)));
+        _landingAt = new Vector3(p.X + side * JumpWidth, p.Y, p.Z);
+        au?.Play();
+        RunAfter(0.21f, _touchDown);
     }
 
-    private IEnumerator Landing(Vector3 epos)
-    {
-        au?.Play();
-        yield return Wait.Seconds(0.21f);
-        player!.StartMyMoveAction(player.Transform.LocalPosition, epos, 0.1f);
-        RecycleLowestRow();
-        yield return Wait.Seconds(0.11f);
+    // A jump's landing and the game's end, in steps each handed to the engine as an action made
+    // with the game, so neither makes garbage in play.
+    private readonly Action _touchDown, _landed, _playOn, _fall, _showEndMenu;
+    private Vector3 _landingAt;
 
+    public JumpGamemanager()
+    {
+        _touchDown = TouchDown;
+        _landed = Landed;
+        _playOn = () => gameState = GameState.Running;
+        _fall = Fall;
+        _showEndMenu = ShowEndMenu;
+    }
+
+    /// <summary>At the top of the jump the kitten drops onto the row above, which scrolls down under it.</summary>
+    private void TouchDown()
+    {
+        // Started before the drop, so it looks at the kitten after the drop's step of that frame.
+        RunAfter(0.11f, _landed);
+        player!.StartMyMoveAction(player.Transform.LocalPosition, _landingAt, 0.1f);
+        RecycleLowestRow();
+    }
+
+    /// <summary>On a cushion: its reward is taken, a point scored and a new row drawn at the top; beside one, the game ends.</summary>
+    private void Landed()
+    {
         var landed = Row(0);
-        var slot = SlotUnder(player.Transform.LocalPosition.X);
+        var slot = SlotUnder(player!.Transform.LocalPosition.X);
         if (landed is not null && slot < landed.ChildCount && landed.Name.Length == Cells && landed.Name[slot] == '1')
         {
             var cell = landed.GetChild(slot);
@@ -222,8 +253,7 @@ public class JumpGamemanager : MiniGameManager
             }
             Score += 1;
             SetGroup(3, GetNewNumber(RowName(2), score % 2), true);
-            yield return Wait.Seconds(0.02f);
-            gameState = GameState.Running;
+            RunAfter(0.02f, _playOn);
         }
         else
         {
@@ -259,8 +289,7 @@ public class JumpGamemanager : MiniGameManager
     {
         if (groups is null || groups.GameObject.ChildCount == 0) return;
         var lowest = groups.GameObject.GetChild(0).Transform;
-        lowest.SetParent(null);
-        lowest.SetParent(groups.Transform);
+        lowest.SetAsLastSibling();
         var q = lowest.LocalPosition;
         lowest.LocalPosition = new Vector3(q.X, q.Y + 4 * RowHeight, q.Z);
     }
@@ -281,20 +310,19 @@ public class JumpGamemanager : MiniGameManager
         StopAllRoutines();
         gameState = GameState.Endgame;
         FinishGame();
-        StartRoutine(EndRoutine());
+        RunAfter(0.02f, _fall);
     }
 
-    private IEnumerator EndRoutine()
+    /// <summary>The kitten's end animation as it sinks out of the picture, and a second later the end menu.</summary>
+    private void Fall()
     {
-        yield return Wait.Seconds(0.02f);
         PlayEndAnimation();
         if (player is not null)
         {
             var p = player.Transform.LocalPosition;
             player.StartMyMoveAction(p, new Vector3(p.X, p.Y - 1, p.Z), 2f);
         }
-        yield return Wait.Seconds(1f);
-        ShowEndMenu();
+        RunAfter(1f, _showEndMenu);
     }
 
     // ---- cells ----

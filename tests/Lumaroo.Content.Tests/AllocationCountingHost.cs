@@ -1,0 +1,35 @@
+using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Hosting;
+
+namespace Lumaroo.Content.Tests;
+
+/// <summary>
+/// A host's frames, each with the bytes the game's thread allocated while it ran and whether a newly
+/// loaded scene was shown in it (built and shown behind the closed curtain, which allocates).
+/// </summary>
+internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
+{
+    public List<(long Bytes, bool ShowsScene)> Frames { get; } = new(8192);
+
+    public World World => host.World;
+
+    public void Step()
+    {
+        var shown = host.World.Scenes.Active;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step();
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Frames.Add((bytes, !ReferenceEquals(shown, host.World.Scenes.Active)));
+    }
+
+    public void Screenshot(string path) => host.Screenshot(path);
+
+    /// <summary>The frames that allocate, scene changes included or not, as "frame N: B bytes".</summary>
+    public List<string> Allocating(bool sceneChanges)
+    {
+        var found = new List<string>();
+        for (var i = 0; i < Frames.Count; i++)
+            if (Frames[i].Bytes > 0 && (sceneChanges || !Frames[i].ShowsScene)) found.Add($"frame {i}: {Frames[i].Bytes} B");
+        return found;
+    }
+}
