@@ -44,18 +44,18 @@ public class CheckoutTests
         string.Concat(Enumerable.Range(0, packs).Select(i => $"tap Packs/Pack{i}\nwait {ScanSeconds}\n")) + "wait 1.2\n";
 
     [Theory]
-    // price, packs, the note split's log line, the notes to hand over, change back
-    [InlineData(35, 3, "50: 0 , 20: 1 , 10: 2", new[] { "10", "10", "20" }, true)]
-    [InlineData(50, 4, "50: 0 , 20: 2 , 10: 1", new[] { "10", "20", "20" }, false)]
-    [InlineData(60, 4, "50: 1 , 20: 0 , 10: 1", new[] { "50", "10" }, false)]
-    public void The_price_is_split_into_notes_and_overpaying_gives_five_back(int price, int packs, string split, string[] notes, bool change)
+    // price, packs, the notes laid out (smallest first) and handed over, change back
+    [InlineData(35, 3, new[] { "10", "10", "20" }, true)]
+    [InlineData(50, 4, new[] { "10", "20", "20" }, false)]
+    [InlineData(60, 4, new[] { "10", "50" }, false)]
+    public void The_price_is_split_into_notes_and_overpaying_gives_five_back(int price, int packs, string[] notes, bool change)
     {
         using var run = AtCheckout(new[] { 4, 11, 12, 5 }.Take(packs).ToArray(), price);
         var (code, output) = run.Script(ScanAll(packs) + "expect-active CashierWantsMoney\nexpect-inactive Cashier\n");
         Assert.True(code == 0, output);
         var till = Till(run);
         Assert.Equal(price.ToString(), till.moneyCountText!.Text);
-        Assert.True(run.World.Log.Contains(split), split);
+        Assert.Equal(notes, Enumerable.Range(0, notes.Length).Select(i => till.allMoney!.GetChild(i).Name));
         Assert.Equal(notes.Length, till.countMoneyNumber);
 
         var tapNotes = string.Concat(notes.Select(n => $"tap Notes/{n}\nwait 0.3\n"));
@@ -170,7 +170,7 @@ public class CheckoutTests
         Assert.True(run.World.Log.Contains("the list has 10 shops but the counter only 8 packs"));
         var (code, output) = run.Script(ScanAll(8));
         Assert.True(code == 0, output);
-        Assert.True(run.World.Log.Contains("50: 0 , 20: 1 , 10: 2"));
+        Assert.Equal(["10", "10", "20"], Enumerable.Range(0, 3).Select(i => Till(run).allMoney!.GetChild(i).Name));
 
         run.World.FindByPath("Notes/20")!.Name = "twenty";
         (code, output) = run.Script("tap Notes/twenty\nwait 0.3\ntap Notes/10\nwait 0.3\ntap Notes/10\nwait 2.5\nexpect-active Receipt/Paid\n");

@@ -53,6 +53,11 @@ public class GameRoomController : Behaviour
     /// <summary>The puzzle entries' event names, by puzzle kind.</summary>
     private static readonly string[] PuzzleEvents = ["JIGSAW_PUZZLE", "ROTATING_PUZZLE", "SLIDING_PUZZLE", "REPLACE_PUZZLE"];
 
+    // Made with the room: the prompt's pause, restarted by every arrow, makes no garbage.
+    private readonly Action _idlePrompt;
+
+    public GameRoomController() => _idlePrompt = PlayIdlePrompt;
+
     protected override void Awake()
     {
         au = GetComponent<AudioSource>();
@@ -75,7 +80,7 @@ public class GameRoomController : Behaviour
             larrow?.SetActive(true);
             rarrow?.SetActive(false);
         }
-        StartRoutine(CheckDelayClick());
+        PromptWhenIdle();
     }
 
     public void GotoLevelMemory() => Enter("MEMORY_GAME", SceneNames.MemoryDifSelect);
@@ -100,7 +105,7 @@ public class GameRoomController : Behaviour
     {
         if (animationTime) return;
         StopAllRoutines();
-        StartRoutine(CheckDelayClick());
+        PromptWhenIdle();
         if (cameraObj is null) return;
 
         var p = cameraObj.Transform.LocalPosition;
@@ -139,14 +144,13 @@ public class GameRoomController : Behaviour
         yield return Wait.Seconds(0.751f);
         Arrows(true, true);
         animationTime = false;
-        StartRoutine(CheckDelayClick());
+        PromptWhenIdle();
     }
 
-    private IEnumerator CheckDelayClick()
-    {
-        yield return Wait.Seconds(IdleSeconds);
-        au?.PlayOneShot(hiDelayClick);
-    }
+    /// <summary>The idle prompt plays <see cref="IdleSeconds"/> from now, unless the room's routines are stopped first.</summary>
+    private void PromptWhenIdle() => RunAfter(IdleSeconds, _idlePrompt);
+
+    private void PlayIdlePrompt() => au?.PlayOneShot(hiDelayClick);
 
     private void Enter(string eventName, string scene)
     {

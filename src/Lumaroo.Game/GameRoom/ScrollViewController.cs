@@ -54,6 +54,11 @@ public class ScrollViewController : Behaviour
 
     private bool _reportedNoCamera;
 
+    // Made with the list: the settling after each release makes no garbage.
+    private readonly Action _settle;
+
+    public ScrollViewController() => _settle = NextMove;
+
     protected override void OnEnable()
     {
         state = State.Init;
@@ -200,7 +205,7 @@ public class ScrollViewController : Behaviour
         endPos = horizontal
             ? new Vector3(Limit(p.X + (q.X - firstMousePos.X) / (speed * 5f), min.X, max.X), p.Y, p.Z)
             : new Vector3(p.X, Limit(p.Y + (q.Y - firstMousePos.Y) / (speed * 5f), min.Y, max.Y), p.Z);
-        Invoke(nameof(NextMove), SettleDelay);
+        RunAfter(SettleDelay, _settle);
     }
 
     protected override void LateUpdate()

@@ -33,11 +33,41 @@ public partial class Gamemanager
     private const float PackRestScale = 0.27f;
     private const int ChangeBack = 5;
 
-    /// <summary>The notes by value, largest first, with the index of each one's picture in <c>allMoneySprite</c>.</summary>
-    private static readonly (int Value, int Picture)[] Notes = { (50, 3), (20, 2), (10, 1) };
+    /// <summary>The notes by value, largest first, with the index of each one's picture in <c>allMoneySprite</c> and the name it is laid out with.</summary>
+    private static readonly (int Value, int Picture, string Name)[] Notes = { (50, 3, "50"), (20, 2, "20"), (10, 1, "10") };
+
+    /// <summary>The till's amounts as shown, made with the game: the till shows any multiple of 5 up to this without making a text in play.</summary>
+    private const int MostShownAmount = 200;
+
+    private static readonly string[] ShownAmounts =
+        Enumerable.Range(0, MostShownAmount / 5 + 1).Select(i => (i * 5).ToString(CultureInfo.InvariantCulture)).ToArray();
 
     /// <summary>When the cashier's request to be paid, or the price after it, ends (scene time).</summary>
     private float _cashierSpeaksUntil;
+
+    /// <summary>The pack taken to the belt, for the till to scan; null while none waits.</summary>
+    private ObjectBehaviourScript? _packOnBelt;
+
+    /// <summary>When the waiting packs pulse next (game time); never while none may be taken.</summary>
+    private double _packHintAt = double.PositiveInfinity;
+
+    /// <summary>True once the receipt prints: the help while paying is over.</summary>
+    private bool _checkoutPaid;
+
+    // The checkout's routines and the calls they end in are made with the manager, as every scene's
+    // is built behind the curtain (a few small objects where no checkout runs): the till, the cashier
+    // and their help then make no garbage in play.
+    private readonly IEnumerator _till, _cashierCounts;
+    private readonly Action<SoundController> _offerChange;
+    private readonly Func<bool> _changeStillHeldOut;
+
+    public Gamemanager()
+    {
+        _till = Scene13Till();
+        _cashierCounts = Scene13CashierCounts();
+        _offerChange = static s => s.Scene13Seller2();
+        _changeStillHeldOut = () => ChangeHeldOut;
+    }
 
     private GameObject? Packs => scene13.allWantedListMenu;
 
@@ -68,71 +98,73 @@ public partial class Gamemanager
         ShowAmount(scene13.paidMoneyText, 0);
 
         if (CheckoutPackCount == 0) World.Log.Write($"{this}: the checkout has no pack to scan; the shopping list is empty.");
-        StartRoutine(nameof(Scene13StartCheckForDelayObjects));
+        _packOnBelt = null;
+        _checkoutPaid = false;
+        Run(_till);
         Sound()?.Scene13Title();
-    }
-
-    /// <summary>Every 4 seconds while a pack may be taken, the packs not yet scanned pulse.</summary>
-    private IEnumerator Scene13StartCheckForDelayObjects()
-    {
-        yield return Wait.Seconds(CheckoutHintSeconds);
-        if (scene13.actionMode != ActionMode.Ready) yield break;
-        for (var i = 0; i < CheckoutPackCount; i++)
-        {
-            var pack = Packs!.GetChild(i);
-            if (pack.GetComponent<Collider2D>() is { Enabled: true } && Interactive(pack) is { } pulse)
-                pulse.StartMyScaleAnimation(1f, true, PackRestScale);
-        }
-        StartRoutine(nameof(Scene13StartCheckForDelayObjects));
     }
 
     /// <summary>Scans a pack: it rides the belt over the scanner and the till adds its price; bound to each pack.</summary>
     public void Scene13OnObjectClicked(ObjectBehaviourScript sender)
     {
         if (scene13.actionMode != ActionMode.Ready) return;
-        // Only the hint loop (started by name so it can be stopped by name): the curtain's opening and a
-        // scene change must run on.
-        StopRoutine(nameof(Scene13StartCheckForDelayObjects));
+        _packHintAt = double.PositiveInfinity;
         scene13.actionMode = ActionMode.Doing;
         if (sender.GetComponent<Collider2D>() is { } collider) collider.Enabled = false;
-        StartRoutine(Scene13MovingObject(sender));
+        // The till takes it up this very frame.
+        _packOnBelt = sender;
     }
 
-    private IEnumerator Scene13MovingObject(ObjectBehaviourScript sender)
+    /// <summary>
+    /// The till, from the checkout's first frame: every 4 seconds while a pack may be taken the packs
+    /// not yet scanned pulse; a pack taken rides the belt over the scanner and the till adds its
+    /// price. After the last one the notes are laid out, the cashier asks to be paid and says the
+    /// price, and the paying help runs until the receipt prints.
+    /// </summary>
+    private IEnumerator Scene13Till()
     {
-        FlyingCopy.FlyTo(sender, ScannerApproach, 1f);
-        sender.ScaleToSomthingAndStay(ScannedPackScale, 1f);
-        yield return Wait.Seconds(1f);
-
-        FlyingCopy.FlyTo(sender, ScannerPoint, 1f);
-        yield return Wait.Seconds(1f);
-
-        scene13.light?.StartMyAnimation(false);
-        Sound()?.Scene13ScannerSound();
-        yield return Wait.Seconds(0.2f);
-        Sound()?.Scene13ScannerSound();
-        yield return Wait.Seconds(0.51f);
-
-        StopFrames(scene13.light);
-        FlyingCopy.FlyTo(sender, BaggingEnd, 1f);
-        // Each pack costs 5, 10 or 15.
-        scene13.moneyCount += 5 * World.Random.Range(1, 4);
-        ShowAmount(scene13.moneyCountText, scene13.moneyCount);
-        scene13.countedPack++;
-
-        if (scene13.countedPack < CheckoutPackCount)
+        _packHintAt = PackHintFromNow();
+        // With no pack to scan the checkout waits for ever: there is nothing to pay.
+        if (CheckoutPackCount == 0) yield break;
+        while (scene13.countedPack < CheckoutPackCount)
         {
-            scene13.actionMode = ActionMode.Ready;
-            StartRoutine(nameof(Scene13StartCheckForDelayObjects));
-            yield break;
+            yield return Wait.OneFrame;
+            if (_packOnBelt is not { } pack)
+            {
+                if (World.Time.GameTime >= _packHintAt) PulseWaitingPacks();
+                continue;
+            }
+            _packOnBelt = null;
+
+            FlyingCopy.FlyTo(pack, ScannerApproach, 1f);
+            pack.ScaleToSomthingAndStay(ScannedPackScale, 1f);
+            yield return Wait.Seconds(1f);
+
+            FlyingCopy.FlyTo(pack, ScannerPoint, 1f);
+            yield return Wait.Seconds(1f);
+
+            scene13.light?.StartMyAnimation(false);
+            Sound()?.Scene13ScannerSound();
+            yield return Wait.Seconds(0.2f);
+            Sound()?.Scene13ScannerSound();
+            yield return Wait.Seconds(0.51f);
+
+            StopFrames(scene13.light);
+            FlyingCopy.FlyTo(pack, BaggingEnd, 1f);
+            // Each pack costs 5, 10 or 15.
+            scene13.moneyCount += 5 * World.Random.Range(1, 4);
+            ShowAmount(scene13.moneyCountText, scene13.moneyCount);
+            scene13.countedPack++;
+            if (scene13.countedPack < CheckoutPackCount)
+            {
+                scene13.actionMode = ActionMode.Ready;
+                _packHintAt = PackHintFromNow();
+            }
         }
 
-        var notes = SplitIntoNotes(scene13.moneyCount);
-        World.Log.Write($"50: {notes[0]} , 20: {notes[1]} , 10: {notes[2]}");
         yield return Wait.Seconds(1f);
-
         var price = scene13.moneyCount;
-        LayOutNotes(notes);
+        LayOutNotes(price);
         scene13.seller?.GameObject.SetActive(false);
         scene13.sellerWantMoney?.GameObject.SetActive(true);
         Sound()?.Scene13Seller();
@@ -141,20 +173,15 @@ public partial class Gamemanager
         yield return Wait.Seconds(request);
         // The cashier says the price, unless the child is already paying.
         if (scene13.momFirstTalk) _cashierSpeaksUntil = World.Time.Time + (Sound()?.Scene13Price(price) ?? 0f);
-        StartRoutine(nameof(Scene13PayingHelp));
-    }
 
-    /// <summary>
-    /// While the notes wait (or the change is held out) and the child leaves them alone for about 7
-    /// seconds, the mother says again to give the notes (the notes pulse), or the cashier offers the
-    /// change again. It ends with the receipt.
-    /// </summary>
-    private IEnumerator Scene13PayingHelp()
-    {
+        // While the notes wait (or the change is held out) and the child leaves them alone for about 7
+        // seconds, the mother says again to give the notes (the notes pulse), or the cashier offers the
+        // change again. It ends with the receipt.
         ShopTapped();
         while (true)
         {
             yield return IdleCheck;
+            if (_checkoutPaid) yield break;
             var now = World.Time.Time;
             var changeHeldOut = ChangeHeldOut;
             var paying = scene13.countMoneyNumber > 0 && scene13.allMoney is { ActiveInHierarchy: true };
@@ -181,30 +208,48 @@ public partial class Gamemanager
         }
     }
 
-    /// <summary>
-    /// How many 50-, 20- and 10-notes pay <paramref name="price"/>, largest first. A note is only taken
-    /// when the rest is above it, so 50 is paid 20 + 20 + 10, and a price ending in 5 is overpaid by 5.
-    /// </summary>
-    public static int[] SplitIntoNotes(int price)
+    private double PackHintFromNow() => World.Time.GameTime + CheckoutHintSeconds;
+
+    /// <summary>The packs not yet scanned pulse, and again 4 seconds later while none is taken.</summary>
+    private void PulseWaitingPacks()
     {
-        var counts = new int[Notes.Length];
+        _packHintAt = double.PositiveInfinity;
+        if (scene13.actionMode != ActionMode.Ready) return;
+        for (var i = 0; i < CheckoutPackCount; i++)
+        {
+            var pack = Packs!.GetChild(i);
+            if (pack.GetComponent<Collider2D>() is { Enabled: true } && Interactive(pack) is { } pulse)
+                pulse.StartMyScaleAnimation(1f, true, PackRestScale);
+        }
+        _packHintAt = PackHintFromNow();
+    }
+
+    /// <summary>
+    /// How many 50-, 20- and 10-notes pay <paramref name="price"/>, largest first, into <paramref name="counts"/>.
+    /// A note is only taken when the rest is above it, so 50 is paid 20 + 20 + 10, and a price ending
+    /// in 5 is overpaid by 5.
+    /// </summary>
+    public static void SplitIntoNotes(int price, Span<int> counts)
+    {
+        counts[..Notes.Length].Clear();
         for (var c = price; c > 0;)
         {
             var note = c > 50 ? 0 : c > 20 ? 1 : 2;
             counts[note]++;
             c -= Notes[note].Value;
         }
-        return counts;
     }
 
-    /// <summary>The mother's notes, smallest first; each note object is named by its value.</summary>
-    private void LayOutNotes(int[] counts)
+    /// <summary>The mother's notes for the price, smallest first; each note object is named by its value.</summary>
+    private void LayOutNotes(int price)
     {
+        Span<int> counts = stackalloc int[Notes.Length];
+        SplitIntoNotes(price, counts);
         scene13.countMoneyNumber = 0;
         var slots = scene13.allMoney?.ChildCount ?? 0;
         for (var kind = Notes.Length - 1; kind >= 0; kind--)
         {
-            var (value, picture) = Notes[kind];
+            var (value, picture, name) = Notes[kind];
             for (var n = 0; n < counts[kind]; n++)
             {
                 if (scene13.countMoneyNumber >= slots)
@@ -216,7 +261,7 @@ public partial class Gamemanager
                 var note = scene13.allMoney!.GetChild(scene13.countMoneyNumber);
                 SetPicture(note, picture < scene13.allMoneySprite.Count ? scene13.allMoneySprite[picture] : null);
                 note.SetActive(true);
-                note.Name = value.ToString(CultureInfo.InvariantCulture);
+                note.Name = name;
                 scene13.countMoneyNumber++;
                 scene13.moneyCount -= value;
             }
@@ -240,7 +285,7 @@ public partial class Gamemanager
             World.Log.Write($"{this}: the note \"{sender.GameObject.Name}\" is not named by its value; it counts as 0.");
             value = 0;
         }
-        StartRoutine(Scene13SellerPaidMoney(value));
+        PayTheCashier(value);
         if (scene13.momFirstTalk)
         {
             scene13.momFirstTalk = false;
@@ -249,15 +294,18 @@ public partial class Gamemanager
         }
     }
 
-    private IEnumerator Scene13SellerPaidMoney(int num)
+    private void PayTheCashier(int value)
     {
         scene13.countMoneyNumber--;
-        scene13.paidMoney += num;
+        scene13.paidMoney += value;
         ShowAmount(scene13.paidMoneyText, scene13.paidMoney);
-        if (scene13.countMoneyNumber > 0) yield break;
+        if (scene13.countMoneyNumber <= 0) Run(_cashierCounts);
+    }
 
+    /// <summary>The last note is given: the cashier says what the notes came to, then holds out the change or prints the receipt.</summary>
+    private IEnumerator Scene13CashierCounts()
+    {
         yield return Wait.Seconds(1f);
-        // The last note is in the cashier's hand: she says what the notes came to.
         Sound()?.Scene13Paid(scene13.paidMoney);
         scene13.sellerWantMoney?.GameObject.SetActive(false);
         scene13.allMoney?.SetActive(false);
@@ -269,7 +317,7 @@ public partial class Gamemanager
             scene13.seller?.GameObject.SetActive(false);
             scene13.sellerPaidMoney?.GameObject.SetActive(true);
             // The change is held out at once; its words follow the sum, unless the child has taken it already.
-            SayAfterTheVoice(static s => s.Scene13Seller2(), () => ChangeHeldOut);
+            SayAfterTheVoice(_offerChange, _changeStillHeldOut);
         }
         else Scene13EndGameAnim();
     }
@@ -293,7 +341,7 @@ public partial class Gamemanager
     /// <summary>Prints the receipt: its frames run and stop at once, so its animation event follows at the next frame step.</summary>
     public void Scene13EndGameAnim()
     {
-        StopRoutine(nameof(Scene13PayingHelp));
+        _checkoutPaid = true;
         EndTheWayBack();
         if (scene13.factor is not { } receipt)
         {
@@ -330,6 +378,9 @@ public partial class Gamemanager
 
     private static void ShowAmount(Lumaroo.Engine.UI.UIText? text, int amount)
     {
-        if (text is not null) text.Text = amount.ToString(CultureInfo.InvariantCulture);
+        if (text is null) return;
+        text.Text = amount >= 0 && amount <= MostShownAmount && amount % 5 == 0
+            ? ShownAmounts[amount / 5]
+            : amount.ToString(CultureInfo.InvariantCulture);
     }
 }

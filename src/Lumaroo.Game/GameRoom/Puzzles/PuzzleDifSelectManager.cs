@@ -17,7 +17,8 @@ public class PuzzleDifSelectManager : Behaviour
     /// <summary>Shows the picture the child chose, so the choice stays in sight.</summary>
     public SpriteRenderer? chosenPicture;
 
-    protected override void Start()
+    // Behind the curtain, so the picture is got ready with the scene.
+    protected override void Awake()
     {
         if (chosenPicture is not null && PuzzleMainManager.selectedTexture is { } texture && PuzzleSlicer.Problem(texture) is null)
             chosenPicture.Sprite = PuzzleSlicer.Whole(texture);
