@@ -49,8 +49,10 @@ public static class ColoringBookGame
     public static void Build(Scene scene)
     {
         var assets = AssetCatalogue.Of(scene.World);
-        SceneFrame.Camera(scene, Color.White);
-        PaintingCanvas.maskTex ??= assets.Texture("colouring/page_00");
+        var camera = SceneFrame.Camera(scene, Color.White);
+        // The page handed over is asked for again, so it counts as this scene's picture and stays up when the list's go.
+        var page = PaintingCanvas.maskTex ?? assets.Texture("colouring/page_00");
+        PaintingCanvas.maskTex = scene.World.Assets.Exists(page.Name) ? scene.World.Assets.LoadTexture(page.Name) : page;
 
         // The panels around the page, and the areas they cover: nothing paints under them.
         Props.Picture(scene, "Panels", assets.Picture("colouring/panels"), Vector3.Zero, PanelOrder);
@@ -124,6 +126,8 @@ public static class ColoringBookGame
             c.toEnable = notice;
             c.saveNoticeText = noticeText;
         });
+        // Laid out now, so the page and its canvas are got ready behind the curtain.
+        canvas.LayOutPage(camera);
         PaletteDialog(scene, assets, palette.GameObject, canvas);
 
         // A child who does nothing for a while is shown the paint bucket and a colour.

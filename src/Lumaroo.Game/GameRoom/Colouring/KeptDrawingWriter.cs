@@ -9,16 +9,18 @@ namespace Lumaroo.Game.GameRoom.Colouring;
 /// texels, the right way up, into the writer's own picture; the PNG is made and written on another
 /// thread. One write at a time: a keep asked for while one is being written is left to the next
 /// ask. <see cref="Finish"/> waits for the write under way, so a keep written after it (when the
-/// page closes or the game quits) is the one left on disk.
+/// page closes or the game quits) is the one left on disk. The writer is its own work item, so
+/// starting a write allocates nothing.
 /// </summary>
-public sealed class KeptDrawingWriter
+public sealed class KeptDrawingWriter : IThreadPoolWorkItem
 {
     private readonly DebugLog _log;
     private readonly string _pageName, _path;
     private readonly Texture _picture;
     private readonly uint _blankTexel;
-    private readonly Func<bool> _writeNow;
-    private Task<bool> _write = Task.FromResult(true);
+    // Set while no write is under way; whether the writes since the last Finish all succeeded.
+    private readonly ManualResetEventSlim _idle = new(true);
+    private volatile bool _written = true;
 
     /// <param name="blankTexel">The packed texel of an empty page: a page of nothing else is not kept, and what was kept goes.</param>
     public KeptDrawingWriter(DebugLog log, string path, string pageName, int width, int height, uint blankTexel)
@@ -31,16 +33,28 @@ public sealed class KeptDrawingWriter
         // writes, which should not fall on the first keep at a stroke's end.
         _picture.Pixels.AsSpan().Fill(default);
         _blankTexel = blankTexel;
-        _writeNow = WriteNow;
     }
 
     /// <summary>Starts keeping <paramref name="pixels"/> (RGBA, rows from the bottom); false, copying nothing, while the last keep is still being written.</summary>
     public bool TryStart(byte[] pixels)
     {
-        if (!_write.IsCompleted) return false;
+        if (!_idle.IsSet) return false;
         CopyIn(pixels);
-        _write = Task.Run(_writeNow);
+        _idle.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         return true;
+    }
+
+    void IThreadPoolWorkItem.Execute()
+    {
+        try
+        {
+            if (!WriteNow()) _written = false;
+        }
+        finally
+        {
+            _idle.Set();
+        }
     }
 
     /// <summary>
@@ -63,8 +77,9 @@ public sealed class KeptDrawingWriter
     /// <summary>Waits for the keep under way; false when the last keep since the previous call could not be written (its log line says why).</summary>
     public bool Finish()
     {
-        var written = _write.GetAwaiter().GetResult();
-        _write = Task.FromResult(true);
+        _idle.Wait();
+        var written = _written;
+        _written = true;
         return written;
     }
 

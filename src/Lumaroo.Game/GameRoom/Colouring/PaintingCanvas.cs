@@ -25,6 +25,8 @@ public partial class PaintingCanvas : Behaviour
     private const float PixelsPerUnit = Sprite.DefaultPixelsPerUnit;
     private const int SurfaceSortingOrder = -99;
     private const float KeepEverySeconds = 5f;
+    // The most texels a changed rectangle narrower than the canvas goes up as (a brush dab's square, and then some).
+    private const int PackedUploadTexels = 64 * 64;
 
     // ---- settings ----
     public bool enableMouse = true;
@@ -108,6 +110,9 @@ public partial class PaintingCanvas : Behaviour
     private TexelArea _fillBounds = TexelArea.Empty;
     private bool _filledThisPress;
     private Texture? _texture;
+    // The canvas texture's pixels as the page was opened, and the outline they were made under.
+    private Rgba32[]? _page;
+    private Texture? _outline;
     private Texture? _brush;
     private Texture? _pattern;
     private BoxCollider2D? _surface;
@@ -128,20 +133,28 @@ public partial class PaintingCanvas : Behaviour
 
     protected override void Awake()
     {
+        if (_texture is null && !LayOutPage(World.Graphics.MainCamera)) return;
+        SetUpPainting();
+    }
+
+    /// <summary>
+    /// Lays the page out before the scene is shown: the canvas texture, the drawing surface and the
+    /// outline picture on their renderers, so the scene gets them ready behind the curtain with its
+    /// other pictures. The canvas's pixels (the kept drawing, or a clear page) are made when the
+    /// texture is first decoded, on a worker while the scene gets ready. The scene's builder calls
+    /// it with the scene's camera; a canvas nobody laid out lays itself out when it wakes.
+    /// False, with a log line, when there is no surface to paint on.
+    /// </summary>
+    public bool LayOutPage(Camera? camera)
+    {
         var renderer = GetComponent<SpriteRenderer>() ?? (createCanvasMesh ? GameObject.AddComponent<SpriteRenderer>() : null);
         if (renderer is null)
         {
             World.Log.Write($"{this}: the drawing surface has no sprite renderer and createCanvasMesh is off; nothing can be painted.");
             Enabled = false;
-            return;
+            return false;
         }
         renderer.SortingOrder = SurfaceSortingOrder;
-        SetUpCanvas(renderer);
-    }
-
-    private void SetUpCanvas(SpriteRenderer renderer)
-    {
-        var camera = World.Graphics.MainCamera;
         var heightUnits = 2 * (camera?.OrthographicSize ?? 3.6f);
         // The pictures are laid out for 16:9, whatever the window's shape.
         var widthUnits = heightUnits * 16f / 9f;
@@ -151,19 +164,47 @@ public partial class PaintingCanvas : Behaviour
         texWidth = Math.Max(1, (int)MathF.Round((widthUnits * PixelsPerUnit + canvasSizeAdjust.X) * scale));
         texHeight = Math.Max(1, (int)MathF.Round((heightUnits * PixelsPerUnit + canvasSizeAdjust.Y) * scale));
 
-        _texture = new Texture(texWidth, texHeight, "paintingCanvas");
+        _texture = new Texture(texWidth, texHeight, MakePage, "paintingCanvas");
         renderer.Sprite = new Sprite(_texture, new Rect(0, 0, texWidth, texHeight), new Vector2(0.5f, 0.5f), PixelsPerUnit * scale, "paintingCanvas");
         _surface = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
         _surface.Size = renderer.Sprite.Size;
         _surface.Offset = Vector2.Zero;
+        if (useMaskImage) LayOutOutline(renderer);
+        return true;
+    }
 
-        pixels = new byte[texWidth * texHeight * 4];
-        Clear(pixels);
+    /// <summary>
+    /// The canvas texture's pixels, top row first, made once (on a worker when the scene gets the
+    /// texture ready): the page's outline and its kept drawing read into the painting's own
+    /// buffers, rows from the bottom. A host that lets go of the texture's pixels before the
+    /// painting starts gets the same ones back.
+    /// </summary>
+    private Rgba32[] MakePage()
+    {
+        if (_page is { } made) return made;
+        var page = new byte[texWidth * texHeight * 4];
+        Clear(page);
+        if (_outline is { } outline)
+        {
+            var mask = new byte[page.Length];
+            CanvasPaint.CopyRowsFlipped(MemoryMarshal.AsBytes(outline.Pixels.AsSpan()), mask, texWidth, texHeight);
+            maskPixels = mask;
+        }
+        if (keepDrawing && _pageName is not null) KeptDrawings.TryLoad(World, _pageName, page, texWidth, texHeight);
+        var topDown = new Rgba32[texWidth * texHeight];
+        CanvasPaint.CopyRowsFlipped(page, MemoryMarshal.AsBytes(topDown.AsSpan()), texWidth, texHeight);
+        pixels = page;
+        return _page = topDown;
+    }
+
+    /// <summary>When the scene wakes: the painting's buffers, its undo, its brushes and the keeper of its drawing.</summary>
+    private void SetUpPainting()
+    {
+        // Made behind the curtain, or now when nothing got the texture ready (a host that uploads nothing).
+        _ = _texture!.Pixels;
         _fillRegion = new byte[texWidth * texHeight];
         _spanFill = new SpanFill(4 * texHeight);
         WarmFill();
-
-        if (useMaskImage) ReadMask(renderer);
         if (undoEnabled)
         {
             undoPixels = (byte[])pixels.Clone();
@@ -172,22 +213,19 @@ public partial class PaintingCanvas : Behaviour
         if (useLockArea) lockMaskPixels = new byte[texWidth * texHeight];
         if (customPatterns.Count > 0) ReadPattern();
         if (useCustomBrushes && customBrushes.Count > 0) ReadBrush();
-
+        // The pixels a save reads the screen into, made while the page opens behind the curtain.
+        if (!StoragePermissions.CheckDeniedStoragePermissions(World.Devices.Permissions)) ScreenshotManager.ReserveForPaint(World);
         if (keepDrawing && _pageName is not null)
-        {
-            if (KeptDrawings.TryLoad(World, _pageName, pixels, texWidth, texHeight))
-                undoPixels = undoEnabled ? (byte[])pixels.Clone() : undoPixels;
             _keeper = new KeptDrawingWriter(World.Log, KeptDrawings.PathOf(World, _pageName), _pageName, texWidth, texHeight, CanvasPaint.Pack(clearColor));
-        }
-        // The first upload shows the page; it is no step of the child's to take back.
-        MarkChanged(new TexelArea(0, 0, texWidth - 1, texHeight - 1));
+        // The texture shows the page already. From here on its pixels are the painting's, changed
+        // by code: marked so, the host keeps them rather than making them again from the page.
+        _texture.MarkDirtyRect(0, 0, 1, 1);
         _strokeArea = TexelArea.Empty;
         _changedSinceKept = false;
-        UpdateTexture();
     }
 
-    /// <summary>Reads the outline picture (scaled to the canvas when its size differs) and lays it over the surface.</summary>
-    private void ReadMask(SpriteRenderer surface)
+    /// <summary>Lays the outline picture (scaled to the canvas when its size differs) over the surface.</summary>
+    private void LayOutOutline(SpriteRenderer surface)
     {
         var mask = maskTex;
         if (mask is null)
@@ -202,8 +240,7 @@ public partial class PaintingCanvas : Behaviour
             World.Log.Write($"{this}: the outline picture {mask.Name} is {mask.Width} × {mask.Height}, the canvas {texWidth} × {texHeight}; it is scaled to fit.");
             mask = Scaled(mask, texWidth, texHeight);
         }
-        maskPixels = new byte[texWidth * texHeight * 4];
-        CanvasPaint.CopyRowsFlipped(MemoryMarshal.AsBytes(mask.Pixels.AsSpan()), maskPixels, texWidth, texHeight);
+        _outline = mask;
 
         var outline = Transform.Find("Outline")?.GameObject ?? GameObject.CreateChild("Outline");
         outline.Transform.LocalPosition = new Vector3(0, 0, -0.01f);
@@ -228,7 +265,6 @@ public partial class PaintingCanvas : Behaviour
     protected override void Start()
     {
         if (StoragePermissions.CheckDeniedStoragePermissions(World.Devices.Permissions)) cameraButton?.SetActive(false);
-        else ScreenshotManager.ReserveForPaint(World);
         var first = PanelColors is { ChildCount: > 0 } ? PanelColors.GetChild(0) : null;
         if (first?.GetComponent<ColorScript>() is { } swatch) TakeColour(swatch.myColor);
         else World.Log.Write($"{this}: child 0 of PanelColors carries no ColorScript; painting starts in {paintColor}.");
@@ -462,7 +498,12 @@ public partial class PaintingCanvas : Behaviour
         _changedSinceKept = true;
     }
 
-    /// <summary>Copies the changed rectangle into the canvas texture (which stores its rows from the top) and marks only it for upload.</summary>
+    /// <summary>
+    /// Copies the changed rectangle into the canvas texture (which stores its rows from the top) and
+    /// marks it for upload: a small one as it is (a dab of the brush), a bigger one (a fill, a long
+    /// stroke) as its whole rows, which go up straight from the texture's pixels without first
+    /// being packed into a buffer of the rectangle's size.
+    /// </summary>
     private void UpdateTexture()
     {
         if (_texture is null || _dirty.IsEmpty) return;
@@ -472,7 +513,8 @@ public partial class PaintingCanvas : Behaviour
         var bytes = area.Width * 4;
         for (var y = area.Bottom; y <= area.Top; y++)
             pixels.AsSpan((y * texWidth + area.Left) * 4, bytes).CopyTo(target.Slice(((texHeight - 1 - y) * texWidth + area.Left) * 4, bytes));
-        _texture.MarkDirtyRect(area.Left, area.Bottom, area.Width, area.Height);
+        if (area.Width * area.Height <= PackedUploadTexels) _texture.MarkDirtyRect(area.Left, area.Bottom, area.Width, area.Height);
+        else _texture.MarkDirty(area.Bottom, area.Top);
     }
 
     private void CopyArea(byte[] from, byte[] to, TexelArea area)

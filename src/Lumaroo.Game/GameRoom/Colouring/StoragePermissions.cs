@@ -11,8 +11,13 @@ public static class StoragePermissions
         "android.permission.READ_EXTERNAL_STORAGE",
     ];
 
-    /// <summary>True when either permission is denied; asks nobody.</summary>
-    public static bool CheckDeniedStoragePermissions(IPermissions permissions) => Names.Any(n => !permissions.IsGranted(n));
+    /// <summary>True when either permission is denied; asks nobody. (A loop: the page checks as it opens, where nothing should allocate.)</summary>
+    public static bool CheckDeniedStoragePermissions(IPermissions permissions)
+    {
+        foreach (var name in Names)
+            if (!permissions.IsGranted(name)) return true;
+        return false;
+    }
 
     /// <summary>Asks for both; true only when both are granted.</summary>
     public static bool RequestStoragePermissions(IPermissions permissions)

@@ -152,6 +152,81 @@ public class PaintingCanvasPaintingTests
     }
 
     [Fact]
+    public void Steps_of_runs_and_of_single_texels_go_back_and_forth_exactly_and_allocate_nothing()
+    {
+        const int w = 96, h = 64;
+        var history = new CanvasHistory(w, h, byteBudget: 256 * 1024);
+        var random = new Random(5);
+        var pixels = new byte[w * h * 4];
+        var states = new List<byte[]> { (byte[])pixels.Clone() };
+        var areas = new List<TexelArea>();
+        for (var step = 0; step < 12; step++)
+        {
+            var before = (byte[])pixels.Clone();
+            var area = new TexelArea(random.Next(0, 40), random.Next(0, 30), random.Next(50, w), random.Next(34, h));
+            // A band of one colour, one of noise, and pairs of equal texels between single ones.
+            for (var y = area.Bottom; y <= area.Top; y++)
+            for (var x = area.Left; x <= area.Right; x++)
+            {
+                var i = (y * w + x) * 4;
+                var texel = (y % 3) switch { 0 => (uint)step * 0x010203u, 1 => (uint)random.Next(), _ => (uint)(x / 2 * (step + 1)) };
+                BitConverter.TryWriteBytes(pixels.AsSpan(i, 4), texel);
+            }
+            history.Record(before, area);
+            states.Add((byte[])pixels.Clone());
+            areas.Add(area);
+        }
+        Assert.Equal(12, history.UndoDepth);
+
+        // Counted around the history's own calls only, not the comparisons.
+        var allocated = 0L;
+        T Counted<T>(Func<T> call)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var result = call();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            return result;
+        }
+        for (var back = 1; back <= 12; back++)
+        {
+            Assert.Equal(areas[^back], Counted(() => history.Undo(pixels)));
+            Assert.Equal(states[^(back + 1)], pixels);
+        }
+        for (var step = 1; step <= 12; step++)
+        {
+            Counted(() => history.Redo(pixels));
+            Assert.Equal(states[step], pixels);
+        }
+        Counted(() => history.Undo(pixels));
+        var last = states[11];
+        Counted(() => { history.Record(last, areas[^1]); return 0; });
+        Assert.Equal(0, history.RedoDepth);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_step_bigger_than_the_whole_store_is_not_kept_and_the_earlier_ones_make_room_for_it_in_vain()
+    {
+        const int w = 64, h = 64;
+        // Room for one step of noise over a quarter of the canvas, not for one over all of it.
+        var history = new CanvasHistory(w, h, byteBudget: 8 * 1024);
+        var random = new Random(9);
+        var pixels = new byte[w * h * 4];
+        random.NextBytes(pixels);
+        history.Record(pixels, new TexelArea(0, 0, 31, 31));
+        Assert.Equal(1, history.UndoDepth);
+        history.Record(pixels, new TexelArea(0, 0, w - 1, h - 1));
+        Assert.Equal(0, history.UndoDepth);
+        Assert.Equal(0, history.Bytes);
+        var untouched = (byte[])pixels.Clone();
+        Assert.True(history.Undo(pixels).IsEmpty);
+        Assert.Equal(untouched, pixels);
+        // The store is whole again: the quarter fits as before.
+        history.Record(pixels, new TexelArea(0, 0, 31, 31));
+        Assert.Equal(1, history.UndoDepth);
+    }
+
+    [Fact]
     public void A_page_fill_is_kept_in_a_few_kilobytes()
     {
         var history = new CanvasHistory(1920, 1080);
