@@ -8,10 +8,12 @@ namespace Lumaroo.Game.GameRoom.Colouring;
 /// The thumbnail of a page in the colouring list. When the page has a kept unfinished drawing, the
 /// thumbnail shows it under the page's outlines, so a child finds the page they were colouring.
 /// Made when the list opens, beside the frames: the kept file is read, decoded and shrunk on another
-/// thread, and the thumbnail shows it in the first frame after it is done, one page a frame in the
-/// list's order (the first pages are the ones in view). A frame waits for it only when it is still
-/// not done <see cref="WorkBesideFrames.MostFramesToWait"/> frames after the pages before it. A
-/// missing or unreadable kept drawing leaves the plain outline.
+/// thread, started while the list is still behind the curtain, and the thumbnail shows it once it
+/// is done and the engine has got it ready, one page a frame in the list's order (the first pages
+/// are the ones in view). A frame waits for it only when it is still not done
+/// <see cref="WorkBesideFrames.MostFramesToWait"/> frames after the pages before it, and it is shown
+/// unready (uploaded as it is drawn) only that many frames after it was done. A missing or
+/// unreadable kept drawing leaves the plain outline.
 /// </summary>
 public class KeptDrawingThumbnail : Behaviour
 {
@@ -20,41 +22,61 @@ public class KeptDrawingThumbnail : Behaviour
 
     private int _framesToShow, _framesWaited;
     private string? _pageName;
-    private Task<Texture?>? _making;
+    private Task<Made?>? _making;
+    private Made? _made;
 
-    protected override void Start()
+    /// <summary>What the worker makes: the thumbnail's sprite and the line that says it is shown, so showing it allocates nothing.</summary>
+    private sealed record Made(Sprite Sprite, string Line);
+
+    protected override void Awake()
     {
-        _framesToShow = GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.Transform.SiblingIndex ?? 0;
-        _pageName = (page ?? GameObject.GetComponentInParent<ColoringBookMainBtnController>()?.texture2)?.Name;
+        var control = GameObject.GetComponentInParent<ColoringBookMainBtnController>();
+        _framesToShow = control?.Transform.SiblingIndex ?? 0;
+        _pageName = (page ?? control?.texture2)?.Name;
         if (GetComponent<SpriteRenderer>()?.Sprite is not { } outline || _pageName is null)
         {
             Enabled = false;
             return;
         }
-        var (world, pageName, paper) = (World, _pageName, outline.Texture);
-        _making = Task.Run(() => KeptDrawings.Peek(world, pageName) is { } drawing ? Compose(paper, drawing) : null);
+        var (world, pageName) = (World, _pageName);
+        _making = Task.Run(() => KeptDrawings.Peek(world, pageName) is { } drawing
+            ? new Made(new Sprite(Compose(outline.Texture, drawing), outline.Rect, outline.Pivot, outline.PixelsPerUnit, outline.Name),
+                $"Kept drawing of {pageName} shown in its page's thumbnail.")
+            : null);
     }
 
     protected override void Update()
     {
-        if (_framesToShow-- > 0 || _making is null || !WorkBesideFrames.IsDue(_making, ++_framesWaited)) return;
+        if (_framesToShow-- > 0) return;
+        if (_made is null)
+        {
+            if (_making is null || !WorkBesideFrames.IsDue(_making, ++_framesWaited)) return;
+            _made = Take(_making);
+            _making = null;
+            _framesWaited = 0;
+            if (_made is null)
+            {
+                Enabled = false;
+                return;
+            }
+            World.Scenes.GetReady(_made.Sprite.Texture);
+        }
+        if (!World.Scenes.IsReady(_made.Sprite.Texture) && ++_framesWaited < WorkBesideFrames.MostFramesToWait) return;
         Enabled = false;
-        var made = _making;
-        _making = null;
-        Show(made);
+        if (GetComponent<SpriteRenderer>() is { } renderer) renderer.Sprite = _made.Sprite;
+        World.Log.Write(_made.Line);
     }
 
-    private void Show(Task<Texture?> made)
+    private Made? Take(Task<Made?> making)
     {
         try
         {
-            if (made.GetAwaiter().GetResult() is not { } thumbnail || GetComponent<SpriteRenderer>() is not { Sprite: { } outline } renderer) return;
-            renderer.Sprite = new Sprite(thumbnail, outline.Rect, outline.Pivot, outline.PixelsPerUnit, outline.Name);
-            World.Log.Write($"Kept drawing of {_pageName} shown in its page's thumbnail.");
+            return making.GetAwaiter().GetResult();
         }
         catch (Exception e)
         {
             World.Log.Write($"Kept drawing of {_pageName} could not be shown in its page's thumbnail ({e.GetType().Name}: {e.Message}); it shows the plain outline.");
+            return null;
         }
     }
 
