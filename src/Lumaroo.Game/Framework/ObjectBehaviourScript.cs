@@ -88,6 +88,7 @@ public class ObjectBehaviourScript : Behaviour
             Transform.LocalScale = Vector3.One;
         };
         _frameSteps = new List<FrameSteps>(2) { new(this) };
+        _pulseEnds = new List<PulseEnd>(2) { new(this) };
     }
 
     // ---- moments ----
@@ -346,6 +347,52 @@ public class ObjectBehaviourScript : Behaviour
     /// <summary>Ends the pulse at the next frame, at the object's own size.</summary>
     public void StopMyScaleAction() => RunAfter(0f, _endPulse);
 
+    private IEnumerator DisableScaleAnimation(float t, Vector3 baseScale)
+    {
+        foreach (var end in _pulseEnds)
+            if (end.Ended) return end.Begin(t, baseScale);
+        var made = new PulseEnd(this);
+        _pulseEnds.Add(made);
+        return made.Begin(t, baseScale);
+    }
+
+    // The pulse ends this script has had; one that has ended times the next (each keeps its own rest scale).
+    private readonly List<PulseEnd> _pulseEnds;
+
+    /// <summary>Waits the pulse's time, then stops it at its rest scale; written out so a pulse in play makes no garbage.</summary>
+    private sealed class PulseEnd(ObjectBehaviourScript script) : IEnumerator, IDisposable
+    {
+        private readonly WaitSeconds _wait = new();
+        private Vector3 _rest;
+        private bool _waited;
+
+        public bool Ended { get; private set; } = true;
+
+        public object? Current => _wait;
+
+        public PulseEnd Begin(float seconds, Vector3 rest)
+        {
+            _wait.Seconds = seconds;
+            _rest = rest;
+            _waited = false;
+            Ended = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (Ended) return false;
+            if (!_waited) return _waited = true;
+            script.scaleObject = false;
+            script.Transform.LocalScale = _rest;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A pulse ends once.");
+
+        public void Dispose() => Ended = true;
+    }
+
     public void StartMyRotateAction() => rotateObject = true;
 
     private void StartPulseFromTop()
@@ -353,13 +400,6 @@ public class ObjectBehaviourScript : Behaviour
         currentScale = maxScale;
         Transform.LocalScale = new Vector3(maxScale);
         scaleObject = true;
-    }
-
-    private IEnumerator DisableScaleAnimation(float t, Vector3 baseScale)
-    {
-        yield return Wait.Seconds(t);
-        scaleObject = false;
-        Transform.LocalScale = baseScale;
     }
 
     // ---- moves ----

@@ -10,13 +10,16 @@ namespace Lumaroo.Game.Story;
 /// tapped good, showing the good's picture, that flies to the cart, the basket or the board. The
 /// template carries a <see cref="SpriteRenderer"/>, an <see cref="ObjectBehaviourScript"/> (its moves
 /// and scale tweens) and, as child 0, the cross of a refusal; it may stand inactive in the scene.
+/// A shop makes its copies while it opens behind the curtain (<see cref="FlyingCopies"/>); one that
+/// has gone is put back and used again, so a tap in play copies nothing.
 /// </summary>
 /// <example>
 /// <code>
-/// var copy = FlyingCopy.Make(scene6.objectPrefab, good.GameObject, FlyingCopy.BehindShelfOrder, this);
+/// var copy = _flyingCopies.Take(good.GameObject, number, FlyingCopy.BehindShelfOrder);
 /// FlyingCopy.FlyTo(copy, basket.Transform.Position, 0.5f);             // and stays
 /// FlyingCopy.FlyTo(copy, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
 /// FlyingCopy.ShowCross(copy);
+/// FlyingCopy.Remove(copy);
 /// </code>
 /// </example>
 public static class FlyingCopy
@@ -27,45 +30,7 @@ public static class FlyingCopy
     /// <summary>Drawing order of the copies of shops 6 to 9, behind the shelf goods.</summary>
     public const int BehindShelfOrder = -15;
 
-    private const int CrossChild = 0;
-
-    /// <summary>
-    /// A copy of <paramref name="template"/> at the good's place and turn, showing its picture now, drawn
-    /// at <paramref name="sortingOrder"/>; null with a log line when the shop has no usable template.
-    /// </summary>
-    public static ObjectBehaviourScript? Make(GameObject? template, GameObject good, int sortingOrder, Component owner)
-    {
-        if (template is null)
-        {
-            owner.World.Log.Write($"{owner}: the shop has no template for its flying copies (objectPrefab).");
-            return null;
-        }
-        var copy = owner.World.Instantiate(template, good.Transform.Position, good.Transform.Rotation);
-        copy.Name = $"{good.Name} (copy)";
-        copy.SetActive(true);
-        if (copy.GetComponent<SpriteRenderer>() is { } r)
-        {
-            r.Sprite = good.GetComponent<SpriteRenderer>()?.Sprite;
-            r.SortingOrder = sortingOrder;
-        }
-        var mover = copy.GetComponent<ObjectBehaviourScript>();
-        if (mover is null)
-        {
-            owner.World.Log.Write($"{owner}: the flying-copy template has no ObjectBehaviourScript; the copy cannot fly.");
-            owner.World.Destroy(copy);
-        }
-        return mover;
-    }
-
-    /// <summary>
-    /// Makes a copy of the template and destroys it at once, while the shop opens behind the curtain:
-    /// the first copy of a kind reads its components' members, and that should not fall on a tap.
-    /// </summary>
-    public static void Rehearse(GameObject? template, World world)
-    {
-        if (template is null) return;
-        world.DestroyImmediate(world.Instantiate(template, template.Transform.Position, template.Transform.Rotation));
-    }
+    internal const int CrossChild = 0;
 
     /// <summary>
     /// Moves the object (a copy or a good itself) from where it stands to the world point in
@@ -79,7 +44,22 @@ public static class FlyingCopy
         var end = t.Parent is { } parent ? parent.InverseTransformPoint(to) : to;
         obj.StartMyMoveAction(t.LocalPosition, end, seconds);
         if (shrink) obj.ScaleToSomthingAndStay(Vector3.Zero, seconds);
-        if (destroyAfter >= 0f) obj.World.Destroy(obj.GameObject, destroyAfter);
+        if (destroyAfter >= 0f) Remove(obj, destroyAfter);
+    }
+
+    /// <summary>The object goes at the end of this frame: a shop's copy back to its spares, anything else destroyed.</summary>
+    public static void Remove(ObjectBehaviourScript? obj)
+    {
+        if (obj is null || obj.IsDestroyed) return;
+        if (obj.GetComponent<SpareCopy>() is { } spare) spare.PutBackAfter(0f);
+        else obj.World.Destroy(obj.GameObject);
+    }
+
+    /// <summary>The object goes as <see cref="World.Destroy(GameObject, float)"/> would take it, at the end of the frame in which the seconds have passed.</summary>
+    private static void Remove(ObjectBehaviourScript obj, float seconds)
+    {
+        if (obj.GetComponent<SpareCopy>() is { } spare) spare.PutBackAfter(seconds);
+        else obj.World.Destroy(obj.GameObject, seconds);
     }
 
     /// <summary>Shows the cross of a refused good.</summary>

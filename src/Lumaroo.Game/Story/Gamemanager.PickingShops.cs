@@ -22,7 +22,7 @@ public partial class Gamemanager
         _ => scene9,
     };
 
-    /// <summary>The goods a picking shop wants, in board order.</summary>
+    /// <summary>The goods a picking shop wants, in board order (read as the shop opens).</summary>
     private static IReadOnlyList<int> PickingWanted(int shop) => shop switch
     {
         6 => new[] { scene6WantedList },
@@ -31,15 +31,43 @@ public partial class Gamemanager
         _ => scene9WantedList,
     };
 
-    private void SetUpPickingShop(int shop, Action<SoundController> title, Func<SoundController, AudioClip?> words, Action<SoundController, int> say)
+    private static readonly Action<SoundController, int> SayDairyGood = static (s, n) => s.Scene6Items(n);
+    private static readonly Action<SoundController, int> SayToy = static (s, n) => s.Scene7Items(n);
+    private static readonly Action<SoundController, int> SayStationery = static (s, n) => s.Scene8Items(n);
+    private static readonly Action<SoundController, int> SayFish = static (s, n) => s.Scene9Items(n);
+
+    private static Action<SoundController, int> PickingSay(string shop) => shop switch
+    {
+        "6" => SayDairyGood,
+        "7" => SayToy,
+        "8" => SayStationery,
+        _ => SayFish,
+    };
+
+    private void SetUpPickingShop(int shop)
     {
         var record = PickingShop(shop);
-        SetUpShopBoard(shop, record.listParent, record.allSprites, PickingWanted(shop), 1f, $"scene{shop}.allSprites");
+        SetUpShopBoard(shop, record.listParent, record.allSprites, _shopWanted, 1f, PickingSprites(shop));
         record.actionMode = ActionMode.Ready;
         var sound = Sound();
-        if (sound is not null) title(sound);
-        StartShopIdleHelp(sound is null ? null : words(sound), () => record.actionMode, record.listParent, () => PickingWanted(shop), say);
+        AudioClip? words = null;
+        switch (shop)
+        {
+            case 6: sound?.Scene6Title(); words = sound?.scene6; break;
+            case 7: sound?.Scene7Title(); words = sound?.scene7; break;
+            case 8: sound?.Scene8Title(); words = sound?.scene8; break;
+            default: sound?.Scene9Title(); words = sound?.scene9; break;
+        }
+        StartShopIdleHelp(words);
     }
+
+    private static string PickingSprites(int shop) => shop switch
+    {
+        6 => "scene6.allSprites",
+        7 => "scene7.allSprites",
+        8 => "scene8.allSprites",
+        _ => "scene9.allSprites",
+    };
 
     /// <summary>A tap on a good of a picking shop: the copy goes to the basket, then on to the board or back.</summary>
     private void PickingShopTap(int shop, ObjectBehaviourScript item)
@@ -51,28 +79,23 @@ public partial class Gamemanager
         record.actionMode = ActionMode.Doing;
         item!.GameObject.SetActive(false);
 
-        var copy = FlyingCopy.Make(record.objectPrefab, item.GameObject, FlyingCopy.BehindShelfOrder, this);
+        var copy = FlyingCopyOf(item.GameObject, a, FlyingCopy.BehindShelfOrder);
         if (record.trashObject is null) World.Log.Write($"{this}: scene{shop}.trashObject (the basket) is missing.");
         FlyingCopy.FlyTo(copy, record.trashObject?.Transform.Position ?? item.Transform.Position, 0.5f);
 
-        var wanted = PickingWanted(shop);
+        var wanted = _shopWanted;
         var listIndex = shop == 9 ? IndexIn(wanted, a) : 0;
         var right = shop == 9
             ? listIndex >= 0 && !new WantedBoard(record.listParent, this).IsDone(listIndex)
             : a == wanted[0];
 
-        if (right)
-        {
-            SayAfterTheVoice(static s => s.CorrectSound());
-            ClickSound();
-            StartRoutine(shop == 9 ? Scene9EndGame(copy, listIndex, item) : PickingShopEndGame(shop, copy));
-        }
-        else
-        {
-            SayAfterTheVoice(static s => s.WrongSound());
-            ClickSound();
-            StartRoutine(PickingShopRefusal(shop, item, copy));
-        }
+        var steps = ShopRoutine(!right ? ShopRoutineKind.PickedRefused : shop == 9 ? ShopRoutineKind.FishPicked : ShopRoutineKind.PickedWon);
+        steps.Index = shop == 9 && right ? listIndex : shop;
+        steps.Item = item;
+        steps.Copy = copy;
+        SayAfterTheVoice(right ? SayCorrect : SayWrong);
+        ClickSound();
+        Run(steps);
     }
 
     private static int IndexIn(IReadOnlyList<int> list, int value)
@@ -82,32 +105,48 @@ public partial class Gamemanager
         return -1;
     }
 
-    /// <summary>The refused good: a cross on its copy, the copy gone, the hint pulses, the good back after 2.55 s.</summary>
-    private IEnumerator PickingShopRefusal(int shop, ObjectBehaviourScript sender, ObjectBehaviourScript? obj)
+    /// <summary>The refused good (shop in the index): a cross on its copy, the copy gone, the hint pulses, the good back after 2.55 s.</summary>
+    private float PickedRefused(ShopSteps s)
     {
+        var shop = s.Index;
         var record = PickingShop(shop);
-        yield return Wait.Seconds(0.5f);
-        FlyingCopy.ShowCross(obj);
-        yield return Wait.Seconds(1.05f);
-        if (obj is not null) World.Destroy(obj.GameObject);
-        record.actionMode = ActionMode.Ready;
-        var board = new WantedBoard(record.listParent, this);
-        if (shop == 9) board.PulseWaiting(scene9WantedList.Count, 1f);
-        else if (board.Entry(0)?.GetComponent<ObjectBehaviourScript>() is { } entry) entry.StartMyScaleAnimation(1f, true, 1f);
-        yield return Wait.Seconds(RefusedGoodReturnSeconds);
-        sender.GameObject.SetActive(true);
+        switch (s.Stage)
+        {
+            case 0: return 0.5f;
+            case 1:
+                FlyingCopy.ShowCross(s.Copy);
+                return 1.05f;
+            case 2:
+                FlyingCopy.Remove(s.Copy);
+                record.actionMode = ActionMode.Ready;
+                var board = new WantedBoard(record.listParent, this);
+                if (shop == 9) board.PulseWaiting(scene9WantedList.Count, 1f);
+                else if (board.Entry(0)?.GetComponent<ObjectBehaviourScript>() is { } entry) entry.StartMyScaleAnimation(1f, true, 1f);
+                return RefusedGoodReturnSeconds;
+            default:
+                s.Item!.GameObject.SetActive(true);
+                return ShopSteps.End;
+        }
     }
 
-    /// <summary>Shops 6 to 8: the one wanted good flies from the basket to the board, and the shop is done.</summary>
-    private IEnumerator PickingShopEndGame(int shop, ObjectBehaviourScript? item)
+    /// <summary>Shops 6 to 8 (in the index): the one wanted good flies from the basket to the board, and the shop is done.</summary>
+    private float PickedWon(ShopSteps s)
     {
+        var shop = s.Index;
         var board = new WantedBoard(PickingShop(shop).listParent, this);
-        yield return Wait.Seconds(1f);
-        FlyingCopy.FlyTo(item, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
-        yield return Wait.Seconds(1f);
-        board.Tick(0);
-        Sound()?.CorrectSoundEffect();
-        yield return Wait.Seconds(0.01f);
-        LeaveShop(shop, 2f);
+        switch (s.Stage)
+        {
+            case 0: return 1f;
+            case 1:
+                FlyingCopy.FlyTo(s.Copy, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
+                return 1f;
+            case 2:
+                board.Tick(0);
+                Sound()?.CorrectSoundEffect();
+                return 0.01f;
+            default:
+                LeaveShop(shop, 2f);
+                return ShopSteps.End;
+        }
     }
 }

@@ -41,24 +41,31 @@ public partial class Gamemanager
     /// <summary>The ingredients of the order, by board place; a character that is no digit is −1. Read once: the idle help asks often.</summary>
     private IReadOnlyList<int> OrderIngredients() => _orderIngredients ??= OrderList.Select(c => c is >= '0' and <= '9' ? c - '0' : -1).ToArray();
 
-    partial void SetUpScene10()
+    /// <summary>The order read and checked and the dish's picture put on, before the first frame.</summary>
+    private void PrepareScene10()
     {
-        scene10.actionMode = ActionMode.Ready;
         var dish = WantedDish();
         if (dish is null) World.Log.Write($"{this}: shop 10 has no order to make (scene10.order is empty).");
         else if (OrderIngredients().Any(i => i < 0 || i >= scene10.allSprites.Count))
             World.Log.Write($"{this}: the order \"{OrderList}\" names an ingredient the shop does not sell; that place is left out.");
-        // An ingredient the shop does not sell stays off the board, so the pizza can still be made.
-        SetUpShopBoard(10, scene10.listParent, scene10.allSprites, OrderIngredients(), 1f, "scene10.allSprites");
         // The street names the dish; this shop's own order of that name has the picture of it.
         var picture = scene10.order.FirstOrDefault(o => o.name == dish?.name)?.image ?? dish?.image;
         if (scene10.iconObj is { } icon) ShowPicture(icon, picture);
-        var sound = Sound();
-        sound?.Scene10Title();
-        StartShopIdleHelp(sound?.scene10, () => scene10.actionMode, scene10.listParent, OrderIngredients, (s, n) => s.Scene10Items(n));
     }
 
-    public void Scene10ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene10Items(n));
+    partial void SetUpScene10()
+    {
+        scene10.actionMode = ActionMode.Ready;
+        // An ingredient the shop does not sell stays off the board, so the pizza can still be made.
+        SetUpShopBoard(10, scene10.listParent, scene10.allSprites, OrderIngredients(), 1f, "scene10.allSprites");
+        var sound = Sound();
+        sound?.Scene10Title();
+        StartShopIdleHelp(sound?.scene10);
+    }
+
+    private static readonly Action<SoundController, int> SayPizzaGood = static (s, n) => s.Scene10Items(n);
+
+    public void Scene10ItemSound(GameObject obj) => ShopItemSound(obj, SayPizzaGood);
 
     /// <summary>Lays the tapped ingredient on the pizza; bound to each ingredient.</summary>
     public void Scene10InstantiateObject(ObjectBehaviourScript item)
@@ -69,76 +76,95 @@ public partial class Gamemanager
         scene10.actionMode = ActionMode.Doing;
         item!.GameObject.SetActive(false);
 
-        var copy = FlyingCopy.Make(scene10.objectPrefab, item.GameObject, FlyingCopy.BehindShelfOrder, this);
-        var free = scene10.orderPos.FirstOrDefault(p => !p.ActiveSelf);
-        FlyingCopy.FlyTo(copy, free?.Transform.Position ?? Vector3.Zero, 0.5f);
+        var copy = FlyingCopyOf(item.GameObject, a, FlyingCopy.BehindShelfOrder);
+        FlyingCopy.FlyTo(copy, FreePlace()?.Transform.Position ?? Vector3.Zero, 0.5f);
 
-        var k = OrderList.IndexOf(a.ToString(CultureInfo.InvariantCulture), StringComparison.Ordinal);
-        if (k == -1 || new WantedBoard(scene10.listParent, this).IsDone(k))
+        var k = a < 10 ? OrderList.IndexOf((char)('0' + a)) : OrderList.IndexOf(GoodNames.Of(a), StringComparison.Ordinal);
+        var right = k != -1 && !new WantedBoard(scene10.listParent, this).IsDone(k);
+        var steps = ShopRoutine(right ? ShopRoutineKind.PizzaLaid : ShopRoutineKind.PizzaRefused);
+        steps.Item = item;
+        steps.Copy = copy;
+        steps.Index = k;
+        SayAfterTheVoice(right ? SayCorrect : SayWrong);
+        ClickSound();
+        Run(steps);
+    }
+
+    /// <summary>The first place on the pizza not yet showing an ingredient.</summary>
+    private GameObject? FreePlace()
+    {
+        foreach (var p in scene10.orderPos)
+            if (!p.ActiveSelf) return p;
+        return null;
+    }
+
+    /// <summary>A refused ingredient: a cross on its copy, the copy gone, the board pulses, the ingredient back.</summary>
+    private float PizzaRefused(ShopSteps s)
+    {
+        switch (s.Stage)
         {
-            SayAfterTheVoice(static s => s.WrongSound());
-            ClickSound();
-            StartRoutine(Scene10InstantiateObjectWithDelay(item, copy));
-        }
-        else
-        {
-            SayAfterTheVoice(static s => s.CorrectSound());
-            ClickSound();
-            StartRoutine(Scene10EndGame(copy, k, item));
+            case 0: return 0.5f;
+            case 1:
+                FlyingCopy.ShowCross(s.Copy);
+                return 1.05f;
+            case 2:
+                FlyingCopy.Remove(s.Copy);
+                scene10.actionMode = ActionMode.Ready;
+                new WantedBoard(scene10.listParent, this).PulseWaiting(OrderList.Length, 1f);
+                return 1f;
+            default:
+                s.Item!.GameObject.SetActive(true);
+                return ShopSteps.End;
         }
     }
 
-    private IEnumerator Scene10InstantiateObjectWithDelay(ObjectBehaviourScript sender, ObjectBehaviourScript? obj)
+    /// <summary>The ingredient (its board place in the index) moves on to its own place; the last one lights the oven.</summary>
+    private float PizzaLaid(ShopSteps s)
     {
-        yield return Wait.Seconds(0.5f);
-        FlyingCopy.ShowCross(obj);
-        yield return Wait.Seconds(1.05f);
-        if (obj is not null) World.Destroy(obj.GameObject);
-        scene10.actionMode = ActionMode.Ready;
-        new WantedBoard(scene10.listParent, this).PulseWaiting(OrderList.Length, 1f);
-        yield return Wait.Seconds(1f);
-        sender.GameObject.SetActive(true);
-    }
-
-    /// <summary>The ingredient moves on to its own place; the last one lit the oven.</summary>
-    private IEnumerator Scene10EndGame(ObjectBehaviourScript? item, int listIndex, ObjectBehaviourScript sender)
-    {
-        yield return Wait.Seconds(1f);
+        var listIndex = s.Index;
         var place = listIndex < scene10.orderPos.Count ? scene10.orderPos[listIndex] : null;
-        if (place is null) World.Log.Write($"{this}: scene10.orderPos has no place {listIndex}; the ingredient is ticked without being laid.");
-        var to = place?.Transform.Position ?? Vector3.Zero;
-        var seconds = item is null ? 0f : Vector3.Distance(item.Transform.Position, to) / IngredientSpeed;
-        FlyingCopy.FlyTo(item, to, seconds, destroyAfter: seconds + 0.1f);
-        yield return Wait.Seconds(seconds);
-
-        if (place is not null)
-        {
-            ShowPicture(place, item?.GetComponent<SpriteRenderer>()?.Sprite);
-            place.SetActive(true);
-        }
-        yield return Wait.Seconds(0.2f);
-
         var board = new WantedBoard(scene10.listParent, this);
-        board.Tick(listIndex);
-        Sound()?.CorrectSoundEffect();
-        if (board.AnyWaiting(OrderList.Length))
-        {
-            scene10.actionMode = ActionMode.Ready;
-            yield break;
-        }
-        yield return Wait.Seconds(1f);
-
         var light = scene10.lightObj;
-        light?.SetActive(true);
-        Sound()?.Scene10EndGame();
-        var oven = light?.Transform.Position ?? Vector3.Zero;
-        foreach (var flying in scene10.lastAnim) FlyingCopy.FlyTo(flying, oven, 2f, destroyAfter: 2.1f);
-        yield return Wait.Seconds(2.5f);
-
-        scene10.iconObj?.SetActive(true);
-        light?.SetActive(false);
-        scene10.iconObj?.GetComponent<ObjectBehaviourScript>()?.ScaleToSomthingAndStay(new Vector3(4, 4, 1), 3f);
-        yield return Wait.Seconds(0.01f);
-        LeaveShop(10, 5f);
+        switch (s.Stage)
+        {
+            case 0: return 1f;
+            case 1:
+            {
+                if (place is null) World.Log.Write($"{this}: scene10.orderPos has no place {listIndex}; the ingredient is ticked without being laid.");
+                var to = place?.Transform.Position ?? Vector3.Zero;
+                var seconds = s.Copy is null ? 0f : Vector3.Distance(s.Copy.Transform.Position, to) / IngredientSpeed;
+                FlyingCopy.FlyTo(s.Copy, to, seconds, destroyAfter: seconds + 0.1f);
+                return seconds;
+            }
+            case 2:
+                if (place is not null)
+                {
+                    ShowPicture(place, s.Copy?.GetComponent<SpriteRenderer>()?.Sprite);
+                    place.SetActive(true);
+                }
+                return 0.2f;
+            case 3:
+                board.Tick(listIndex);
+                Sound()?.CorrectSoundEffect();
+                if (!board.AnyWaiting(OrderList.Length)) return 1f;
+                scene10.actionMode = ActionMode.Ready;
+                return ShopSteps.End;
+            case 4:
+            {
+                light?.SetActive(true);
+                Sound()?.Scene10EndGame();
+                var oven = light?.Transform.Position ?? Vector3.Zero;
+                foreach (var flying in scene10.lastAnim) FlyingCopy.FlyTo(flying, oven, 2f, destroyAfter: 2.1f);
+                return 2.5f;
+            }
+            case 5:
+                scene10.iconObj?.SetActive(true);
+                light?.SetActive(false);
+                scene10.iconObj?.GetComponent<ObjectBehaviourScript>()?.ScaleToSomthingAndStay(new Vector3(4, 4, 1), 3f);
+                return 0.01f;
+            default:
+                LeaveShop(10, 5f);
+                return ShopSteps.End;
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Game.Story;
@@ -49,10 +48,14 @@ public partial class Gamemanager
         // The board alone does not say that the size matters: the shop says so as it opens.
         var sound = Sound();
         sound?.Scene11Title();
-        StartShopIdleHelp(sound?.scene11, () => scene11.actionMode, scene11.listParent, FittingPieces, (s, n) => s.Scene11Items(n));
+        StartShopIdleHelp(sound?.scene11);
     }
 
-    public void Scene11ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene11Items(n));
+    private static readonly Action<SoundController, int> SayClothes = static (s, n) => s.Scene11Items(n);
+    private static readonly Action<SoundController> SayTooBig = static s => s.Scene11BigSound();
+    private static readonly Action<SoundController> SayTooSmall = static s => s.Scene11LittleSound();
+
+    public void Scene11ItemSound(GameObject obj) => ShopItemSound(obj, SayClothes);
 
     /// <summary>The kitten tries the tapped piece on; bound to each piece.</summary>
     public void Scene11OnSelecetedObject(GameObject sender)
@@ -68,59 +71,91 @@ public partial class Gamemanager
         scene11.actionMode = ActionMode.Doing;
         ClickSound();
         sender.SetActive(false);
-        StartRoutine(Scene11OnSelecetedObjectWithDelay(num, sender));
+        var steps = ShopRoutine(ShopRoutineKind.ClothesTried);
+        steps.Good = num;
+        steps.Sender = sender;
+        Run(steps);
     }
 
-    private IEnumerator Scene11OnSelecetedObjectWithDelay(int num, GameObject sender)
+    /// <summary>
+    /// The kitten tries the piece (its number in the good) on: one too big or too small plays on the
+    /// kitten (the flag) and goes back to its rail, one that fits is ticked and stays taken.
+    /// </summary>
+    private float ClothesTried(ShopSteps s)
     {
-        yield return Wait.Seconds(0.3f);
+        var num = s.Good;
         var board = new WantedBoard(scene11.listParent, this);
         var piece = num < ClothesPieces ? num : num - ClothesPieces;
         var larger = num < ClothesPieces;
-        var wrong = board.IsDone(piece) || larger != (FittingSize() == LargerSize);
         var cat = scene11.cat;
         var shoes = piece == 2;
-
-        if (wrong)
+        switch (s.Stage)
         {
-            var frames = KittenFrames(k => (larger, piece) switch
+            case 0: return 0.3f;
+            case 1:
             {
-                (true, 0) => k.bigShirt,
-                (true, 1) => k.bigPants,
-                (true, _) => k.bigShoes,
-                (false, 0) => k.littleShirt,
-                (false, 1) => k.littlePants,
-                _ => k.littleShoes,
-            });
-            if (cat is not null && frames.Count > 0) cat.SetNewChangeSpriteAnimation(frames, true, false, shoes ? 1 : 2, -1f);
-            if (larger) SayAfterTheVoice(static s => s.Scene11BigSound());
-            else SayAfterTheVoice(static s => s.Scene11LittleSound());
-            var pass = cat?.animSpeed ?? 0f;
-            yield return Wait.Seconds((shoes ? 1 : 2) * pass);
-            yield return Wait.Seconds(pass + 0.5f);
+                s.Flag = board.IsDone(piece) || larger != (FittingSize() == LargerSize);
+                if (!s.Flag)
+                {
+                    var fitting = KittenLook(piece switch { 0 => Look.FitShirt, 1 => Look.FitPants, _ => Look.FitShoes });
+                    if (cat is not null && fitting?.Count > 0) cat.SetNewChangeSpriteAnimation(fitting, true, false, -1, -1f);
+                    board.Tick(piece);
+                    SayAfterTheVoice(SayCorrect);
+                    Sound()?.CorrectSoundEffect();
+                    s.Stage = 4;
+                    return (cat?.animSpeed ?? 0f) + 0.5f;
+                }
+                var frames = KittenLook((larger, piece) switch
+                {
+                    (true, 0) => Look.BigShirt,
+                    (true, 1) => Look.BigPants,
+                    (true, _) => Look.BigShoes,
+                    (false, 0) => Look.LittleShirt,
+                    (false, 1) => Look.LittlePants,
+                    _ => Look.LittleShoes,
+                });
+                if (cat is not null && frames?.Count > 0) cat.SetNewChangeSpriteAnimation(frames, true, false, shoes ? 1 : 2, -1f);
+                SayAfterTheVoice(larger ? SayTooBig : SayTooSmall);
+                s.Seconds = cat?.animSpeed ?? 0f;
+                return (shoes ? 1 : 2) * s.Seconds;
+            }
+            case 2: return s.Seconds + 0.5f;
+            case 3:
+            case 4:
+                // A piece that fits stays taken.
+                if (s.Flag) s.Sender!.SetActive(true);
+                KittenRests();
+                if (board.AnyWaiting(ClothesPieces))
+                {
+                    scene11.actionMode = ActionMode.Ready;
+                    return ShopSteps.End;
+                }
+                s.Stage = 5;
+                return 0.01f;
+            default:
+                LeaveShop(11, 2f);
+                return ShopSteps.End;
         }
-        else
-        {
-            var frames = KittenFrames(k => piece switch { 0 => k.fitShirt, 1 => k.fitPants, _ => k.fitShoes });
-            if (cat is not null && frames.Count > 0) cat.SetNewChangeSpriteAnimation(frames, true, false, -1, -1f);
-            board.Tick(piece);
-            SayAfterTheVoice(static s => s.CorrectSound());
-            Sound()?.CorrectSoundEffect();
-            yield return Wait.Seconds((cat?.animSpeed ?? 0f) + 0.5f);
-        }
-
-        // A piece that fits stays taken.
-        if (wrong) sender.SetActive(true);
-        KittenRests();
-
-        if (board.AnyWaiting(ClothesPieces))
-        {
-            scene11.actionMode = ActionMode.Ready;
-            yield break;
-        }
-        yield return Wait.Seconds(0.01f);
-        LeaveShop(11, 2f);
     }
+
+    private enum Look { BigShirt, BigPants, BigShoes, LittleShirt, LittlePants, LittleShoes, FitShirt, FitPants, FitShoes }
+
+    /// <summary>The chosen kitten's frames in that look; null when the content has no kitten.</summary>
+    private List<Sprite>? KittenLook(Look look) => Kitten is not { } k ? null : look switch
+    {
+        Look.BigShirt => k.bigShirt,
+        Look.BigPants => k.bigPants,
+        Look.BigShoes => k.bigShoes,
+        Look.LittleShirt => k.littleShirt,
+        Look.LittlePants => k.littlePants,
+        Look.LittleShoes => k.littleShoes,
+        Look.FitShirt => k.fitShirt,
+        Look.FitPants => k.fitPants,
+        _ => k.fitShoes,
+    };
+
+    // The resting picture as a one-frame animation, in a list kept for it (the kitten copies it).
+    private readonly List<Sprite> _restingFrame = new(1);
 
     /// <summary>The kitten stands in its resting picture, its frames stopped.</summary>
     private void KittenRests()
@@ -130,7 +165,9 @@ public partial class Gamemanager
             World.Log.Write($"{this}: the clothes shop has no kitten (scene11.cat).");
             return;
         }
-        var idle = KittenFrames(k => k.idle);
-        if (idle.Count > 0) cat.SetNewChangeSpriteAnimation(new List<Sprite> { idle[0] }, false, false, -1, -1f);
+        if (Kitten is not { idle: [var resting, ..] }) return;
+        _restingFrame.Clear();
+        _restingFrame.Add(resting);
+        cat.SetNewChangeSpriteAnimation(_restingFrame, false, false, -1, -1f);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
@@ -30,18 +29,25 @@ public partial class Gamemanager
 
     private bool BagIsUp => scene12.cartObject is { } bag && bag.Transform.Position.Y >= -3f;
 
+    private static readonly Action<SoundController, int> SayScoopedGood = static (s, n) => s.Scene12Items(n);
+
+    // The bag's marks hidden as a scoop goes in: tied, its sparkle and the cross.
+    private static readonly int[] BagMarks = { 2, 4, 5 };
+
+    /// <summary>The scoops of each good, counted in a list made before the first frame.</summary>
+    private void PrepareScene12() => scene12.countList = Enumerable.Repeat(0, 12).ToList();
+
     partial void SetUpScene12()
     {
-        scene12.countList = Enumerable.Repeat(0, 12).ToList();
         scene12.lastObjectNumber = -1;
         scene12.actionMode = ActionMode.Ready;
         SetUpShopBoard(12, scene12.listParent, scene12.allSprites, scene12WantedList, 1f, "scene12.allSprites");
         var sound = Sound();
         sound?.Scene12Title();
-        StartShopIdleHelp(sound?.scene12, () => scene12.actionMode, scene12.listParent, () => scene12WantedList, (s, n) => s.Scene12Items(n));
+        StartShopIdleHelp(sound?.scene12);
     }
 
-    public void Scene12ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene12Items(n));
+    public void Scene12ItemSound(GameObject obj) => ShopItemSound(obj, SayScoopedGood);
 
     /// <summary>A scoop of the tapped good into the bag; bound to each bowl.</summary>
     public void Scene12InstantiateObject(GameObject sender)
@@ -59,76 +65,91 @@ public partial class Gamemanager
 
         if (BagIsUp && a != scene12.lastObjectNumber) Slide(scene12.cartObject, BagDown, BagSlideSeconds);
         scene12.lastObjectNumber = a;
-        var copy = FlyingCopy.Make(scene12.objectPrefab, sender, FlyingCopy.MarketOrder, this);
+        var copy = FlyingCopyOf(sender, a, FlyingCopy.MarketOrder);
         if (scene12.cur is { } scoop && copy is not null) scoop.Transform.Position = copy.Transform.Position;
         Sound()?.Scene12Spoon();
-        StartRoutine(Scene12InstantiateObjectWithDelay(sender, copy, a));
+        var steps = ShopRoutine(ShopRoutineKind.Scooped);
+        steps.Sender = sender;
+        steps.Copy = copy;
+        steps.Good = a;
+        Run(steps);
     }
 
-    private IEnumerator Scene12InstantiateObjectWithDelay(GameObject sender, ObjectBehaviourScript? obj, int objectNumber)
+    /// <summary>A scoop of the good into the bag, stage by stage; two of it fill the bag and are judged.</summary>
+    private float Scooped(ShopSteps s)
     {
-        var a = objectNumber;
+        var a = s.Good;
         var bag = scene12.cartObject;
         var scoop = scene12.cur;
         var board = new WantedBoard(scene12.listParent, this);
-        yield return Wait.Seconds(0.1f);
-
-        foreach (var mark in new[] { 2, 4, 5 }) ChildOf(bag, mark)?.SetActive(false);
-        RefreshBagPlaces(sender, a);
-        if (!BagIsUp) Slide(bag, BagUp, BagSlideSeconds);
-        yield return Wait.Seconds(0.1f);
-
-        var place = ChildOf(bag, Math.Min(scene12.countList[a], BagPlaces - 1));
-        var above = (place?.Transform.Position ?? BagUp) + AbovePlace;
-        FlyingCopy.FlyTo(obj, above, 0.55f, destroyAfter: 0.8f);
-        FlyingCopy.FlyTo(scoop, above, 0.55f);
-        scene12.countList[a]++;
-        var listIndex = scene12WantedList.IndexOf(a);
-        var full = scene12.countList[a] >= ScoopsToFill;
-        var right = full && listIndex >= 0 && !board.IsDone(listIndex);
-        yield return Wait.Seconds(0.55f);
-
-        // Pouring: the good drops from the scoop's lip into its place.
-        FlyingCopy.FlyTo(obj, above - AbovePlace, 0.15f);
-        scoop?.RotateToSomthingAndStay(new Vector3(0, 0, 20), 0.15f);
-        yield return Wait.Seconds(0.3f);
-
-        RefreshBagPlaces(sender, a);
-        var sound = Sound();
-        if (full)
+        switch (s.Stage)
         {
-            ChildOf(bag, 2)?.SetActive(right);
-            ChildOf(bag, 4)?.SetActive(right);
-            ChildOf(bag, 5)?.SetActive(!right);
-            if (right)
+            case 0: return 0.1f;
+            case 1:
+                foreach (var mark in BagMarks) ChildOf(bag, mark)?.SetActive(false);
+                RefreshBagPlaces(s.Sender!, a);
+                if (!BagIsUp) Slide(bag, BagUp, BagSlideSeconds);
+                return 0.1f;
+            case 2:
             {
-                sound?.CorrectSound();
-                sound?.CorrectSoundEffect();
-                var entry = board.FirstShownNamed(a, BagPlaces);
-                if (entry >= 0) board.Tick(entry);
+                var place = ChildOf(bag, Math.Min(scene12.countList[a], BagPlaces - 1));
+                // Above the place the good goes to, where the scoop tips it.
+                s.Point = (place?.Transform.Position ?? BagUp) + AbovePlace;
+                FlyingCopy.FlyTo(s.Copy, s.Point, 0.55f, destroyAfter: 0.8f);
+                FlyingCopy.FlyTo(scoop, s.Point, 0.55f);
+                scene12.countList[a]++;
+                var listIndex = scene12WantedList.IndexOf(a);
+                s.Full = scene12.countList[a] >= ScoopsToFill;
+                s.Right = s.Full && listIndex >= 0 && !board.IsDone(listIndex);
+                return 0.55f;
             }
-            else
+            case 3:
+                // Pouring: the good drops from the scoop's lip into its place.
+                FlyingCopy.FlyTo(s.Copy, s.Point - AbovePlace, 0.15f);
+                scoop?.RotateToSomthingAndStay(new Vector3(0, 0, 20), 0.15f);
+                return 0.3f;
+            case 4:
             {
-                sound?.WrongSound();
-                board.PulseWaiting(BagPlaces, 2f);
+                RefreshBagPlaces(s.Sender!, a);
+                var sound = Sound();
+                if (s.Full)
+                {
+                    ChildOf(bag, 2)?.SetActive(s.Right);
+                    ChildOf(bag, 4)?.SetActive(s.Right);
+                    ChildOf(bag, 5)?.SetActive(!s.Right);
+                    if (s.Right)
+                    {
+                        sound?.CorrectSound();
+                        sound?.CorrectSoundEffect();
+                        var entry = board.FirstShownNamed(a, BagPlaces);
+                        if (entry >= 0) board.Tick(entry);
+                    }
+                    else
+                    {
+                        sound?.WrongSound();
+                        board.PulseWaiting(BagPlaces, 2f);
+                    }
+                }
+                sound?.Scene12Spoon();
+                return 0.3f;
             }
+            case 5:
+                FlyingCopy.FlyTo(scoop, ScoopRest, 0.3f);
+                scoop?.RotateToSomthingAndStay(Vector3.Zero, 0.3f);
+                if (s.Full)
+                {
+                    scene12.countList[a] = 0;
+                    Slide(bag, BagDown, BagSlideSeconds);
+                }
+                // Won: every wanted good is ticked.
+                s.Flag = !board.AnyWaiting(scene12WantedList.Count);
+                if (!s.Flag) scene12.actionMode = ActionMode.Ready;
+                return 0.5f;
+            default:
+                s.Sender!.SetActive(true);
+                if (s.Flag) LeaveShop(12, 3f);
+                return ShopSteps.End;
         }
-        sound?.Scene12Spoon();
-        yield return Wait.Seconds(0.3f);
-
-        FlyingCopy.FlyTo(scoop, ScoopRest, 0.3f);
-        scoop?.RotateToSomthingAndStay(Vector3.Zero, 0.3f);
-        if (full)
-        {
-            scene12.countList[a] = 0;
-            Slide(bag, BagDown, BagSlideSeconds);
-        }
-        var won = !board.AnyWaiting(scene12WantedList.Count);
-        if (!won) scene12.actionMode = ActionMode.Ready;
-        yield return Wait.Seconds(0.5f);
-
-        sender.SetActive(true);
-        if (won) LeaveShop(12, 3f);
     }
 
     /// <summary>The bag's two places show the good's scoops so far.</summary>

@@ -32,11 +32,20 @@ public partial class Gamemanager
     private static readonly Vector3 BinUp = new(3.5f, -2.2f, 0f);
     private static readonly Vector3 BinDown = new(3.5f, -6f, 0f);
 
-    partial void SetUpScene4()
+    private static readonly Action<SoundController, int> SayMarketGood = static (s, n) => s.Scene4Items(n);
+
+    /// <summary>The stall's counts and its goods that may go rotten, made before the first frame.</summary>
+    private void PrepareScene4()
     {
         scene4.countList = Enumerable.Repeat(0, MarketGoods).ToList();
-        scene4.lastObjectNumber = -1;
         scene4.allObjects = new List<GameObject>();
+        if (scene4.allObjectParent is { } shelves)
+            for (var i = 0; i < shelves.ChildCount; i++) scene4.allObjects.Add(shelves.GetChild(i));
+    }
+
+    partial void SetUpScene4()
+    {
+        scene4.lastObjectNumber = -1;
         scene4.clickCount = 0;
         scene4.corruptedCount = 0;
         scene4.cartObject = scene4.cartsParent is { } carts && cartNumber >= 0 && cartNumber < carts.ChildCount ? carts.GetChild(cartNumber) : null;
@@ -45,16 +54,13 @@ public partial class Gamemanager
         SetUpShopBoard(4, scene4.listParent, scene4.allSprites, scene4WantedList, 1f, "scene4.allSprites");
         scene4.actionMode = ActionMode.Ready;
 
-        if (scene4.allObjectParent is { } shelves)
-            for (var i = 0; i < shelves.ChildCount; i++) scene4.allObjects.Add(shelves.GetChild(i));
-        else World.Log.Write($"{this}: scene4.allObjectParent is missing; no good can go rotten.");
+        if (scene4.allObjectParent is null) World.Log.Write($"{this}: scene4.allObjectParent is missing; no good can go rotten.");
         var guided = World.Prefs.GetInt(FirstTimeEndGame) == 0;
         if (guided) scene4.help?.SetActive(true);
 
         Sound()?.Scene4Title();
         // The first play's own hand already points at the good; one hand is enough.
-        StartShopIdleHelp(Sound()?.scene4, () => scene4.actionMode, scene4.listParent, () => scene4WantedList, (s, n) => s.Scene4Items(n),
-            point: !(guided && scene4.help is not null));
+        StartShopIdleHelp(Sound()?.scene4, point: !(guided && scene4.help is not null));
     }
 
     /// <summary>A tap on a good of the stall; bound to the goods.</summary>
@@ -72,9 +78,9 @@ public partial class Gamemanager
         if (isCorrupted)
         {
             scene4.corruptedCount--;
-            sender.Name = sender.Name.Replace(RottenMark, "", StringComparison.Ordinal);
+            sender.Name = GoodNames.Of(a);
             // The copy still shows the rotten picture; the shelf good comes back healthy.
-            copy = FlyingCopy.Make(scene4.objectPrefab, sender, FlyingCopy.MarketOrder, this);
+            copy = FlyingCopyOf(sender, a, FlyingCopy.MarketOrder);
             ShowPicture(sender, GoodPicture(scene4.allSpritesHealthy, a, "scene4.allSpritesHealthy"));
         }
         else
@@ -84,12 +90,17 @@ public partial class Gamemanager
             // Switching to another good empties the cart from view; each good keeps its count.
             if (IsUp(scene4.cartObject) && a != scene4.lastObjectNumber) Slide(scene4.cartObject, CartDown, MarketSlideSeconds);
             scene4.lastObjectNumber = a;
-            copy = FlyingCopy.Make(scene4.objectPrefab, sender, FlyingCopy.MarketOrder, this);
+            copy = FlyingCopyOf(sender, a, FlyingCopy.MarketOrder);
         }
-        StartRoutine(Scene4InstantiateObjectWithDelay(sender, copy, a, isCorrupted));
+        var steps = ShopRoutine(ShopRoutineKind.MarketTap);
+        steps.Sender = sender;
+        steps.Copy = copy;
+        steps.Good = a;
+        steps.Flag = isCorrupted;
+        Run(steps);
     }
 
-    public void Scene4ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene4Items(n));
+    public void Scene4ItemSound(GameObject obj) => ShopItemSound(obj, SayMarketGood);
 
     private bool IsMarketGood(int a)
     {
@@ -106,77 +117,93 @@ public partial class Gamemanager
         if (g == sender || g.Name.Contains(RottenMark, StringComparison.Ordinal)) return;
         if (GoodNumber(g) is not { } n) return;
         ShowPicture(g, GoodPicture(scene4.allSpritesCorrupted, n, "scene4.allSpritesCorrupted"));
-        g.Name += RottenMark;
+        g.Name = GoodNames.RottenOf(n);
         scene4.corruptedCount++;
         Slide(scene4.trashObject, BinUp, MarketSlideSeconds);
     }
 
-    private IEnumerator Scene4InstantiateObjectWithDelay(GameObject sender, ObjectBehaviourScript? obj, int objectNumber, bool isCorrupted)
+    /// <summary>
+    /// The tapped good's copy, stage by stage (see <see cref="ShopSteps"/>): a rotten one (the flag) into
+    /// the bin, any other into the cart, judged once the cart holds three of it.
+    /// </summary>
+    private float MarketTap(ShopSteps s)
     {
-        var a = objectNumber;
-        yield return Wait.Seconds(0.1f);
-
-        if (isCorrupted)
-        {
-            FlyingCopy.FlyTo(obj, scene4.trashObject?.Transform.Position ?? BinUp, 0.3f, destroyAfter: 0.4f);
-            scene4.actionMode = ActionMode.Ready;
-            yield return Wait.Seconds(0.35f);
-            if (scene4.corruptedCount <= 0) Slide(scene4.trashObject, BinDown, MarketSlideSeconds);
-            yield return Wait.Seconds(0.8f);
-            sender.SetActive(true);
-            yield break;
-        }
-
+        var a = s.Good;
         var cart = scene4.cartObject;
-        var picture = sender.GetComponent<SpriteRenderer>()?.Sprite;
-        CartMark(cart, CartTickChild)?.SetActive(false);
-        CartMark(cart, CartCrossChild)?.SetActive(false);
-        ShowCartPlaces(cart, scene4.countList[a], picture);
-        if (cart is not null && !IsUp(cart)) Slide(cart, CartUp, MarketSlideSeconds);
-        yield return Wait.Seconds(0.1f);
-
-        var place = CartMark(cart, scene4.countList[a]);
-        FlyingCopy.FlyTo(obj, place?.Transform.Position ?? CartUp, 0.3f, destroyAfter: 0.4f);
-        scene4.countList[a]++;
-        var listIndex = scene4WantedList.IndexOf(a);
         var board = new WantedBoard(scene4.listParent, this);
-        var right = scene4.countList[a] >= CopiesPerGood && listIndex >= 0 && !board.IsDone(listIndex);
-        yield return Wait.Seconds(0.35f);
-
-        ShowCartPlaces(cart, scene4.countList[a], picture);
-        var full = scene4.countList[a] >= CopiesPerGood;
-        if (full)
+        switch (s.Stage)
         {
-            CartMark(cart, right ? CartTickChild : CartCrossChild)?.SetActive(true);
-            // Judged only once the cart holds three: the first two copies of a good are no mistake.
-            if (right)
-            {
-                Sound()?.CorrectSound();
-                Sound()?.CorrectSoundEffect();
-                var entry = board.FirstShownNamed(a, MarketBoardEntries);
-                if (entry >= 0) board.Tick(entry);
-            }
-            else
-            {
-                Sound()?.WrongSound();
-                board.PulseWaiting(MarketBoardEntries, 2f);
-            }
-        }
-        yield return Wait.Seconds(0.3f);
+            case 0:
+                s.Stage = s.Flag ? 1 : 4;
+                return 0.1f;
 
-        if (full)
-        {
-            scene4.countList[a] = 0;
-            Slide(cart, CartDown, MarketSlideSeconds);
-        }
-        var won = !board.AnyWaiting(scene4WantedList.Count);
-        if (!won) scene4.actionMode = ActionMode.Ready;
-        yield return Wait.Seconds(0.5f);
+            // The rotten good: into the bin, which goes down once nothing is rotten.
+            case 1:
+                FlyingCopy.FlyTo(s.Copy, scene4.trashObject?.Transform.Position ?? BinUp, 0.3f, destroyAfter: 0.4f);
+                scene4.actionMode = ActionMode.Ready;
+                return 0.35f;
+            case 2:
+                if (scene4.corruptedCount <= 0) Slide(scene4.trashObject, BinDown, MarketSlideSeconds);
+                return 0.8f;
+            case 3:
+                s.Sender!.SetActive(true);
+                return ShopSteps.End;
 
-        sender.SetActive(true);
-        if (!won) yield break;
-        scene4.help?.SetActive(false);
-        LeaveShop(4, 3f);
+            // Any other: the cart comes up showing the copies already in, and the copy flies to its place.
+            case 4:
+                s.Picture = s.Sender!.GetComponent<SpriteRenderer>()?.Sprite;
+                CartMark(cart, CartTickChild)?.SetActive(false);
+                CartMark(cart, CartCrossChild)?.SetActive(false);
+                ShowCartPlaces(cart, scene4.countList[a], s.Picture);
+                if (cart is not null && !IsUp(cart)) Slide(cart, CartUp, MarketSlideSeconds);
+                return 0.1f;
+            case 5:
+            {
+                var place = CartMark(cart, scene4.countList[a]);
+                FlyingCopy.FlyTo(s.Copy, place?.Transform.Position ?? CartUp, 0.3f, destroyAfter: 0.4f);
+                scene4.countList[a]++;
+                var listIndex = scene4WantedList.IndexOf(a);
+                s.Right = scene4.countList[a] >= CopiesPerGood && listIndex >= 0 && !board.IsDone(listIndex);
+                return 0.35f;
+            }
+            case 6:
+                ShowCartPlaces(cart, scene4.countList[a], s.Picture);
+                s.Full = scene4.countList[a] >= CopiesPerGood;
+                if (s.Full)
+                {
+                    CartMark(cart, s.Right ? CartTickChild : CartCrossChild)?.SetActive(true);
+                    // Judged only once the cart holds three: the first two copies of a good are no mistake.
+                    if (s.Right)
+                    {
+                        Sound()?.CorrectSound();
+                        Sound()?.CorrectSoundEffect();
+                        var entry = board.FirstShownNamed(a, MarketBoardEntries);
+                        if (entry >= 0) board.Tick(entry);
+                    }
+                    else
+                    {
+                        Sound()?.WrongSound();
+                        board.PulseWaiting(MarketBoardEntries, 2f);
+                    }
+                }
+                return 0.3f;
+            case 7:
+                if (s.Full)
+                {
+                    scene4.countList[a] = 0;
+                    Slide(cart, CartDown, MarketSlideSeconds);
+                }
+                // Won: every wanted good is ticked.
+                s.Flag = !board.AnyWaiting(scene4WantedList.Count);
+                if (!s.Flag) scene4.actionMode = ActionMode.Ready;
+                return 0.5f;
+            default:
+                s.Sender!.SetActive(true);
+                if (!s.Flag) return ShopSteps.End;
+                scene4.help?.SetActive(false);
+                LeaveShop(4, 3f);
+                return ShopSteps.End;
+        }
     }
 
     /// <summary>Places 0 to 2 show the good's copies already in the cart.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
@@ -21,13 +20,15 @@ public partial class Gamemanager
     private static readonly Vector3 ShopMiddle = Vector3.Zero;
     private static readonly Vector3 ThrownOut = new(14f, 0f, 0f);
 
+    private static readonly Action<SoundController, int> SayBakeryGood = static (s, n) => s.Scene5Items(n);
+
     partial void SetUpScene5()
     {
         // The one entry pulses without end: it is all the bakery asks for.
-        SetUpShopBoard(5, scene5.listParent, scene5.allSprites, new[] { scene5WantedList }, -1f, "scene5.allSprites");
+        SetUpShopBoard(5, scene5.listParent, scene5.allSprites, _shopWanted, -1f, "scene5.allSprites");
         scene5.actionMode = ActionMode.Ready;
         Sound()?.Scene5Title();
-        StartShopIdleHelp(Sound()?.scene5, () => scene5.actionMode, scene5.listParent, () => new[] { scene5WantedList }, (s, n) => s.Scene5Items(n));
+        StartShopIdleHelp(Sound()?.scene5);
     }
 
     /// <summary>A tap on a good of the bakery; bound to the goods.</summary>
@@ -44,29 +45,39 @@ public partial class Gamemanager
             if (item.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = RaisedGoodOrder;
             FlyingCopy.FlyTo(item, ShopMiddle, 2f, destroyAfter: 4.1f);
             item.ScaleToSomthingAndStay(new Vector3(2f, 2f, 2f), 2f);
-            StartRoutine(Scene5EndGame(item));
-            SayAfterTheVoice(static s => s.CorrectSound());
+            var steps = ShopRoutine(ShopRoutineKind.BakeryWon);
+            steps.Item = item;
+            Run(steps);
+            SayAfterTheVoice(SayCorrect);
         }
         else
         {
             FlyingCopy.FlyTo(item, ThrownOut, 2f, destroyAfter: 2.1f);
             item!.StartMyRotateAction();
             scene5.actionMode = ActionMode.Ready;
-            SayAfterTheVoice(static s => s.WrongSound());
+            SayAfterTheVoice(SayWrong);
         }
     }
 
-    public void Scene5ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene5Items(n));
+    public void Scene5ItemSound(GameObject obj) => ShopItemSound(obj, SayBakeryGood);
 
-    private IEnumerator Scene5EndGame(ObjectBehaviourScript item)
+    /// <summary>The right good, grown in the middle: on to the board, ticked, and the shop is done.</summary>
+    private float BakeryWon(ShopSteps s)
     {
-        yield return Wait.Seconds(3f);
         var board = new WantedBoard(scene5.listParent, this);
-        FlyingCopy.FlyTo(item, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
-        yield return Wait.Seconds(1f);
-        board.Tick(0);
-        Sound()?.CorrectSoundEffect();
-        yield return Wait.Seconds(0.01f);
-        LeaveShop(5, 2f);
+        switch (s.Stage)
+        {
+            case 0: return 3f;
+            case 1:
+                FlyingCopy.FlyTo(s.Item, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
+                return 1f;
+            case 2:
+                board.Tick(0);
+                Sound()?.CorrectSoundEffect();
+                return 0.01f;
+            default:
+                LeaveShop(5, 2f);
+                return ShopSteps.End;
+        }
     }
 }

@@ -5,10 +5,10 @@ namespace Lumaroo.Game.Framework;
 /// <summary>Shop "6", the dairy: one wanted good, picked into the basket (see the picking shops' part).</summary>
 public partial class Gamemanager
 {
-    partial void SetUpScene6() => SetUpPickingShop(6, s => s.Scene6Title(), s => s.scene6, (s, n) => s.Scene6Items(n));
+    partial void SetUpScene6() => SetUpPickingShop(6);
 
     /// <summary>A tap on a good of the shop; bound to the goods.</summary>
     public void Scene6InstantiateObject(ObjectBehaviourScript item) => PickingShopTap(6, item);
 
-    public void Scene6ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene6Items(n));
+    public void Scene6ItemSound(GameObject obj) => ShopItemSound(obj, SayDairyGood);
 }

@@ -5,10 +5,10 @@ namespace Lumaroo.Game.Framework;
 /// <summary>Shop "8", the stationery shop: one wanted good, picked into the basket (see the picking shops' part).</summary>
 public partial class Gamemanager
 {
-    partial void SetUpScene8() => SetUpPickingShop(8, s => s.Scene8Title(), s => s.scene8, (s, n) => s.Scene8Items(n));
+    partial void SetUpScene8() => SetUpPickingShop(8);
 
     /// <summary>A tap on a good of the shop; bound to the goods.</summary>
     public void Scene8InstantiateObject(ObjectBehaviourScript item) => PickingShopTap(8, item);
 
-    public void Scene8ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene8Items(n));
+    public void Scene8ItemSound(GameObject obj) => ShopItemSound(obj, SayStationery);
 }

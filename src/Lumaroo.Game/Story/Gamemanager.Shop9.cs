@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumaroo.Engine.Core;
 using Lumaroo.Game.Story;
 
@@ -10,29 +9,40 @@ namespace Lumaroo.Game.Framework;
 /// </summary>
 public partial class Gamemanager
 {
-    partial void SetUpScene9() => SetUpPickingShop(9, s => s.Scene9Title(), s => s.scene9, (s, n) => s.Scene9Items(n));
+    partial void SetUpScene9() => SetUpPickingShop(9);
 
     /// <summary>A tap on a good of the fish shop; bound to the goods.</summary>
     public void Scene9InstantiateObject(ObjectBehaviourScript item) => PickingShopTap(9, item);
 
-    public void Scene9ItemSound(GameObject obj) => ShopItemSound(obj, (s, n) => s.Scene9Items(n));
+    public void Scene9ItemSound(GameObject obj) => ShopItemSound(obj, SayFish);
 
-    private IEnumerator Scene9EndGame(ObjectBehaviourScript? item, int listIndex, ObjectBehaviourScript sender)
+    /// <summary>A wanted fish (its board entry in the index): to the board, ticked; the shop is done once both are in.</summary>
+    private float FishPicked(ShopSteps s)
     {
         var board = new WantedBoard(scene9.listParent, this);
-        yield return Wait.Seconds(1f);
-        FlyingCopy.FlyTo(item, board.PositionOf(listIndex), 1f, destroyAfter: 1.1f, shrink: true);
-        yield return Wait.Seconds(1f);
-        board.Tick(listIndex);
-        Sound()?.CorrectSoundEffect();
-        if (board.AnyWaiting(scene9WantedList.Count))
+        switch (s.Stage)
         {
-            scene9.actionMode = ActionMode.Ready;
-            yield return Wait.Seconds(1f);
-            sender.GameObject.SetActive(true);
-            yield break;
+            case 0: return 1f;
+            case 1:
+                FlyingCopy.FlyTo(s.Copy, board.PositionOf(s.Index), 1f, destroyAfter: 1.1f, shrink: true);
+                return 1f;
+            case 2:
+                board.Tick(s.Index);
+                Sound()?.CorrectSoundEffect();
+                if (board.AnyWaiting(scene9WantedList.Count))
+                {
+                    scene9.actionMode = ActionMode.Ready;
+                    s.Stage = 3;
+                    return 1f;
+                }
+                s.Stage = 4;
+                return 0.01f;
+            case 3:
+                s.Item!.GameObject.SetActive(true);
+                return ShopSteps.End;
+            default:
+                LeaveShop(9, 2f);
+                return ShopSteps.End;
         }
-        yield return Wait.Seconds(0.01f);
-        LeaveShop(9, 2f);
     }
 }

@@ -30,7 +30,7 @@ namespace Lumaroo.Game.Framework;
 /// </remarks>
 public partial class Gamemanager
 {
-    private const string RottenMark = "corrupted";
+    private const string RottenMark = GoodNames.RottenMark;
     private const float ShopIdleSeconds = 7f;
     private const float IdlePulseSeconds = 1f;
     private const float NothingWantedDelay = 2f;
@@ -51,8 +51,72 @@ public partial class Gamemanager
     /// <summary>The scene's hint hand, if its content has one: the idle help points with it.</summary>
     private HintPointer? _shopHint;
 
+    /// <summary>The shop's flying copies, made before its first frame; none outside the shops that fly them.</summary>
+    private FlyingCopies? _flyingCopies;
+
+    /// <summary>What the shop's board wants and how a good is named aloud (see <see cref="ShopGoods"/>), set as it opens.</summary>
+    private IReadOnlyList<int> _shopWanted = Array.Empty<int>();
+
+    private Action<SoundController, int>? _sayShopGood;
+
+    // The shop's idle help, made as it opens and started with its first frame.
+    private IEnumerator? _shopIdleHelp;
+
+    // The scene's interactive objects, inactive ones included, in tree order: where the idle help looks for a good.
+    private List<ObjectBehaviourScript> _shelfGoods = new();
+
     // A misnamed good is reported once, however often it is tapped or named.
     private readonly HashSet<string> _reportedGoodNames = new();
+
+    /// <summary>What a shop makes while it opens behind the curtain, so its taps in play make nothing.</summary>
+    private void PrepareShop(string sceneName)
+    {
+        var template = sceneName switch
+        {
+            "4" => scene4.objectPrefab,
+            "6" => scene6.objectPrefab,
+            "7" => scene7.objectPrefab,
+            "8" => scene8.objectPrefab,
+            "9" => scene9.objectPrefab,
+            "10" => scene10.objectPrefab,
+            "12" => scene12.objectPrefab,
+            _ => null,
+        };
+        if (template is not null) _flyingCopies = new FlyingCopies(template, this);
+        if (sceneName == "4") PrepareScene4();
+        if (sceneName == "10") PrepareScene10();
+        if (sceneName == "12") PrepareScene12();
+        var shop = ShopGoods(sceneName);
+        // The checkout too waits for the voice before its lines.
+        if (shop is not null || sceneName == SceneNames.Checkout)
+            while (_spareSteps.Count < SpareStepsAhead) _spareSteps.Push(new ShopSteps(this));
+        if (shop is not { } goods) return;
+        _shopWanted = goods.Wanted;
+        _sayShopGood = goods.Say;
+        _shelfGoods = World.FindObjectsOfType<ObjectBehaviourScript>(includeInactive: true);
+        _shopIdleHelp = ShopIdleHelp();
+        // What slides: shop 4's carts and bin, shop 12's bag.
+        if (scene4.cartsParent is { } carts)
+            for (var i = 0; i < carts.ChildCount; i++) PlaceSetter(carts.GetChild(i).Transform);
+        if (scene4.trashObject is { } bin) PlaceSetter(bin.Transform);
+        if (scene12.cartObject is { } bag) PlaceSetter(bag.Transform);
+    }
+
+    /// <summary>What the shop's board wants, in board order, and how its goods are named aloud; null outside the shops.</summary>
+    private (IReadOnlyList<int> Wanted, Action<SoundController, int> Say)? ShopGoods(string sceneName) => sceneName switch
+    {
+        "4" => (scene4WantedList, SayMarketGood),
+        "5" => (new[] { scene5WantedList }, SayBakeryGood),
+        "6" or "7" or "8" or "9" => (PickingWanted(int.Parse(sceneName, CultureInfo.InvariantCulture)), PickingSay(sceneName)),
+        "10" => (OrderIngredients(), SayPizzaGood),
+        "11" => (FittingPieces(), SayClothes),
+        "12" => (scene12WantedList, SayScoopedGood),
+        _ => null,
+    };
+
+    /// <summary>A copy of the tapped good from the shop's spares; null with a log line when the shop has none to give.</summary>
+    private ObjectBehaviourScript? FlyingCopyOf(GameObject good, int number, int sortingOrder) =>
+        (_flyingCopies ??= new FlyingCopies(null, this)).Take(good, number, sortingOrder);
 
     /// <summary>
     /// The number a good's name holds ("7", or "7corrupted" for a rotten one); null with a log line
@@ -65,7 +129,8 @@ public partial class Gamemanager
             World.Log.Write($"{this}: a shop operation was called without its good.");
             return null;
         }
-        var name = good.Name.Replace(RottenMark, "", StringComparison.Ordinal);
+        var name = good.Name.AsSpan();
+        if (name.EndsWith(RottenMark, StringComparison.Ordinal)) name = name[..^RottenMark.Length];
         if (int.TryParse(name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 0) return n;
         if (_reportedGoodNames.Add(good.Name)) World.Log.Write($"{this}: the good \"{good.Name}\" is not named by its number; its taps are ignored.");
         return null;
@@ -106,14 +171,25 @@ public partial class Gamemanager
     /// has just started: the child hears which good it was and then whether it was the one. What
     /// moves on the screen does not wait.
     /// </summary>
-    private void SayAfterTheVoice(Action<SoundController> say, Func<bool>? stillWanted = null) => StartRoutine(AfterTheVoice(say, stillWanted));
-
-    private IEnumerator AfterTheVoice(Action<SoundController> say, Func<bool>? stillWanted)
+    private void SayAfterTheVoice(Action<SoundController> say, Func<bool>? stillWanted = null)
     {
-        for (var waited = 0f; SoundController.USE is { IsSpeaking: true } && waited < LongestAwaitedLine; waited += World.Time.UnscaledDeltaTime)
-            yield return Wait.OneFrame;
-        if (stillWanted?.Invoke() != false && Sound() is { } sound) say(sound);
+        var steps = ShopRoutine(ShopRoutineKind.AfterTheVoice);
+        steps.Say = say;
+        steps.StillWanted = stillWanted;
+        Run(steps);
     }
+
+    private float AfterTheVoice(ShopSteps s)
+    {
+        // Stage 0 waits from the start; each later one has waited a frame more.
+        if (s.Stage > 0) s.Seconds += World.Time.UnscaledDeltaTime;
+        if (SoundController.USE is { IsSpeaking: true } && s.Seconds < LongestAwaitedLine) return ShopSteps.NextFrame;
+        if (s.StillWanted?.Invoke() != false && Sound() is { } sound) s.Say!(sound);
+        return ShopSteps.End;
+    }
+
+    private static readonly Action<SoundController> SayCorrect = static s => s.CorrectSound();
+    private static readonly Action<SoundController> SayWrong = static s => s.WrongSound();
 
     /// <summary>
     /// Starts the shop's idle help: once the child has left the shop alone for
@@ -122,24 +198,24 @@ public partial class Gamemanager
     /// waiting entries pulse. Never while a good is on its way, at most once per <see cref="ShopIdleSeconds"/>.
     /// </summary>
     /// <param name="point">false where the scene already shows a hand of its own (the first play's hint)</param>
-    private void StartShopIdleHelp(AudioClip? openingWords, Func<ActionMode> mode, GameObject? listParent, Func<IReadOnlyList<int>> wanted,
-        Action<SoundController, int> say, bool point = true)
+    private void StartShopIdleHelp(AudioClip? openingWords, bool point = true)
     {
         _shopIdleSince = World.Time.Time + (openingWords?.Length ?? 0f);
         _shopHint = point ? World.FindObjectOfType<HintPointer>(includeInactive: true) : null;
-        StartRoutine(ShopIdleHelp(mode, listParent, wanted, say));
+        if (_shopIdleHelp is { } help) Run(help);
     }
 
     /// <summary>Every tap of the child restarts the idle clock.</summary>
     private void ShopTapped() => _shopIdleSince = Math.Max(_shopIdleSince, World.Time.Time);
 
-    private IEnumerator ShopIdleHelp(Func<ActionMode> mode, GameObject? listParent, Func<IReadOnlyList<int>> wanted, Action<SoundController, int> say)
+    private IEnumerator ShopIdleHelp()
     {
         while (true)
         {
             yield return IdleCheck;
             var now = World.Time.Time;
-            if (mode() != ActionMode.Ready)
+            if (ActiveShop() is not { } shop) yield break;
+            if (shop.Mode != ActionMode.Ready)
             {
                 // A move is no time to talk, and the child watches it: idle counts from its end.
                 _shopIdleSince = Math.Max(_shopIdleSince, now);
@@ -148,14 +224,14 @@ public partial class Gamemanager
             if (now - _shopIdleSince < ShopIdleSeconds) continue;
             _shopIdleSince = now;
 
-            var board = new WantedBoard(listParent, this);
-            var list = wanted();
+            var board = new WantedBoard(shop.Board, this);
+            var list = _shopWanted;
             board.PulseWaiting(list.Count, IdlePulseSeconds);
             for (var i = 0; i < list.Count; i++)
             {
                 if (!board.IsWaiting(i)) continue;
-                if (Sound() is { } sound) say(sound, list[i]);
-                if (ShelfGood(list[i], listParent) is { } good) _shopHint?.PointAt(good);
+                if (Sound() is { } sound) _sayShopGood?.Invoke(sound, list[i]);
+                if (ShelfGood(list[i], shop.Board) is { } good) _shopHint?.PointAt(good);
                 break;
             }
         }
@@ -164,9 +240,9 @@ public partial class Gamemanager
     /// <summary>The good of that number on the shelves (not its board entry, which bears the same name), or null.</summary>
     private GameObject? ShelfGood(int number, GameObject? listParent)
     {
-        var name = number.ToString(CultureInfo.InvariantCulture);
-        foreach (var o in World.FindObjectsOfType<ObjectBehaviourScript>())
-            if (o.GameObject.Name == name && o.GameObject.Parent != listParent) return o.GameObject;
+        var name = GoodNames.Of(number);
+        foreach (var o in _shelfGoods)
+            if (!o.IsDestroyed && o.GameObject.ActiveInHierarchy && o.GameObject.Name == name && o.GameObject.Parent != listParent) return o.GameObject;
         return null;
     }
 
@@ -239,11 +315,144 @@ public partial class Gamemanager
     {
         if (obj is null) return;
         var t = obj.Transform;
-        StartRoutine(Tween.Vector(World.Time, t.Position, to, seconds, v => t.Position = v));
+        Run(Tween.Vector(World.Time, t.Position, to, seconds, PlaceSetter(t)));
     }
+
+    // What puts each sliding object in place, made as the shop opens: a lambda per slide would be garbage.
+    private readonly Dictionary<Transform, Action<Vector3>> _placeSetters = new();
+
+    private Action<Vector3> PlaceSetter(Transform t)
+    {
+        if (!_placeSetters.TryGetValue(t, out var put)) _placeSetters[t] = put = Setter(t);
+        return put;
+    }
+
+    // Apart, as what a lambda captures is made on entering its method, whether the lambda is made or not.
+    private static Action<Vector3> Setter(Transform t) => v => t.Position = v;
 
     private static void ShowPicture(GameObject? obj, Sprite? sprite)
     {
         if (obj?.GetComponent<SpriteRenderer>() is { } r) r.Sprite = sprite;
+    }
+
+    // ---- the shops' routines ----
+
+    /// <summary>More than a shop runs at once: a tap's moves, its verdict and the tail of the one before.</summary>
+    private const int SpareStepsAhead = 8;
+
+    private readonly Stack<ShopSteps> _spareSteps = new(SpareStepsAhead * 2);
+
+    /// <summary>The shops' routines, each a method of numbered stages that <see cref="ShopSteps"/> runs.</summary>
+    private enum ShopRoutineKind
+    {
+        AfterTheVoice,
+        MarketTap,
+        BakeryWon,
+        PickedRefused,
+        PickedWon,
+        FishPicked,
+        PizzaRefused,
+        PizzaLaid,
+        ClothesTried,
+        Scooped,
+    }
+
+    /// <summary>Steps for a routine of that kind, from those that have ended; start them with <see cref="Behaviour.Run"/>.</summary>
+    private ShopSteps ShopRoutine(ShopRoutineKind kind) => (_spareSteps.Count > 0 ? _spareSteps.Pop() : new ShopSteps(this)).Begin(kind);
+
+    private float NextStage(ShopSteps s) => s.Kind switch
+    {
+        ShopRoutineKind.AfterTheVoice => AfterTheVoice(s),
+        ShopRoutineKind.MarketTap => MarketTap(s),
+        ShopRoutineKind.BakeryWon => BakeryWon(s),
+        ShopRoutineKind.PickedRefused => PickedRefused(s),
+        ShopRoutineKind.PickedWon => PickedWon(s),
+        ShopRoutineKind.FishPicked => FishPicked(s),
+        ShopRoutineKind.PizzaRefused => PizzaRefused(s),
+        ShopRoutineKind.PizzaLaid => PizzaLaid(s),
+        ShopRoutineKind.ClothesTried => ClothesTried(s),
+        _ => Scooped(s),
+    };
+
+    /// <summary>
+    /// A shop's routine written as numbered stages rather than as an iterator, so the steps of one that
+    /// has ended are used again and a tap in play makes no garbage. Stage n runs at the n-th step, as
+    /// the code between the iterator's yields did, and returns how long to wait before the next (or
+    /// <see cref="NextFrame"/>, or <see cref="End"/>); a stage may set <see cref="Stage"/> to go on elsewhere.
+    /// The fields hold what the routine was started with and what it carries from stage to stage.
+    /// </summary>
+    private sealed class ShopSteps(Gamemanager shop) : IEnumerator, IDisposable
+    {
+        public const float End = -1f;
+        public const float NextFrame = -2f;
+
+        private readonly WaitSeconds _wait = new();
+        private bool _running;
+
+        public ShopRoutineKind Kind { get; private set; }
+
+        /// <summary>The stage to run at the next step.</summary>
+        public int Stage;
+
+        public GameObject? Sender;
+        public ObjectBehaviourScript? Item, Copy;
+        public int Good, Index;
+        public bool Flag, Right, Full;
+        public float Seconds;
+        public Vector3 Point;
+        public Sprite? Picture;
+        public Action<SoundController>? Say;
+        public Func<bool>? StillWanted;
+
+        public ShopSteps Begin(ShopRoutineKind kind)
+        {
+            Kind = kind;
+            Stage = 0;
+            Sender = null;
+            Item = Copy = null;
+            Good = Index = 0;
+            Flag = Right = Full = false;
+            Seconds = 0f;
+            Point = Vector3.Zero;
+            Picture = null;
+            Say = null;
+            StillWanted = null;
+            _running = true;
+            return this;
+        }
+
+        public object? Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            if (!_running) return false;
+            var stage = Stage;
+            var wait = shop.NextStage(this);
+            if (Stage == stage) Stage++;
+            if (wait == End) return false;
+            if (wait == NextFrame) Current = Wait.OneFrame;
+            else
+            {
+                _wait.Seconds = wait;
+                Current = _wait;
+            }
+            return true;
+        }
+
+        public void Reset() => throw new NotSupportedException("A shop's routine runs once.");
+
+        /// <summary>The routine has ended or was stopped: its steps wait to be used again, holding nothing.</summary>
+        public void Dispose()
+        {
+            if (!_running) return;
+            _running = false;
+            Current = null;
+            Sender = null;
+            Item = Copy = null;
+            Picture = null;
+            Say = null;
+            StillWanted = null;
+            shop._spareSteps.Push(this);
+        }
     }
 }

@@ -127,22 +127,11 @@ public partial class Gamemanager
         if (World.Scenes.ActiveName == SceneNames.Street) Scene3StayAfterRefusedLoad();
     }
 
-    // The scene's sounds, and the shops' flying copies: the first one made reads its kind's members
-    // behind the curtain, not on the first tap.
+    // The scene's sounds, and what a shop makes before its first frame.
     partial void PrepareScene(string sceneName)
     {
         Sound()?.PrepareFor(sceneName);
-        FlyingCopy.Rehearse(sceneName switch
-        {
-            "4" => scene4.objectPrefab,
-            "6" => scene6.objectPrefab,
-            "7" => scene7.objectPrefab,
-            "8" => scene8.objectPrefab,
-            "9" => scene9.objectPrefab,
-            "10" => scene10.objectPrefab,
-            "12" => scene12.objectPrefab,
-            _ => null,
-        }, World);
+        PrepareShop(sceneName);
     }
 
     partial void SetUpScene(string sceneName)

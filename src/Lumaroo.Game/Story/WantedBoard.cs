@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
@@ -73,7 +72,7 @@ public readonly struct WantedBoard
         if (Entry(index) is not { } entry) return;
         SetPicture(entry, picture);
         entry.SetActive(true);
-        entry.Name = good.ToString(CultureInfo.InvariantCulture);
+        entry.Name = GoodNames.Of(good);
         Pulse(entry, pulseSeconds);
     }
 
@@ -88,7 +87,7 @@ public readonly struct WantedBoard
     /// <summary>The first of the first <paramref name="count"/> entries that is shown and named by the good, or −1.</summary>
     public int FirstShownNamed(int good, int count)
     {
-        var name = good.ToString(CultureInfo.InvariantCulture);
+        var name = GoodNames.Of(good);
         for (var i = 0; i < count && i < Count; i++)
             if (IsShown(i) && _board!.GetChild(i).Name == name) return i;
         return -1;
