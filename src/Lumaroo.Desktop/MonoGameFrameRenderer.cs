@@ -23,6 +23,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private readonly Texture2D _white;
+    private readonly BackBufferReader _backBuffer;
     private readonly VertexPositionColorTexture[] _clearQuad = new VertexPositionColorTexture[6];
     private VertexPositionColorTexture[] _vertices = new VertexPositionColorTexture[4096];
     private DrawList? _frame;
@@ -49,6 +50,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         };
         _white = new Texture2D(device, 1, 1, false, SurfaceFormat.Color);
         _white.SetData(new[] { Color.White });
+        _backBuffer = new BackBufferReader(device);
     }
 
     /// <summary>Where the game's viewport sits in the back buffer.</summary>
@@ -153,8 +155,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         if (w <= 0 || h <= 0) return new EngineTexture(1, 1, "capture");
         var picture = _spareCapture is { } spare && spare.Width == w && spare.Height == h ? spare : new EngineTexture(w, h, "capture");
         _spareCapture = null;
-        var pixels = picture.Pixels;
-        _device.GetBackBufferData(new Rectangle(left, top, w, h), pixels, 0, pixels.Length);
+        _backBuffer.Read(new Rectangle(left, top, w, h), picture.Pixels);
         return picture;
     }
 

@@ -9,6 +9,13 @@ public class CloseColorDialog : Behaviour
 
     public GameObject? paletteButton;
 
+    // Looked up now, while the page opens, so the first press finds the call ready.
+    protected override void Awake()
+    {
+        Invoke(nameof(DelayedToggle), float.PositiveInfinity);
+        CancelInvoke(nameof(DelayedToggle));
+    }
+
     protected override void OnPress() => Invoke(nameof(DelayedToggle), CloseDelay);
 
     public void DelayedToggle()

@@ -25,6 +25,7 @@ public partial class PaintingCanvas : Behaviour
     private const float PixelsPerUnit = Sprite.DefaultPixelsPerUnit;
     private const int SurfaceSortingOrder = -99;
     private const float KeepEverySeconds = 5f;
+    private static readonly string[] CalledLater = [nameof(DisableObject), nameof(SetCanPaint)];
     // The most texels a changed rectangle narrower than the canvas goes up as (a brush dab's square, and then some).
     private const int PackedUploadTexels = 64 * 64;
 
@@ -217,6 +218,12 @@ public partial class PaintingCanvas : Behaviour
         if (!StoragePermissions.CheckDeniedStoragePermissions(World.Devices.Permissions)) ScreenshotManager.ReserveForPaint(World);
         if (keepDrawing && _pageName is not null)
             _keeper = new KeptDrawingWriter(World.Log, KeptDrawings.PathOf(World, _pageName), _pageName, texWidth, texHeight, CanvasPaint.Pack(clearColor));
+        // The calls made later by name are looked up now, not on the tap that makes the first of them.
+        foreach (var later in CalledLater)
+        {
+            Invoke(later, float.PositiveInfinity);
+            CancelInvoke(later);
+        }
         // The texture shows the page already. From here on its pixels are the painting's, changed
         // by code: marked so, the host keeps them rather than making them again from the page.
         _texture.MarkDirtyRect(0, 0, 1, 1);
