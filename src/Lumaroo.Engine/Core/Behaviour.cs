@@ -20,8 +20,9 @@ namespace Lumaroo.Engine.Core;
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;
-    // Room for a few from the start, so a behaviour's first routine in play grows no list.
-    internal readonly List<Routine> Routines = new(4);
+    // Room for several from the start, so a behaviour's routines in play grow no list (a scene's
+    // manager runs its curtain, a walk's arrival and a few story routines at once).
+    internal readonly List<Routine> Routines = new(8);
     internal bool Started { get; set; }
     internal bool IsEnabledInWorld { get; private set; }
 
@@ -120,7 +121,13 @@ public abstract class Behaviour : Component
     /// routine object is used again once it ends and starting one in play makes no garbage of the
     /// engine's. Stopping all of the behaviour's routines stops it too.
     /// </summary>
-    public void Run(IEnumerator steps) => StartReusable(steps);
+    public void Run(IEnumerator steps) => StartReusable(steps, null);
+
+    /// <summary>
+    /// Starts a routine as <see cref="Run(IEnumerator)"/> does, with no handle and nothing made for it,
+    /// that <see cref="StopRoutine(string)"/> stops by <paramref name="name"/>.
+    /// </summary>
+    public void Run(IEnumerator steps, string name) => StartReusable(steps, name);
 
     /// <summary>
     /// Calls <paramref name="then"/> once that many seconds of game time have passed, as a routine of
@@ -129,13 +136,13 @@ public abstract class Behaviour : Component
     /// </summary>
     public void RunAfter(float seconds, Action then)
     {
-        if (IsAttached) StartReusable(World.Routines.Pause(seconds, then));
+        if (IsAttached) StartReusable(World.Routines.Pause(seconds, then), null);
     }
 
-    internal Routine StartReusable(IEnumerator steps)
+    internal Routine StartReusable(IEnumerator steps, string? name)
     {
-        if (!CanStartRoutine(steps, null)) return Routine.Finished(this, steps.GetType().Name);
-        return Begin(World.Routines.Reuse(this, steps));
+        if (!CanStartRoutine(steps, name)) return Routine.Finished(this, name ?? steps.GetType().Name);
+        return Begin(World.Routines.Reuse(this, steps, name));
     }
 
     /// <summary>Starts the routine returned by the named operation of this behaviour (so it can be stopped by name).</summary>

@@ -32,18 +32,20 @@ public sealed class Routine : IRoutineWait
 
     /// <summary>
     /// Whether the engine may use this object again once the routine has ended: true only for routines
-    /// whose handle nobody was given (a nested iterator, a routine started with <see cref="Behaviour.Run"/>).
+    /// whose handle nobody was given (a nested iterator, a routine started with <see cref="Behaviour.Run(IEnumerator)"/>).
     /// </summary>
     internal bool Reusable { get; private set; }
 
     /// <summary>An ended routine made ahead, for the scheduler to use when one is started.</summary>
     internal static Routine Spare() => new(null!, null!, null) { Reusable = true, IsDone = true, _steps = null };
 
-    internal static Routine Reused(Routine? spare, Behaviour owner, IEnumerator steps)
+    /// <param name="operation">The name it can be stopped by, or null.</param>
+    internal static Routine Reused(Routine? spare, Behaviour owner, IEnumerator steps, string? operation)
     {
-        if (spare is null) return new Routine(owner, steps, null) { Reusable = true };
+        if (spare is null) return new Routine(owner, steps, operation) { Reusable = true };
         spare.Owner = owner;
         spare._steps = steps;
+        spare._operation = operation;
         spare.IsDone = false;
         return spare;
     }

@@ -33,7 +33,8 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>A routine object for steps whose handle nobody keeps: one that has ended, used again.</summary>
-    public Routine Reuse(Behaviour owner, IEnumerator steps) => Routine.Reused(_spare.Count > 0 ? _spare.Pop() : null, owner, steps);
+    public Routine Reuse(Behaviour owner, IEnumerator steps, string? name) =>
+        Routine.Reused(_spare.Count > 0 ? _spare.Pop() : null, owner, steps, name);
 
     /// <summary>The steps of a pause then a call, from those that have ended.</summary>
     public IEnumerator Pause(float seconds, Action then) =>
@@ -117,7 +118,7 @@ internal sealed class RoutineScheduler
                     Await(r, WaitKind.Condition, frame, child);
                     return;
                 case IEnumerator nested:
-                    var started = r.Owner.StartReusable(nested);
+                    var started = r.Owner.StartReusable(nested, null);
                     if (started.IsDone) continue;
                     started.Parent = r;
                     Await(r, WaitKind.Condition, frame, started);

@@ -23,6 +23,12 @@ internal readonly ref struct Snapshot<T> where T : class
             for (var i = 0; i < _count; i++) _items[i] = list[i];
     }
 
+    /// <summary>
+    /// Rents and hands back one array of the kind, so that the pool's first use on this thread, which
+    /// makes its own bookkeeping, happens now (behind the curtain) rather than on a tap.
+    /// </summary>
+    public static void MakeRoom() => ArrayPool<T>.Shared.Return(ArrayPool<T>.Shared.Rent(1));
+
     public ReadOnlySpan<T>.Enumerator GetEnumerator() => new ReadOnlySpan<T>(_items, 0, _count).GetEnumerator();
 
     public void Dispose()

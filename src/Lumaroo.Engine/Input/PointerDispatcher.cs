@@ -13,7 +13,8 @@ namespace Lumaroo.Engine.Input;
 internal sealed class PointerDispatcher
 {
     private readonly World _world;
-    private readonly List<Component> _targets = new();
+    // Room for an object's components from the start, so the first tap grows no list.
+    private readonly List<Component> _targets = new(16);
     private GameObject? _pressed;
 
     public PointerDispatcher(World world) => _world = world;

@@ -17,35 +17,36 @@ public sealed class GridLayout : Core.Behaviour
     /// <summary>Cells per row; 0 fits as many as the element's width allows.</summary>
     public int Columns { get; set; }
 
-    // Reused every frame, so arranging allocates nothing.
-    private readonly List<Core.Transform> _children = new();
-
     protected internal override void LateUpdate() => Arrange();
 
+    // Two walks over the children, counting then placing, so arranging keeps no list that a child
+    // shown in play would grow.
     public void Arrange()
     {
-        var children = _children;
-        children.Clear();
         var all = GameObject.Transform.Children;
+        var count = 0;
         for (var i = 0; i < all.Count; i++)
-            if (all[i].GameObject.ActiveSelf) children.Add(all[i]);
-        if (children.Count == 0) return;
+            if (all[i].GameObject.ActiveSelf) count++;
+        if (count == 0) return;
         var width = (GetComponent<UIElement>()?.Size.X ?? 0) - Padding.Left - Padding.Right;
         var columns = Columns > 0 ? Columns : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
-        columns = Math.Min(columns, children.Count);
-        var rows = (children.Count + columns - 1) / columns;
+        columns = Math.Min(columns, count);
+        var rows = (count + columns - 1) / columns;
         var totalW = columns * CellSize.X + (columns - 1) * Spacing.X;
         var totalH = rows * CellSize.Y + (rows - 1) * Spacing.Y;
         // The padded area's centre, relative to the element's own.
         var shiftX = (Padding.Left - Padding.Right) / 2f;
         var shiftY = (Padding.Bottom - Padding.Top) / 2f;
-        for (var i = 0; i < children.Count; i++)
+        var cell = 0;
+        for (var i = 0; i < all.Count; i++)
         {
-            var col = i % columns;
-            var row = i / columns;
+            var t = all[i];
+            if (!t.GameObject.ActiveSelf) continue;
+            var col = cell % columns;
+            var row = cell / columns;
+            cell++;
             var x = shiftX - totalW / 2 + CellSize.X / 2 + col * (CellSize.X + Spacing.X);
             var y = shiftY + totalH / 2 - CellSize.Y / 2 - row * (CellSize.Y + Spacing.Y);
-            var t = children[i];
             t.LocalPosition = new Vector3(x, y, t.LocalPosition.Z);
             if (t.GameObject.GetComponent<UIElement>() is { } e) e.Size = CellSize;
         }

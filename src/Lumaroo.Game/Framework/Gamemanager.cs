@@ -76,6 +76,7 @@ public partial class Gamemanager : Behaviour
         ParentSettings.Apply(World);
         var curtain = CurtainImage();
         if (curtain is not null) Run(TranslationToEndAnim(curtain, 1f, 0f, CurtainSeconds));
+        _sceneChange = new StepsMadeAhead(LoadSceneWithDelay);
         PrepareScene(World.Scenes.ActiveName);
     }
 
@@ -104,8 +105,13 @@ public partial class Gamemanager : Behaviour
     public void LoadScene(string SceneName, float time)
     {
         Child(LoadingChild)?.SetActive(true);
-        Run(LoadSceneWithDelay(SceneName, time));
+        _nextScene = (SceneName, time);
+        Run(_sceneChange?.Take() ?? LoadSceneWithDelay());
     }
+
+    // The change of scene a tap asks for, made as the scene got ready: a visit ends with one.
+    private StepsMadeAhead? _sceneChange;
+    private (string Name, float Delay) _nextScene;
 
     public void ClickSound() => Sound()?.ClickSound();
 
@@ -140,8 +146,10 @@ public partial class Gamemanager : Behaviour
         pending[obj] = StartRoutine(steps);
     }
 
-    private IEnumerator LoadSceneWithDelay(string SceneName, float time)
+    private IEnumerator LoadSceneWithDelay()
     {
+        // Read by the first step, which starting the routine takes at once.
+        var (SceneName, time) = _nextScene;
         yield return Wait.Seconds(time);
         var sound = Sound();
         if (_lineOutlastsChange) _lineOutlastsChange = false;

@@ -87,6 +87,7 @@ public class ObjectBehaviourScript : Behaviour
             scaleObject = false;
             Transform.LocalScale = Vector3.One;
         };
+        _fireStartEvent = () => startEvent.Invoke();
         _frameSteps = new List<FrameSteps>(2) { new(this) };
         _pulseEnds = new List<PulseEnd>(2) { new(this) };
     }
@@ -110,7 +111,7 @@ public class ObjectBehaviourScript : Behaviour
     protected override void OnEnable()
     {
         isPressed = false;
-        if (startingEvent) RunAfter(startingEventDelay, _fireStartEvent ??= () => startEvent.Invoke());
+        if (startingEvent) RunAfter(startingEventDelay, _fireStartEvent);
     }
 
     protected override void Start()
@@ -124,7 +125,7 @@ public class ObjectBehaviourScript : Behaviour
     }
 
     // Made once: the event field is read when the pause ends, as the routine read it.
-    private Action? _fireStartEvent;
+    private readonly Action _fireStartEvent;
 
     protected override void LateUpdate()
     {
@@ -237,7 +238,9 @@ public class ObjectBehaviourScript : Behaviour
         ShowSprite(spritesList[0]);
     }
 
-    private readonly List<Sprite> _ownFrames = new();
+    // Room for the characters' frame lists (8 frames at most) made with the script; a longer one set
+    // in play is made room for ahead.
+    private readonly List<Sprite> _ownFrames = new(8);
 
     /// <summary>Room for an animation of that many frames set in play, made ahead so setting it makes no garbage.</summary>
     public void MakeRoomForFrames(int count) => _ownFrames.EnsureCapacity(count);

@@ -34,10 +34,19 @@ public sealed class ParentCorner : Behaviour
 
     public bool IsOpen => panel is { ActiveSelf: true };
 
+    // Handed to the gates on the first frame, made with the corner as its scene is built.
+    private readonly Action _open, _startAfresh;
+
+    public ParentCorner()
+    {
+        _open = Open;
+        _startAfresh = StartAfresh;
+    }
+
     protected override void Start()
     {
-        if (gearGate is not null) gearGate.onHeld = Open;
-        if (afreshGate is not null) afreshGate.onHeld = StartAfresh;
+        if (gearGate is not null) gearGate.onHeld = _open;
+        if (afreshGate is not null) afreshGate.onHeld = _startAfresh;
         panel?.SetActive(false);
     }
 

@@ -127,10 +127,12 @@ public partial class Gamemanager
         if (World.Scenes.ActiveName == SceneNames.Street) Scene3StayAfterRefusedLoad();
     }
 
-    // The scene's sounds, and what a shop makes before its first frame.
+    // The scene's sounds, and what the kitten choice, the street or a shop makes before its first frame.
     partial void PrepareScene(string sceneName)
     {
         Sound()?.PrepareFor(sceneName);
+        if (sceneName == SceneNames.ChooseKitten) _pick = new StepsMadeAhead(Scene2OnSelectedPlayerCoroutine);
+        if (sceneName == SceneNames.Street) PrepareStreet();
         PrepareShop(sceneName);
     }
 
@@ -172,7 +174,7 @@ public partial class Gamemanager
         scene2.finishLevel = false;
         // A saved kitten that the content no longer has falls back to the first.
         scene2.selectedPlayer = catNumber >= 0 && catNumber < cats.Count ? catNumber : 0;
-        ShowKitten(k => k.sprite);
+        ShowKitten(selected: false);
         Sound()?.Scene2Title();
     }
 
@@ -185,7 +187,7 @@ public partial class Gamemanager
         if (next >= cats.Count) next = 0;
         else if (next < 0) next = cats.Count - 1;
         scene2.selectedPlayer = next;
-        ShowKitten(k => k.sprite);
+        ShowKitten(selected: false);
     }
 
     /// <summary>Picks the kitten shown, once per visit; the control's start event then leads on.</summary>
@@ -194,8 +196,13 @@ public partial class Gamemanager
         if (scene2.finishLevel) return;
         ClickSound();
         Sound()?.Scene2SelectCat();
-        Run(Scene2OnSelectedPlayerCoroutine(sender));
+        _picker = sender;
+        Run(_pick?.Take() ?? Scene2OnSelectedPlayerCoroutine());
     }
+
+    // The pick, made as the choice gets ready behind the curtain, and the control that was tapped.
+    private StepsMadeAhead? _pick;
+    private ObjectBehaviourScript? _picker;
 
     /// <summary>Back to the title, bound to the choice's back control; not once a kitten is picked, and once only.</summary>
     public void Scene2OnBackClicked()
@@ -205,10 +212,12 @@ public partial class Gamemanager
         LoadScene(SceneNames.Title, 0f);
     }
 
-    private IEnumerator Scene2OnSelectedPlayerCoroutine(ObjectBehaviourScript sender)
+    private IEnumerator Scene2OnSelectedPlayerCoroutine()
     {
+        // Read by the first step, which starting the routine takes at once.
+        var sender = _picker!;
         scene2.finishLevel = true;
-        ShowKitten(k => k.spriteSelected);
+        ShowKitten(selected: true);
         // Saved before the wait, so leaving the app now keeps the choice.
         World.Prefs.SetInt(SaveCatNumber, scene2.selectedPlayer);
         World.Prefs.Save();
@@ -218,14 +227,16 @@ public partial class Gamemanager
         sender.startEvent.Invoke();
     }
 
-    private void ShowKitten(Func<Cats, Sprite?> picture)
+    /// <summary>The kitten in turn, in its picture for the choice or, once picked, its picked one.</summary>
+    private void ShowKitten(bool selected)
     {
         if (scene2.scene2PlayerSp is null || scene2.selectedPlayer >= cats.Count)
         {
             World.Log.Write($"{this}: the kitten choice needs scene2.scene2PlayerSp and kitten {scene2.selectedPlayer} in cats.");
             return;
         }
-        scene2.scene2PlayerSp.Sprite = picture(cats[scene2.selectedPlayer]);
+        var kitten = cats[scene2.selectedPlayer];
+        scene2.scene2PlayerSp.Sprite = selected ? kitten.spriteSelected : kitten.sprite;
     }
 
     // ---- the shopping lists ----

@@ -63,7 +63,7 @@ public partial class Gamemanager
         SetFrames(OpeningMother, mamaCat.Walking, run: false, loop: true);
         SetFrames(OpeningKitten, Kitten?.walking ?? [], run: false, loop: true);
 
-        if (firstStart) MakingWantedLists(false);
+        if (firstStart) Scene3SetListAndCart();
         else
         {
             // Back from a shop or from the game room.
@@ -81,7 +81,7 @@ public partial class Gamemanager
                     SetPicture(pack, ShopPicture(scene3.allWantedPackSprite, doneRoomIndex));
                     pack.SetActive(true);
                 }
-                Run(Scene3HappyTime());
+                Run(_happyJump?.Take() ?? Scene3HappyTime());
             }
             Scene3SetListAndCart();
             // Back from the checkout before paying, every shop is done: an empty list would only puzzle; the hint shows the checkout.
@@ -96,17 +96,44 @@ public partial class Gamemanager
         ChildOf(GameObject.Parent, 1)?.SetActive(!getTicket);
     }
 
+    /// <summary>
+    /// What the street starts with and what its taps and story events start, made while it gets ready
+    /// behind the curtain so that none of them makes garbage in play: a new play-through's lists, the
+    /// timed scenes, the steps after a walk, and a listener on every list button, which walks to
+    /// wherever its entry leads by then.
+    /// </summary>
+    private void PrepareStreet()
+    {
+        // A new play-through's lists are drawn now and shown as the street starts.
+        if (firstStart) MakingWantedLists(true);
+        _talk = new StepsMadeAhead(Scene3OnStartTalking);
+        _cartTurns = new StepsMadeAhead(Scene3CartsInTurn);
+        _idleReminder = new StepsMadeAhead(Scene3StartCheckForDelay);
+        _readyAfterOpening = new StepsMadeAhead(SetActionModeReadyWithDelay);
+        _listFolding = new StepsMadeAhead(Scene3AllwantedListEffect);
+        _listRecount = new StepsMadeAhead(Scene3SetListAndCartWithDelay);
+        _happyJump = new StepsMadeAhead(Scene3HappyTime);
+        _finale = new StepsMadeAhead(Scene3EndGameAnim);
+        _arrive = Scene3Arrive;
+        _openDoor = Scene3OpenDoor;
+        if (scene3.allWantedListMenuScroll is not { } scroll) return;
+        for (var i = 0; i < scroll.ChildCount; i++)
+            if (scroll.GetChild(i).GetComponent<UIButton>() is { } button && _listButtonStops.TryAdd(button, -1)) WalkToStopOnTap(button);
+    }
+
     private void ReportMissingStreetContent()
     {
-        var missing = new List<string>();
-        if (WalkingGroup is null || WalkingMother is null || WalkingKitten is null) missing.Add("scene3.players[1] with the mother (child 0) and the kitten (child 1)");
-        if (OpeningMother is null || OpeningKitten is null) missing.Add("scene3.players[0] with the mother (child 0) and the kitten (child 1)");
-        if (scene3.buttons is null) missing.Add("scene3.buttons");
-        if (scene3.allWantedListMenu is null) missing.Add("scene3.allWantedListMenu");
-        if (scene3.allWantedListMenuScroll is null) missing.Add("scene3.allWantedListMenuScroll");
-        if (scene3.playerPositions.Count == 0) missing.Add("scene3.playerPositions");
-        if (cats.Count == 0) missing.Add("cats");
-        if (missing.Count > 0) World.Log.Write($"{this}: the street lacks {string.Join(", ", missing)}.");
+        // Made only for something missing: a whole street starts without garbage.
+        List<string>? missing = null;
+        void Lacks(string what) => (missing ??= new List<string>()).Add(what);
+        if (WalkingGroup is null || WalkingMother is null || WalkingKitten is null) Lacks("scene3.players[1] with the mother (child 0) and the kitten (child 1)");
+        if (OpeningMother is null || OpeningKitten is null) Lacks("scene3.players[0] with the mother (child 0) and the kitten (child 1)");
+        if (scene3.buttons is null) Lacks("scene3.buttons");
+        if (scene3.allWantedListMenu is null) Lacks("scene3.allWantedListMenu");
+        if (scene3.allWantedListMenuScroll is null) Lacks("scene3.allWantedListMenuScroll");
+        if (scene3.playerPositions.Count == 0) Lacks("scene3.playerPositions");
+        if (cats.Count == 0) Lacks("cats");
+        if (missing is not null) World.Log.Write($"{this}: the street lacks {string.Join(", ", missing)}.");
     }
 
     // ---- the cart choice ----
@@ -142,7 +169,7 @@ public partial class Gamemanager
 
         // One reminder at a time, however often a cart is chosen.
         StopRoutine(nameof(Scene3StartCheckForDelay));
-        StartRoutine(Scene3StartCheckForDelay(), nameof(Scene3StartCheckForDelay));
+        Run(_idleReminder?.Take() ?? Scene3StartCheckForDelay(), nameof(Scene3StartCheckForDelay));
     }
 
     // ---- walking ----
@@ -256,7 +283,8 @@ public partial class Gamemanager
         World.Prefs.Save();
         var time = WalkTo(EndGameX, fixedTime: null, turn: true);
         Scene3OnWalkingPlayerStop(time, 0, "", false);
-        Run(Scene3EndGameAnim(time + 1f));
+        _finaleAfter = time + 1f;
+        Run(_finale?.Take() ?? Scene3EndGameAnim());
     }
 
     /// <summary>
@@ -312,7 +340,7 @@ public partial class Gamemanager
     /// </summary>
     public GameObject? Scene3NextShopCue()
     {
-        if (getTicket) return scene3.playerPositions.Find(p => p.name == GameRoomStop)?.transform;
+        if (getTicket) return GameRoomDoor();
         for (var i = 0; i < allWantedList.Count; i++)
         {
             if (allWantedList[i].isDone) continue;
@@ -324,13 +352,21 @@ public partial class Gamemanager
         return EveryListedShopDone ? scene3.checkout : null;
     }
 
-    // A loop, not a search with a lambda: the hint asks every frame, and a capturing lambda would be garbage each time.
+    // Loops, not searches with lambdas: the hint asks every frame, and a capturing lambda would be
+    // garbage each time (one that captures nothing, the first time it is asked).
     private int StopLeadingTo(string sceneName)
     {
         var stops = scene3.playerPositions;
         for (var i = 0; i < stops.Count; i++)
             if (stops[i].sceneName == sceneName) return i;
         return -1;
+    }
+
+    private GameObject? GameRoomDoor()
+    {
+        foreach (var stop in scene3.playerPositions)
+            if (stop.name == GameRoomStop) return stop.transform;
+        return null;
     }
 
     // In the part of the screen left of the list panel, clear of its edge.
@@ -470,7 +506,7 @@ public partial class Gamemanager
         if (firstStart)
         {
             firstStart = false;
-            Run(SetActionModeReadyWithDelay());
+            Run(_readyAfterOpening?.Take() ?? SetActionModeReadyWithDelay());
         }
         else scene3.actionMode = ActionMode.Ready;
     }
@@ -480,7 +516,6 @@ public partial class Gamemanager
         if (_doorOpening is not null && scene3.doorAnim.Count > 0) _doorOpening.SetNewChangeSpriteAnimation(scene3.doorAnim, true, false, -1, 2f);
     }
 
-    /// <summary>After the opening walk the list is shown and talked about before the street takes taps.</summary>
     /// <summary>The door led nowhere: it closes, the controls come back and the street takes taps again.</summary>
     private void Scene3StayAfterRefusedLoad()
     {
@@ -490,6 +525,9 @@ public partial class Gamemanager
         Scene3SetTime();
     }
 
+    private StepsMadeAhead? _readyAfterOpening;
+
+    /// <summary>After the opening walk the list is shown and talked about before the street takes taps.</summary>
     private IEnumerator SetActionModeReadyWithDelay()
     {
         yield return Wait.Seconds(OpeningReadyDelay);
@@ -528,7 +566,7 @@ public partial class Gamemanager
                 doneRoomIndex = -1;
                 doneRoom++;
                 Sound()?.CorrectSoundEffect();
-                Run(Scene3SetListAndCartWithDelay());
+                Run(_listRecount?.Take() ?? Scene3SetListAndCartWithDelay());
             }
             else button?.SetActive(!entry.isDone);
 
@@ -556,6 +594,8 @@ public partial class Gamemanager
     // Apart, so the loop above makes no closure for a button that already has its listener.
     private void WalkToStopOnTap(UIButton button) => button.AddListener(() => Scene3OnWalkingPlayer(_listButtonStops[button]));
 
+    private StepsMadeAhead? _listRecount;
+
     private IEnumerator Scene3SetListAndCartWithDelay()
     {
         yield return Wait.Seconds(1f);
@@ -570,11 +610,17 @@ public partial class Gamemanager
             World.Log.Write($"{this}: scene3.allWantedListMenu needs an ObjectBehaviourScript for the list effect.");
             return;
         }
-        Run(Scene3AllwantedListEffect(sender, scrollList));
+        _foldedLists = (sender, scrollList);
+        Run(_listFolding?.Take() ?? Scene3AllwantedListEffect());
     }
 
-    private IEnumerator Scene3AllwantedListEffect(ObjectBehaviourScript sender, ObjectBehaviourScript scrollList)
+    private StepsMadeAhead? _listFolding;
+    private (ObjectBehaviourScript Paper, ObjectBehaviourScript Buttons) _foldedLists;
+
+    private IEnumerator Scene3AllwantedListEffect()
     {
+        // Read by the first step, which starting the routine takes at once.
+        var (sender, scrollList) = _foldedLists;
         sender.ScaleToSomthingAndStay(new Vector3(0.01f, 0.01f, 1f), 1f);
         yield return Wait.Seconds(1.01f);
         Scene3SetTime();

@@ -11,6 +11,11 @@ public partial class Gamemanager
     private const float IdleCheckSeconds = 2f;
     private const int ListSlots = 8;
 
+    // The timed scenes, made as the street gets ready behind the curtain (see PrepareStreet): each
+    // starts on a tap or a story event, once a visit.
+    private StepsMadeAhead? _talk, _cartTurns, _idleReminder, _happyJump, _finale;
+    private float _finaleAfter;
+
     /// <summary>How long one happy jump lasts, from the kitten's frames.</summary>
     private float HappyTime => (Kitten?.happy ?? []).Count * 0.125f + 0.1f;
 
@@ -25,7 +30,7 @@ public partial class Gamemanager
             World.Log.Write($"{this}: no sound controller to run the opening talk on.");
             return;
         }
-        sound.Run(Scene3OnStartTalking());
+        sound.Run(_talk?.Take() ?? Scene3OnStartTalking());
     }
 
     private IEnumerator Scene3OnStartTalking()
@@ -52,7 +57,7 @@ public partial class Gamemanager
         StopFrames(kitten);
         yield return Wait.Seconds(0.2f);
         Sound()?.Scene3Carts();
-        yield return Scene3CartsInTurn();
+        yield return _cartTurns?.Take() ?? Scene3CartsInTurn();
     }
 
     private const float CartTurnSeconds = 2.4f;
@@ -146,9 +151,9 @@ public partial class Gamemanager
     }
 
     /// <summary>The mother ticks the paper list, entry by entry, then the checkout is loaded.</summary>
-    private IEnumerator Scene3EndGameAnim(float time)
+    private IEnumerator Scene3EndGameAnim()
     {
-        yield return Wait.Seconds(time);
+        yield return Wait.Seconds(_finaleAfter);
         var paper = scene3.allWantedListMenu;
         paper?.SetActive(true);
         Sound()?.EndGameMom();

@@ -176,6 +176,21 @@ public class RoutineTests
     }
 
     [Fact]
+    public void A_routine_run_by_name_without_a_handle_stops_by_that_name()
+    {
+        var (t, r) = Make();
+        using var _ = t;
+        r.Run(r.Forever(), nameof(Runner.Forever));
+        r.Run(r.Forever());
+        t.Step(2);
+        r.StopRoutine(nameof(Runner.Forever));
+        var before = r.Calls;
+        t.Step(3);
+        // Only the nameless one goes on.
+        Assert.Equal(before + 3, r.Calls);
+    }
+
+    [Fact]
     public void A_wait_shared_by_every_routine_keeps_its_length()
     {
         var shared = Wait.Seconds(0.75f);
