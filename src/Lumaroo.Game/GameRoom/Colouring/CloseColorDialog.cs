@@ -9,8 +9,8 @@ public class CloseColorDialog : Behaviour
 
     public GameObject? paletteButton;
 
-    // Looked up now, while the page opens, so the first press finds the call ready.
-    protected override void Awake()
+    /// <summary>Looks the later call up now (the dialog asks while the page opens), so the first press finds it ready.</summary>
+    public void GetReady()
     {
         Invoke(nameof(DelayedToggle), float.PositiveInfinity);
         CancelInvoke(nameof(DelayedToggle));

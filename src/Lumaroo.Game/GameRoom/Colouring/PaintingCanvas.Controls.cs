@@ -47,7 +47,7 @@ public partial class PaintingCanvas
         {
             const string brushMark = "CBModeSelected";
             if (!n.Contains(brushMark, StringComparison.Ordinal)) return;
-            if (!int.TryParse(n.Replace(brushMark, ""), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
+            if (!int.TryParse(n.AsSpan(n.IndexOf(brushMark, StringComparison.Ordinal) + brushMark.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var index))
             {
                 World.Log.Write($"{this}: brush control {n} does not end in a brush number; the brush stays {selectedBrush}.");
                 return;

@@ -116,6 +116,10 @@ public partial class PaintingCanvas : Behaviour
     private Texture? _outline;
     private Texture? _brush;
     private Texture? _pattern;
+    // The canvas's own copies of the stamps' and patterns' pictures, read texel by texel: the
+    // pictures themselves may be let go of once they are up, and would be decoded again on a stamp.
+    private Texture[] _brushes = [];
+    private Texture[] _patterns = [];
     private BoxCollider2D? _surface;
     private CanvasHistory? _history;
     private TexelArea _dirty = TexelArea.Empty;
@@ -192,6 +196,8 @@ public partial class PaintingCanvas : Behaviour
             maskPixels = mask;
         }
         if (keepDrawing && _pageName is not null) KeptDrawings.TryLoad(World, _pageName, page, texWidth, texHeight);
+        _brushes = customBrushes.Select(b => b.Clone()).ToArray();
+        _patterns = customPatterns.Select(p => p.Clone()).ToArray();
         var topDown = new Rgba32[texWidth * texHeight];
         CanvasPaint.CopyRowsFlipped(page, MemoryMarshal.AsBytes(topDown.AsSpan()), texWidth, texHeight);
         pixels = page;
@@ -532,13 +538,13 @@ public partial class PaintingCanvas : Behaviour
 
     private void ReadBrush()
     {
-        _brush = selectedBrush >= 0 && selectedBrush < customBrushes.Count ? customBrushes[selectedBrush] : null;
+        _brush = selectedBrush >= 0 && selectedBrush < _brushes.Length ? _brushes[selectedBrush] : null;
         if (_brush is null) World.Log.Write($"{this}: there is no custom brush {selectedBrush}; stamps paint nothing.");
     }
 
     private void ReadPattern()
     {
-        _pattern = selectedPattern >= 0 && selectedPattern < customPatterns.Count ? customPatterns[selectedPattern] : null;
+        _pattern = selectedPattern >= 0 && selectedPattern < _patterns.Length ? _patterns[selectedPattern] : null;
         if (_pattern is null) World.Log.Write($"{this}: there is no pattern {selectedPattern}; the pattern brush paints nothing.");
     }
 

@@ -17,6 +17,9 @@ public class PaletteDialog : Behaviour
     /// <summary>True while the dialog is shown.</summary>
     public bool IsOpen => modalBackground is { ActiveSelf: true };
 
+    // The dialog is hidden while the page opens; what its swatches call later is made ready now.
+    protected override void Awake() => modalBackground?.GetComponent<CloseColorDialog>()?.GetReady();
+
     public void ToggleModalBackground()
     {
         if (canvas is not null) canvas.Layer = canvas.Layer == PaintedLayer ? Physics2D.IgnoreRaycastLayer : PaintedLayer;
