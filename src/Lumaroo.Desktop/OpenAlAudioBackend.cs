@@ -6,19 +6,18 @@ using Microsoft.Xna.Framework.Audio;
 namespace Lumaroo.Desktop;
 
 /// <summary>
-/// Sound through MonoGame's OpenAL: one sound effect per clip (kept in the clip's host handle) and
-/// one instance per voice, played again for a later voice of the same clip once the engine has let
-/// go of it and it has fallen silent, so a sound starting in play makes no garbage. A machine
-/// without a sound device plays silently, said once in the log.
+/// Sound through MonoGame's OpenAL: one sound effect per clip got ready (kept in the clip's host
+/// handle) with voices of it made ahead, each played again for a later sound of the clip once the
+/// engine has let go of it and it has fallen silent, so a sound starting in play makes no garbage.
+/// A clip let go of frees its effect and voices once silent. A machine without a sound device plays
+/// silently, said once in the log.
 /// </summary>
 public sealed class OpenAlAudioBackend : IAudioBackend
 {
     private readonly DebugLog _log;
-    // An instance keeps its OpenAL source until it is disposed, even when silent, and sources are
-    // few (256): only so many silent ones wait to be played again, the oldest let go beyond that.
-    private const int MostWaiting = 32;
-    private readonly List<Voice> _handedOut = new(MostWaiting);
-    private readonly List<Voice> _waiting = new(MostWaiting + 1);
+    // More than sound at once in the game (music, a line, a few effects): room made ahead.
+    private const int SoundingAhead = 32;
+    private readonly List<Voice> _handedOut = new(SoundingAhead);
     // Big enough for most spoken lines (a dozen seconds); a longer clip grows it once.
     private byte[] _staging = new byte[1 << 19];
     private SilentAudioBackend? _silent;
@@ -32,7 +31,7 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         {
             // MonoGame opens the device with its first sound effect; try that now rather than mid-game.
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
-            using var instance = probe.CreateInstance();
+            SoundMany(probe);
             return new OpenAlAudioBackend(log);
         }
         catch (Exception e)
@@ -42,14 +41,27 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         }
     }
 
+    // MonoGame's own lists of what plays grow the first times many sounds play at once: grown
+    // now, silently, a busy moment in play (two cards and a praise over the music) makes no garbage.
+    private static void SoundMany(SoundEffect probe)
+    {
+        var instances = new SoundEffectInstance[SoundingAhead];
+        for (var i = 0; i < instances.Length; i++)
+        {
+            instances[i] = probe.CreateInstance();
+            instances[i].Volume = 0f;
+            instances[i].Play();
+        }
+        foreach (var instance in instances) instance.Dispose();
+    }
+
     public IAudioVoice? Play(AudioClip clip, float volume, bool loop)
     {
         if (_silent is not null) return _silent.Play(clip, volume, loop);
         TakeBackSilent();
         try
         {
-            var effect = EffectOf(clip);
-            var voice = Waiting(effect) ?? new Voice(effect);
+            var voice = SoundOf(clip).Take();
             voice.Start(volume, loop);
             _handedOut.Add(voice);
             return voice;
@@ -62,17 +74,16 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         }
     }
 
-    // The clip's sound effect and, unless it has one already (music playing on), a silent voice of
-    // it waiting to be played.
+    // The clip's sound effect, and voices of it waiting to be played: as many as the engine sounds
+    // of one clip at once for an effect (cards turned in a quick run), one for a spoken line,
+    // which the game speaks alone.
     public void Prepare(AudioClip clip)
     {
         if (_silent is not null) return;
         try
         {
-            var effect = EffectOf(clip);
             TakeBackSilent();
-            if (HasVoice(_waiting, effect) || HasVoice(_handedOut, effect) || _waiting.Count == MostWaiting) return;
-            _waiting.Add(new Voice(effect));
+            SoundOf(clip).MakeVoices(clip.IsSpeech ? 1 : AudioSystem.MostAtOnce);
         }
         catch (NoAudioHardwareException e)
         {
@@ -81,11 +92,18 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         }
     }
 
+    public void LetGo(AudioClip clip)
+    {
+        if (clip.HostHandle is not Sound sound) return;
+        clip.HostHandle = null;
+        sound.LetGo();
+    }
+
     private static string NoDeviceLine(Exception e) => $"No sound device ({e.GetType().Name}: {e.Message}); the game plays silently.";
 
-    private SoundEffect EffectOf(AudioClip clip)
+    private Sound SoundOf(AudioClip clip)
     {
-        if (clip.HostHandle is SoundEffect cached && !cached.IsDisposed) return cached;
+        if (clip.HostHandle is Sound made && !made.Effect.IsDisposed) return made;
         var channels = clip.Channels switch
         {
             1 => AudioChannels.Mono,
@@ -94,15 +112,18 @@ public sealed class OpenAlAudioBackend : IAudioBackend
         };
         // OpenAL copies the samples into its own buffer, so one array serves every clip: a line
         // spoken for the first time costs no copy of itself on the frame thread.
-        var samples = MemoryMarshal.AsBytes(clip.Samples.AsSpan());
-        if (_staging.Length < samples.Length) _staging = new byte[Math.Max(samples.Length, 2 * _staging.Length)];
-        samples.CopyTo(_staging);
-        var effect = new SoundEffect(_staging, 0, samples.Length, clip.SampleRate, channels, 0, clip.Samples.Length / clip.Channels);
-        clip.HostHandle = effect;
-        return effect;
+        var samples = clip.Samples;
+        var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+        if (_staging.Length < bytes.Length) _staging = new byte[Math.Max(bytes.Length, 2 * _staging.Length)];
+        bytes.CopyTo(_staging);
+        var sound = new Sound(new SoundEffect(_staging, 0, bytes.Length, clip.SampleRate, channels, 0, samples.Length / clip.Channels));
+        clip.HostHandle = sound;
+        // OpenAL holds the samples now: a clip that can read them again does not keep a second copy.
+        clip.ReleaseSamples();
+        return sound;
     }
 
-    // A voice the engine has let go of waits to be played again once it is silent.
+    // A voice the engine has let go of goes back to its sound once it is silent.
     private void TakeBackSilent()
     {
         for (var i = _handedOut.Count - 1; i >= 0; i--)
@@ -110,45 +131,57 @@ public sealed class OpenAlAudioBackend : IAudioBackend
             var voice = _handedOut[i];
             if (!voice.LetGo || voice.IsSounding) continue;
             _handedOut.RemoveAt(i);
-            if (voice.IsDisposed) continue;
-            _waiting.Add(voice);
-        }
-        while (_waiting.Count > MostWaiting)
-        {
-            _waiting[0].Dispose();
-            _waiting.RemoveAt(0);
+            voice.Sound.TakeBack(voice);
         }
     }
 
-    private static bool HasVoice(List<Voice> voices, SoundEffect effect)
+    /// <summary>One clip's sound effect with its voices: those waiting, and how many are out.</summary>
+    private sealed class Sound(SoundEffect effect)
     {
-        foreach (var voice in voices)
-            if (voice.Effect == effect) return true;
-        return false;
-    }
-
-    private Voice? Waiting(SoundEffect effect)
-    {
-        for (var i = _waiting.Count - 1; i >= 0; i--)
-        {
-            var voice = _waiting[i];
-            if (voice.Effect != effect) continue;
-            _waiting.RemoveAt(i);
-            return voice;
-        }
-        return null;
-    }
-
-    private sealed class Voice(SoundEffect effect) : IAudioVoice, IDisposable
-    {
-        private readonly SoundEffectInstance _instance = effect.CreateInstance();
+        private readonly Stack<Voice> _waiting = new(4);
+        private int _out;
+        private bool _letGo;
 
         public SoundEffect Effect { get; } = effect;
+
+        public void MakeVoices(int count)
+        {
+            while (_waiting.Count + _out < count) _waiting.Push(new Voice(this));
+        }
+
+        public Voice Take()
+        {
+            _out++;
+            return _waiting.TryPop(out var voice) ? voice : new Voice(this);
+        }
+
+        public void TakeBack(Voice voice)
+        {
+            _out--;
+            if (_letGo || voice.IsDisposed) voice.Dispose();
+            else _waiting.Push(voice);
+            if (_letGo && _out == 0) Effect.Dispose();
+        }
+
+        /// <summary>Frees the voices waiting, and the effect now or once its last voice out is silent.</summary>
+        public void LetGo()
+        {
+            _letGo = true;
+            while (_waiting.TryPop(out var voice)) voice.Dispose();
+            if (_out == 0) Effect.Dispose();
+        }
+    }
+
+    private sealed class Voice(Sound sound) : IAudioVoice, IDisposable
+    {
+        private readonly SoundEffectInstance _instance = sound.Effect.CreateInstance();
+
+        public Sound Sound { get; } = sound;
 
         /// <summary>True once the engine will not touch the voice again.</summary>
         public bool LetGo { get; private set; }
 
-        public bool IsDisposed => _instance.IsDisposed || Effect.IsDisposed;
+        public bool IsDisposed => _instance.IsDisposed || Sound.Effect.IsDisposed;
 
         public bool IsSounding => !IsDisposed && _instance.State != SoundState.Stopped;
 

@@ -54,6 +54,19 @@ public sealed class AudioClip
         }
     }
 
+    /// <summary>True when the samples can be read again where they came from (a clip made to read them later).</summary>
+    public bool CanReleaseSamples => _read is not null;
+
+    /// <summary>
+    /// Lets go of the samples of a clip that can read them again, once the host holds its own copy;
+    /// the next use reads them anew. A clip made from samples keeps them.
+    /// </summary>
+    public void ReleaseSamples()
+    {
+        if (_read is null) return;
+        lock (_reading) Volatile.Write(ref _samples, null);
+    }
+
     /// <summary>A spoken line rather than an effect or music: the game speaks one at a time and lowers the music under it.</summary>
     public bool IsSpeech { get; set; }
 

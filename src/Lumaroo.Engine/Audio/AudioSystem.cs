@@ -6,14 +6,27 @@ namespace Lumaroo.Engine.Audio;
 /// The world's sound: passes plays to the host's backend and, when asked to, records every one of
 /// them. A mixer sits on top: a volume for each <see cref="AudioGroup"/> and a mute, which reach
 /// what is already sounding at once. The voices sounding are the system's own and reused once they
-/// end, so starting a sound in play makes no garbage.
+/// end, so starting a sound in play makes no garbage. The host gets a scene's sounds ready while the
+/// scene is got ready, and lets go of them once a scene that has no use for them is shown; sounds
+/// kept for the whole run (the music, the storyteller's lines) stay ready throughout.
 /// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>
+    /// How many times one clip sounds at once at most: a quicker run of taps cuts its oldest, which
+    /// the ear hardly tells under the newer ones, and the host needs no more voices of it than this.
+    /// </summary>
+    public const int MostAtOnce = 4;
+
     private readonly World _world;
     private readonly List<PlayRecord> _played = new();
-    private readonly List<Voice> _voices = new();
-    private readonly Stack<Voice> _spare = new();
+    // Room for more sounds at once than the game makes (music, a line, a few effects), made ahead.
+    private const int VoicesAhead = 32;
+    private readonly List<Voice> _voices = new(VoicesAhead);
+    private readonly Stack<Voice> _spare = new(VoicesAhead);
+    private readonly HashSet<AudioClip> _kept = new();
+    private readonly HashSet<AudioClip> _ready = new();
+    private readonly List<AudioClip> _leaving = new();
     private readonly float[] _groupVolumes = [1f, 1f, 1f];
     private IAudioBackend _backend;
     private bool _muted;
@@ -23,6 +36,7 @@ public sealed class AudioSystem
         _world = world;
         _backend = backend ?? new SilentAudioBackend();
         Records = record;
+        for (var i = 0; i < VoicesAhead; i++) _spare.Push(new Voice());
     }
 
     /// <summary>Whether <see cref="Played"/> is kept: for tests and checks; the game has no use for it, and it only grows.</summary>
@@ -43,28 +57,77 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Replaces the backend (the desktop host falls back to silence when there is no device).</summary>
-    public void UseBackend(IAudioBackend backend) => _backend = backend;
+    /// <summary>
+    /// Replaces the backend (the desktop host falls back to silence when there is no device). What
+    /// the old one got ready stays with it: the new one gets sounds ready from the next scene on.
+    /// </summary>
+    public void UseBackend(IAudioBackend backend)
+    {
+        _backend = backend;
+        _kept.Clear();
+        _ready.Clear();
+    }
 
     /// <summary>
     /// Gets the clips ready to play, so the first play of each in the scene being got ready makes
-    /// nothing on the frame that plays it; clips that are missing are passed over.
+    /// nothing on the frame that plays it; clips that are missing are passed over. They are let go
+    /// once a scene is shown that neither loaded nor keeps them.
     /// </summary>
     public void Prepare(IEnumerable<AudioClip?> clips)
     {
         foreach (var clip in clips)
         {
             if (clip is null) continue;
-            // As with a play: a clip the output cannot take is said once, and it plays as silence.
+            if (!_kept.Contains(clip)) _ready.Add(clip);
+            Prepare(clip);
+        }
+    }
+
+    /// <summary>Gets the clips ready for the rest of the run: no scene change lets go of them.</summary>
+    public void Keep(IEnumerable<AudioClip?> clips)
+    {
+        foreach (var clip in clips)
+        {
+            if (clip is null || !_kept.Add(clip)) continue;
+            _ready.Remove(clip);
+            Prepare(clip);
+        }
+    }
+
+    // As with a play: a clip the output cannot take is said once, and it plays as silence.
+    private void Prepare(AudioClip clip)
+    {
+        try
+        {
+            _backend.Prepare(clip);
+        }
+        catch (Exception e)
+        {
+            _world.Log.Write($"Sound {clip.Name} could not be got ready: {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    /// <summary>
+    /// Once a scene is shown: lets go of the clips got ready for the scenes before it that it has
+    /// not loaded, nor kept for the run, so their copies do not pile up scene after scene.
+    /// </summary>
+    internal void LetGoAllBut(IReadOnlySet<AudioClip> sceneClips)
+    {
+        foreach (var clip in _ready)
+            if (!sceneClips.Contains(clip)) _leaving.Add(clip);
+        foreach (var clip in _leaving)
+        {
+            _ready.Remove(clip);
             try
             {
-                _backend.Prepare(clip);
+                _backend.LetGo(clip);
             }
             catch (Exception e)
             {
-                _world.Log.Write($"Sound {clip.Name} could not be got ready: {e.GetType().Name}: {e.Message}");
+                _world.Log.Write($"Sound {clip.Name} could not be let go: {e.GetType().Name}: {e.Message}");
             }
         }
+        _leaving.Clear();
     }
 
     /// <summary>Silences everything, without forgetting the volumes.</summary>
@@ -96,6 +159,7 @@ public sealed class AudioSystem
     /// <summary>Starts a clip for a source; the main clip (<paramref name="main"/>) is the one the source's next main play replaces.</summary>
     internal void Play(AudioSource source, AudioClip clip, float volumeScale, bool loop, bool main)
     {
+        CutOldestIfCrowded(clip);
         // A spoken line follows the storyteller's volume wherever it is played from.
         var group = clip.IsSpeech ? AudioGroup.Voice : source.Group;
         var gain = source.Gain;
@@ -119,6 +183,7 @@ public sealed class AudioSystem
         }
         var voice = _spare.Count > 0 ? _spare.Pop() : new Voice();
         voice.Source = source;
+        voice.Clip = clip;
         voice.IsMain = main;
         voice.Record = record;
         voice.Output = output;
@@ -127,6 +192,19 @@ public sealed class AudioSystem
         voice.Group = group;
         voice.Gain = gain;
         _voices.Add(voice);
+    }
+
+    private void CutOldestIfCrowded(AudioClip clip)
+    {
+        var oldest = -1;
+        var sounding = 0;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Clip != clip) continue;
+            if (oldest < 0) oldest = i;
+            sounding++;
+        }
+        if (sounding >= MostAtOnce) Cut(oldest);
     }
 
     /// <summary>True while anything the source started is sounding.</summary>
@@ -202,6 +280,7 @@ public sealed class AudioSystem
         _voices.RemoveAt(index);
         voice.Output?.Release();
         voice.Source = null;
+        voice.Clip = null;
         voice.Record = null;
         voice.Output = null;
         _spare.Push(voice);
@@ -211,6 +290,7 @@ public sealed class AudioSystem
     private sealed class Voice
     {
         public AudioSource? Source { get; set; }
+        public AudioClip? Clip { get; set; }
         public bool IsMain { get; set; }
         public AudioGroup Group { get; set; }
 

@@ -10,6 +10,14 @@ public interface IAudioBackend
     void Prepare(AudioClip clip)
     {
     }
+
+    /// <summary>
+    /// The clip will not play again before it is got ready anew: what was made for it may go (once
+    /// it has fallen silent, if it still sounds).
+    /// </summary>
+    void LetGo(AudioClip clip)
+    {
+    }
 }
 
 /// <summary>One clip sounding.</summary>

@@ -280,6 +280,7 @@ public sealed class SceneManager
         }
         _building = null;
         _world.Assets.LoadFor(_active.Name);
+        _world.Audio.Prepare(_world.Assets.SoundsOf(next.Name));
         // Room for what the scene will draw and animate, made now: sets that grow in play allocate.
         var pictures = _world.Assets.PicturesOf(next.Name).Count;
         DrawnIn(next.Name).EnsureCapacity(pictures + 32);
@@ -341,6 +342,7 @@ public sealed class SceneManager
         foreach (var root in previous.RootList.ToArray()) _world.DestroyImmediate(root);
         _active = next;
         _world.Assets.LoadFor(next.Name);
+        _world.Audio.LetGoAllBut(_world.Assets.SoundsOf(next.Name));
         if (prepared && _preparation is { } p)
             _world.Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"Scene \"{next.Name}\" shown after {p.ElapsedMilliseconds:0} ms with its first screen's {p.FirstScreenCount} pictures ready."));

@@ -10,7 +10,7 @@ namespace Lumaroo.Engine.Services;
 /// <summary>
 /// Loads pictures and sounds from the assets folder, once each. A missing or broken file gives a
 /// visible stand-in (a magenta square, a short silence) and one log line, never a crash. Each
-/// picture remembers the scenes that loaded it, so a scene change can let go of the pictures the
+/// picture and sound remembers the scenes that loaded it, so a scene change can let go of what the
 /// next scene does not need.
 /// </summary>
 public sealed class AssetStore
@@ -21,6 +21,8 @@ public sealed class AssetStore
     private readonly ConcurrentQueue<AudioClip> _soundsToRead = new();
     private readonly Dictionary<string, HashSet<Texture>> _pictures = new();
     private HashSet<Texture>? _loadingFor;
+    private readonly Dictionary<string, HashSet<AudioClip>> _sounds = new();
+    private HashSet<AudioClip>? _soundsFor;
     private string? _loadingScene;
     // Per scene, the frames of animations it runs within its first seconds.
     private readonly Dictionary<string, HashSet<Texture>> _runSoon = new();
@@ -81,9 +83,11 @@ public sealed class AssetStore
         if (scene is null)
         {
             _loadingFor = null;
+            _soundsFor = null;
             return;
         }
         if (!_pictures.TryGetValue(scene, out _loadingFor)) _pictures[scene] = _loadingFor = new HashSet<Texture>();
+        if (!_sounds.TryGetValue(scene, out _soundsFor)) _sounds[scene] = _soundsFor = new HashSet<AudioClip>();
     }
 
     /// <summary>
@@ -105,6 +109,12 @@ public sealed class AssetStore
     /// <summary>Every picture the scene has loaded, on this visit and earlier ones.</summary>
     internal IReadOnlyCollection<Texture> PicturesOf(string scene) =>
         _pictures.TryGetValue(scene, out var set) ? set : Array.Empty<Texture>();
+
+    /// <summary>Every sound the scene has loaded, on this visit and earlier ones.</summary>
+    internal IReadOnlySet<AudioClip> SoundsOf(string scene) =>
+        _sounds.TryGetValue(scene, out var set) ? set : NoSounds;
+
+    private static readonly HashSet<AudioClip> NoSounds = new();
 
     /// <summary>Releases the GPU and memory copies of every picture that is neither the scene's nor among <paramref name="alsoKeep"/>.</summary>
     internal int ReleaseAllBut(string scene, IReadOnlySet<Texture> alsoKeep)
@@ -169,7 +179,13 @@ public sealed class AssetStore
 
     public AudioClip LoadClip(string relative)
     {
-        if (_clips.TryGetValue(relative, out var cached)) return cached;
+        if (!_clips.TryGetValue(relative, out var clip)) _clips[relative] = clip = ReadClip(relative);
+        _soundsFor?.Add(clip);
+        return clip;
+    }
+
+    private AudioClip ReadClip(string relative)
+    {
         AudioClip clip;
         try
         {
@@ -180,7 +196,6 @@ public sealed class AssetStore
             _log.Write($"Sound {relative} could not be loaded ({e.Message}); using silence.");
             clip = AudioClip.Silence(Path.GetFileNameWithoutExtension(relative), 0.1f);
         }
-        _clips[relative] = clip;
         return clip;
     }
 

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
 
@@ -124,29 +125,38 @@ public class SoundController : Behaviour
     }
 
     /// <summary>
-    /// Gets the music, and the lines and effects a scene can play, ready while it is shown behind
-    /// the curtain, so the first time each is heard makes nothing in play. Scenes not listed get
-    /// the tap's click.
+    /// Gets the music and every line and effect of the controller ready for the rest of the run,
+    /// the first time a scene is got ready behind the curtain (later calls find them kept), so the
+    /// first time each is heard, in whichever scene, makes nothing in play. The scenes' own sounds
+    /// are got ready with each scene.
     /// </summary>
-    public void PrepareFor(string sceneName)
+    public void KeepSoundsReady()
     {
-        World.Audio.Prepare([MusicOf(menuMusic), MusicOf(gameMusic)]);
-        World.Audio.Prepare(LinesOf(sceneName));
+        if (_kept) return;
+        _kept = true;
+        World.Audio.Keep([MusicOf(menuMusic), MusicOf(gameMusic), .. Clips()]);
     }
+
+    private bool _kept;
 
     private static AudioClip? MusicOf(GameObject? music) => music?.GetComponent<AudioSource>()?.Clip;
 
-    private AudioClip?[] LinesOf(string sceneName) => sceneName switch
+    // Every clip the controller holds, single or in a list: a line added to it is kept with the rest.
+    private IEnumerable<AudioClip?> Clips()
     {
-        SceneNames.Title => [title, clickSound],
-        SceneNames.ChooseKitten => [scene2, clickSound, .. scene2SelectCat],
-        SceneNames.Street =>
-        [
-            scene3Seller, scene3Mom, scene3Cat, scene3Carts, scene3HeyCat, scene3DoorSound, scene3OnShowListPlaySound,
-            scene3EndGameCheck, doneRoomSound, clickSound, .. scene3HappyCat, .. roomName,
-        ],
-        _ => [clickSound],
-    };
+        foreach (var field in ClipFields)
+        {
+            var value = field.GetValue(this);
+            if (value is AudioClip clip) yield return clip;
+            else if (value is List<AudioClip> list)
+                foreach (var listed in list) yield return listed;
+        }
+    }
+
+    private static readonly FieldInfo[] ClipFields = typeof(SoundController)
+        .GetFields(BindingFlags.Public | BindingFlags.Instance)
+        .Where(f => f.FieldType == typeof(AudioClip) || f.FieldType == typeof(List<AudioClip>))
+        .ToArray();
 
     /// <summary>Cuts every prompt still sounding and ends the talks running on the controller; the music goes on.</summary>
     public void StopSound()

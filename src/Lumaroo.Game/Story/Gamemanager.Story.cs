@@ -130,7 +130,7 @@ public partial class Gamemanager
     // The scene's sounds, and what the kitten choice, the street or a shop makes before its first frame.
     partial void PrepareScene(string sceneName)
     {
-        Sound()?.PrepareFor(sceneName);
+        Sound()?.KeepSoundsReady();
         if (sceneName == SceneNames.ChooseKitten) _pick = new StepsMadeAhead(Scene2OnSelectedPlayerCoroutine);
         if (sceneName == SceneNames.Street) PrepareStreet();
         PrepareShop(sceneName);

@@ -86,7 +86,7 @@ public class AssetStoreTests
     }
 
     /// <summary>Stereo 16-bit PCM at 8 kHz, with an odd-sized chunk of notes before the format, as some editors write.</summary>
-    private static byte[] Wav(int frames, int notes = 3)
+    internal static byte[] Wav(int frames, int notes = 3)
     {
         using var stream = new MemoryStream();
         using var w = new BinaryWriter(stream);
