@@ -66,6 +66,24 @@ public class AudioPreparationTests
         Assert.Null(t.World.Audio.Played.Single(p => p.Clip == "praise").StopTime);
     }
 
+    [Fact]
+    public void Starting_sounds_makes_no_garbage_however_many_at_once_nor_when_a_crowded_clip_cuts_its_oldest()
+    {
+        AudioSource? source = null;
+        var scenes = new SceneList().Add("Cards", s => source = s.Create("Cards").AddComponent<AudioSource>());
+        using var world = new World(new WorldOptions { Scenes = scenes, Seed = 1, RecordSounds = false });
+        world.Boot();
+        var clips = Enumerable.Range(0, 12).Select(i => AudioClip.Silence($"turn {i}", 1f)).ToArray();
+        source!.PlayOneShot(AudioClip.Silence("warm", 0.1f));
+        world.RunFrame(TestWorld.Frame);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var clip in clips) source.PlayOneShot(clip);
+        for (var i = 0; i < 2 * AudioSystem.MostAtOnce; i++) source.PlayOneShot(clips[0]);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     private static void Load(Scene scene, params string[] names)
     {
         foreach (var name in names) scene.World.Assets.LoadClip($"{name}.wav");
