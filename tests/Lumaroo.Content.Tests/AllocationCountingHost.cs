@@ -9,7 +9,7 @@ namespace Lumaroo.Content.Tests;
 /// </summary>
 internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
 {
-    public List<(long Bytes, bool ShowsScene)> Frames { get; } = new(8192);
+    public List<(long Bytes, bool ShowsScene)> Frames { get; } = new(16384);
 
     public World World => host.World;
 

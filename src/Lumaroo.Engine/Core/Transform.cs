@@ -83,15 +83,20 @@ public sealed class Transform
             ? _children[index]
             : throw new ArgumentOutOfRangeException(nameof(index), $"{GameObject.Name} has {_children.Count} children, not {index + 1}.");
 
-    /// <summary>Finds a descendant by a slash-separated path of names ("Shelf/5").</summary>
+    /// <summary>Finds a descendant by a slash-separated path of names ("Shelf/5"); the path is read in place, so a search in play makes no garbage.</summary>
     public Transform? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/', StringSplitOptions.RemoveEmptyEntries))
+        var rest = path.AsSpan();
+        while (!rest.IsEmpty)
         {
+            var slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
+            rest = slash < 0 ? default : rest[(slash + 1)..];
+            if (part.IsEmpty) continue;
             Transform? next = null;
             foreach (var c in current._children)
-                if (c.GameObject.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.GameObject.Name)) { next = c; break; }
             if (next is null) return null;
             current = next;
         }

@@ -12,8 +12,9 @@ public sealed class Physics2D
 {
     private readonly World _world;
     private readonly List<Collider2D> _colliders = new();
-    private HashSet<long> _touching = new();
-    private HashSet<long> _touchingNow = new();
+    // With room for more pairs than a scene has touching at once: a set growing in play allocates.
+    private HashSet<long> _touching = new(128);
+    private HashSet<long> _touchingNow = new(128);
     private readonly Dictionary<int, Collider2D> _byId = new();
     private int _nextId = 1;
 

@@ -46,6 +46,16 @@ public class MemoryGameManager : Behaviour
     public float hintRepeatSeconds = 15f;
 
     private readonly List<(int Slot, MemoryCard Card)> _dealt = new();
+
+    // The waits' steps, made with the game: a turn, a match and the win in play make no garbage.
+    private readonly Action _nextMove, _particlesOn, _backToChoice;
+
+    public MemoryGameManager()
+    {
+        _nextMove = NextMove;
+        _particlesOn = ParticaleActive;
+        _backToChoice = Restart;
+    }
     private float _quiet;
     private float _nextHint;
 
@@ -158,7 +168,7 @@ public class MemoryGameManager : Behaviour
         if (firstCard is null || secondCard is null) return;
         if (firstCard.pairName != secondCard.pairName)
         {
-            Invoke(nameof(NextMove), 1f);
+            RunAfter(1f, _nextMove);
             return;
         }
         countCards += 2;
@@ -166,8 +176,8 @@ public class MemoryGameManager : Behaviour
         if (countCards == puzzleCount)
         {
             // The flags stay up: nothing can be turned any more.
-            Invoke(nameof(ParticaleActive), 1.5f);
-            Invoke(nameof(Restart), 5f);
+            RunAfter(1.5f, _particlesOn);
+            RunAfter(5f, _backToChoice);
             return;
         }
         firstGuess = secondGuess = false;
@@ -176,14 +186,17 @@ public class MemoryGameManager : Behaviour
     /// <summary>The wrong pair closes again and the next turn begins.</summary>
     public void NextMove()
     {
-        foreach (var c in new[] { firstCard, secondCard })
-        {
-            if (c is null || c.IsDestroyed) continue;
-            c.anim?.Play(MemoryCard.Close);
-            Collider(c, true);
-        }
+        TurnBack(firstCard);
+        TurnBack(secondCard);
         firstGuess = secondGuess = false;
         firstCard = secondCard = null;
+    }
+
+    private static void TurnBack(MemoryCard? card)
+    {
+        if (card is null || card.IsDestroyed) return;
+        card.anim?.Play(MemoryCard.Close);
+        Collider(card, true);
     }
 
     public void ParticaleActive() => particles?.SetActive(true);

@@ -39,7 +39,21 @@ public abstract class PuzzleGame : Behaviour
     /// <summary>True once the puzzle gave up on broken content and is going back to the list.</summary>
     public bool Leaving => _leaving;
 
-    protected override void Awake() => au = GetComponent<AudioSource>();
+    // The win's steps and its log line, made with the game: the win in play makes no garbage.
+    private readonly Action _particlesOn, _backToList;
+    private string _wholeLine = "";
+
+    protected PuzzleGame()
+    {
+        _particlesOn = ParticaleActive;
+        _backToList = Restart;
+    }
+
+    protected override void Awake()
+    {
+        au = GetComponent<AudioSource>();
+        _wholeLine = $"{this}: the picture is whole.";
+    }
 
     /// <summary>The picture to cut: the list's choice, else the scene's own; null (after a log line and the way out) when unusable.</summary>
     protected Texture? TakePicture()
@@ -76,9 +90,9 @@ public abstract class PuzzleGame : Behaviour
     /// <summary>The puzzle is solved: the celebration after 1.5 seconds, the list after 5.</summary>
     protected void Celebrate()
     {
-        World.Log.Write($"{this}: the picture is whole.");
-        Invoke(nameof(ParticaleActive), 1.5f);
-        Invoke(nameof(Restart), 5f);
+        World.Log.Write(_wholeLine);
+        RunAfter(1.5f, _particlesOn);
+        RunAfter(5f, _backToList);
     }
 
     /// <summary>Whether the child can play now: the idle help waits otherwise.</summary>

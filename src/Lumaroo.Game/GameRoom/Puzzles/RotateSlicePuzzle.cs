@@ -21,7 +21,13 @@ public class RotateSlicePuzzle : Behaviour
 
     // The turn is kept as a count of quarter turns, so a long game of taps never drifts off square.
     private int _quarterTurns;
-    private Routine? _shake;
+
+    // Two shakes' steps, made with the piece: a new shake stops the one under way, whose routine
+    // lets its steps go a frame later, so a tap in play makes no garbage.
+    private readonly List<ShakeSteps> _shakes;
+    private ShakeSteps? _shaking;
+
+    public RotateSlicePuzzle() => _shakes = [new(this), new(this)];
 
     /// <summary>Quarter turns clockwise from upright, 0 to 3.</summary>
     public int QuarterTurns => _quarterTurns;
@@ -73,35 +79,79 @@ public class RotateSlicePuzzle : Behaviour
         // The pieces the manager laid out, not a search of the scene on every turn.
         var pieces = rm.Pieces;
         var right = 0;
-        foreach (var piece in pieces)
-            if (piece.GameObject.Tag == RotateGameManager.PieceTag && piece.IsRight) right++;
+        // By index: walking a list seen as an interface makes an enumerator each tap.
+        for (var i = 0; i < pieces.Count; i++)
+            if (pieces[i].GameObject.Tag == RotateGameManager.PieceTag && pieces[i].IsRight) right++;
         if (right == puzzleCount)
         {
             rm.EndGame();
             return;
         }
         if (right < puzzleCount - remainCount) return;
-        foreach (var piece in pieces)
-            if (piece.GameObject.Tag == RotateGameManager.PieceTag && !piece.IsRight) piece.Shake();
+        for (var i = 0; i < pieces.Count; i++)
+            if (pieces[i].GameObject.Tag == RotateGameManager.PieceTag && !pieces[i].IsRight) pieces[i].Shake();
     }
 
-    /// <summary>A quick wiggle of the picture, as a hint that this piece is still turned.</summary>
     public void Shake()
     {
         if (GameObject.ChildCount == 0) return;
-        StopRoutine(_shake);
-        _shake = StartRoutine(Wiggle(GameObject.GetChild(0).Transform));
+        _shaking?.Stop();
+        _shaking = null;
+        foreach (var steps in _shakes)
+            if (steps.Ended) _shaking = steps;
+        if (_shaking is null) _shakes.Add(_shaking = new ShakeSteps(this));
+        Run(_shaking.Begin(GameObject.GetChild(0).Transform));
     }
 
-    private IEnumerator Wiggle(Transform face)
+    /// <summary>
+    /// The face wiggles about its middle, ever less, for <see cref="ShakeSeconds"/>, a step a frame,
+    /// and ends square; written out rather than as an iterator so that the piece keeps its steps.
+    /// </summary>
+    private sealed class ShakeSteps(RotateSlicePuzzle piece) : IEnumerator, IDisposable
     {
-        for (var t = 0f; t < ShakeSeconds; t += World.Time.DeltaTime)
+        private Transform? _face;
+        private float _t;
+        private bool _started, _stopped;
+
+        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
+        public bool Ended { get; private set; } = true;
+
+        public object? Current => null;
+
+        public ShakeSteps Begin(Transform face)
         {
-            var angle = ShakeDegrees * MathF.Sin(t / ShakeSeconds * MathF.PI * 6) * (1 - t / ShakeSeconds);
-            face.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
-            yield return null;
+            _face = face;
+            _t = 0f;
+            _started = _stopped = false;
+            Ended = false;
+            return this;
         }
-        face.LocalRotation = Quaternion.Identity;
+
+        /// <summary>Ends the shake where it stands, as stopping its routine would.</summary>
+        public void Stop() => _stopped = true;
+
+        public bool MoveNext()
+        {
+            if (Ended || _stopped || _face is null) return false;
+            if (_started) _t += piece.World.Time.DeltaTime;
+            _started = true;
+            if (_t < ShakeSeconds)
+            {
+                var angle = ShakeDegrees * MathF.Sin(_t / ShakeSeconds * MathF.PI * 6) * (1 - _t / ShakeSeconds);
+                _face.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * MathF.PI / 180f);
+                return true;
+            }
+            _face.LocalRotation = Quaternion.Identity;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException("A shake runs once.");
+
+        public void Dispose()
+        {
+            Ended = true;
+            _face = null;
+        }
     }
 
     private void TurnTo(int quarterTurns)

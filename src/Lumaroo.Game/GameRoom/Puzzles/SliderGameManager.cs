@@ -239,10 +239,19 @@ public class SliderGameManager : PuzzleGame
     /// <summary>The home row and column written in a piece's name (any prefix, then row and column, joined by hyphens); (-1, -1) without them.</summary>
     public static (int I, int J) HomeOf(GameObject piece)
     {
-        var fields = piece.Name.Split('-');
-        return fields.Length >= 3
-            && int.TryParse(fields[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
-            && int.TryParse(fields[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out var j)
+        // Read in place: a tap asks for it, and splitting the name would make garbage each time.
+        var rest = piece.Name.AsSpan();
+        var dash = rest.IndexOf('-');
+        if (dash < 0) return (-1, -1);
+        rest = rest[(dash + 1)..];
+        dash = rest.IndexOf('-');
+        if (dash < 0) return (-1, -1);
+        var row = rest[..dash];
+        rest = rest[(dash + 1)..];
+        dash = rest.IndexOf('-');
+        var column = dash < 0 ? rest : rest[..dash];
+        return int.TryParse(row, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)
+            && int.TryParse(column, NumberStyles.Integer, CultureInfo.InvariantCulture, out var j)
             ? (i, j) : (-1, -1);
     }
 }

@@ -19,26 +19,29 @@ public static class SlidingPuzzleRules
     {
         var rows = grid.GetLength(0);
         var columns = grid.GetLength(1);
-        var order = new List<int>(rows * columns);
+        // On the stack for a game's grid: the first tap shuffles, in play.
+        var cells = rows * columns;
+        Span<int> order = cells <= 256 ? stackalloc int[cells] : new int[cells];
+        Span<bool> homes = cells <= 256 ? stackalloc bool[cells] : new bool[cells];
+        var count = 0;
         var gapRow = -1;
         var homeGapRow = -1;
-        var homes = new bool[rows, columns];
         for (var i = rows - 1; i >= 0; i--)
             for (var j = 0; j < columns; j++)
             {
                 if (grid[i, j] is { } piece)
                 {
-                    order.Add((rows - 1 - piece.OriginalI) * columns + piece.OriginalJ);
-                    homes[piece.OriginalI, piece.OriginalJ] = true;
+                    order[count++] = (rows - 1 - piece.OriginalI) * columns + piece.OriginalJ;
+                    homes[piece.OriginalI * columns + piece.OriginalJ] = true;
                 }
                 else gapRow = i;
             }
         for (var i = 0; i < rows; i++)
             for (var j = 0; j < columns; j++)
-                if (!homes[i, j]) homeGapRow = i;
+                if (!homes[i * columns + j]) homeGapRow = i;
         var inversions = 0;
-        for (var a = 0; a < order.Count; a++)
-            for (var b = a + 1; b < order.Count; b++)
+        for (var a = 0; a < count; a++)
+            for (var b = a + 1; b < count; b++)
                 if (order[a] > order[b]) inversions++;
         if (columns % 2 == 1) return inversions % 2 == 0;
         return (inversions + Math.Abs(gapRow - homeGapRow)) % 2 == 0;

@@ -84,8 +84,10 @@ public class SwapGameManager : PuzzleGame
             }
     }
 
-    // Made once: a method group handed over makes a fresh delegate on every swap of the scramble.
-    private Func<int, int, Vector3>? _cellCentre;
+    // Made with the game: a method group handed over makes a fresh delegate on every swap of the scramble.
+    private readonly Func<int, int, Vector3> _cellCentre;
+
+    public SwapGameManager() => _cellCentre = GetScreenCoordinatesFromVieport;
 
     public Vector3 GetScreenCoordinatesFromVieport(int i, int j) => PuzzleGrid.Cell(_side, i, j);
 
@@ -118,7 +120,7 @@ public class SwapGameManager : PuzzleGame
     }
 
     public void Swap(int i, int j, int random_i, int random_j) =>
-        PieceGrid.Swap(Matrix, i, j, random_i, random_j, _cellCentre ??= GetScreenCoordinatesFromVieport);
+        PieceGrid.Swap(Matrix, i, j, random_i, random_j, _cellCentre);
 
     /// <summary>Locks every piece the scramble left at home.</summary>
     public void FirstCheck()

@@ -46,6 +46,24 @@ public class RunningGamemanager : MiniGameManager
 
     private readonly Stack<ObjectBehaviourScript> _passed = new();
 
+    // The trips of the obstacles on their way, kept and used again: starting one in play makes no garbage.
+    private readonly List<ObstacleTrip> _trips = new();
+
+    // The clock's routine, made while the curtain is closed and started by the first tap.
+    private IEnumerator? _clock;
+
+    // The jump's steps, kept for the next jump, and the end's, handed to the engine as actions made with the game.
+    private readonly JumpSteps _jump;
+    private readonly Action _endAnimation, _obstaclesStop, _showEndMenu;
+
+    public RunningGamemanager()
+    {
+        _jump = new JumpSteps(this);
+        _endAnimation = EndAnimation;
+        _obstaclesStop = StopObstacles;
+        _showEndMenu = ShowEndMenu;
+    }
+
     // An obstacle's waits, made once for the whole run: the gap to the next (4 or 5 s), then until it is gone.
     private static readonly WaitSeconds[] Gaps = { Wait.Seconds(4f), Wait.Seconds(5f) };
     private static readonly WaitSeconds Passing = Wait.Seconds(2f);
@@ -60,7 +78,9 @@ public class RunningGamemanager : MiniGameManager
         SetUpGame();
         gameState = GameState.Endgame;
         enemyList.Clear();
+        enemyList.EnsureCapacity(4);
         MakeObstaclesAhead();
+        _clock = ClockRoutine();
     }
 
     // No more than three obstacles are ever on their way at once (one every 4 or 5 s): made while the
@@ -70,6 +90,7 @@ public class RunningGamemanager : MiniGameManager
         if (enemyObj is null) return;
         for (var i = 0; i < 3; i++)
         {
+            _trips.Add(new ObstacleTrip(this));
             var copy = World.Instantiate(enemyObj, EnemyStart, Quaternion.Identity);
             copy.SetActive(false);
             if (copy.GetComponent<ObjectBehaviourScript>() is { } enemy) _passed.Push(enemy);
@@ -80,8 +101,9 @@ public class RunningGamemanager : MiniGameManager
     /// <summary>The start control: the clock and the obstacles begin and the kitten runs.</summary>
     public void OnStartGame()
     {
-        StartRoutine(ClockRoutine());
-        StartRoutine(ObstacleRoutine());
+        if (_clock is not null) Run(_clock);
+        _clock = null;
+        StartObstacle();
         gameState = GameState.Running;
         player?.StartMyAnimation(true);
     }
@@ -91,20 +113,91 @@ public class RunningGamemanager : MiniGameManager
 
     // ---- obstacles ----
 
-    private IEnumerator ObstacleRoutine()
+    /// <summary>The next obstacle sets off; in its gap the one after it is started.</summary>
+    private void StartObstacle()
     {
-        var enemy = TakeObstacle();
-        if (enemy is null) yield break;
-        enemyList.Add(enemy);
-        SetReward(enemy.GameObject);
-        yield return Gaps[World.Random.Range(4, 6) - 4];
-        StartRoutine(ObstacleRoutine());
-        yield return Passing;
-        enemyList.Remove(enemy);
-        yield return OffScreen;
-        // Off the screen now: kept for a later obstacle.
-        enemy.GameObject.SetActive(false);
-        _passed.Push(enemy);
+        foreach (var trip in _trips)
+            if (trip.Ended)
+            {
+                Run(trip.Begin());
+                return;
+            }
+        var made = new ObstacleTrip(this);
+        _trips.Add(made);
+        Run(made.Begin());
+    }
+
+    /// <summary>
+    /// One obstacle's trip, as steps written out so that an ended one can be used again: it comes in
+    /// with its reward, waits the gap (4 or 5 s) and starts the next, passes in 2 s and is off the
+    /// screen 0.1 s later, kept for a later trip.
+    /// </summary>
+    private sealed class ObstacleTrip(RunningGamemanager game) : IEnumerator, IDisposable
+    {
+        private ObjectBehaviourScript? _enemy;
+        private int _step;
+
+        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
+        public bool Ended { get; private set; } = true;
+
+        public object? Current { get; private set; }
+
+        public ObstacleTrip Begin()
+        {
+            Ended = false;
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (Ended) return false;
+            switch (_step++)
+            {
+                case 0:
+                    _enemy = game.TakeObstacle();
+                    if (_enemy is null) return false;
+                    game.enemyList.Add(_enemy);
+                    game.SetReward(_enemy.GameObject);
+                    Current = Gaps[game.World.Random.Range(4, 6) - 4];
+                    return true;
+                case 1:
+                    game.StartObstacle();
+                    Current = Passing;
+                    return true;
+                case 2:
+                    game.NoLongerComing(_enemy!);
+                    Current = OffScreen;
+                    return true;
+                case 3:
+                    // Off the screen now: kept for a later obstacle.
+                    _enemy!.GameObject.SetActive(false);
+                    game._passed.Push(_enemy);
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException("An obstacle's trip runs once.");
+
+        public void Dispose()
+        {
+            Ended = true;
+            _enemy = null;
+            Current = null;
+        }
+    }
+
+    // By reference: a list's Remove would make the kind's equality comparer the first time, in play.
+    private void NoLongerComing(ObjectBehaviourScript enemy)
+    {
+        for (var i = 0; i < enemyList.Count; i++)
+            if (ReferenceEquals(enemyList[i], enemy))
+            {
+                enemyList.RemoveAt(i);
+                return;
+            }
     }
 
     /// <summary>An obstacle at the right edge with a random picture, set off on its authored move.</summary>
@@ -191,7 +284,7 @@ public class RunningGamemanager : MiniGameManager
         Pose(0)?.StartMyAnimation(false);
         Pose(1)?.StartMyAnimation(false);
         au?.Play();
-        StartRoutine(JumpRoutine());
+        Run(_jump.Ended ? _jump.Begin() : new JumpSteps(this).Begin());
     }
 
     protected override bool Playing => gameState != GameState.Endgame;
@@ -210,15 +303,50 @@ public class RunningGamemanager : MiniGameManager
         else OnAreaClick();
     }
 
-    private IEnumerator JumpRoutine()
+    /// <summary>
+    /// The leap: up for half a second and down again, then running on the ground; written out rather
+    /// than as an iterator so that the game keeps its steps for the next jump.
+    /// </summary>
+    private sealed class JumpSteps(RunningGamemanager game) : IEnumerator, IDisposable
     {
-        var leap = Pose(0);
-        leap?.StartMyMoveAction(Vector3.Zero, JumpTop, 0.5f);
-        yield return Wait.Seconds(0.51f);
-        leap?.StartMyMoveAction(JumpTop, Vector3.Zero, 0.5f);
-        yield return Wait.Seconds(0.51f);
-        ShowPose(leaping: false);
-        gameState = GameState.Running;
+        private static readonly WaitSeconds HalfJump = Wait.Seconds(0.51f);
+        private int _step;
+
+        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
+        public bool Ended { get; private set; } = true;
+
+        public object? Current => HalfJump;
+
+        public JumpSteps Begin()
+        {
+            Ended = false;
+            _step = 0;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (Ended) return false;
+            switch (_step++)
+            {
+                case 0:
+                    game.Pose(0)?.StartMyMoveAction(Vector3.Zero, JumpTop, 0.5f);
+                    return true;
+                case 1:
+                    game.Pose(0)?.StartMyMoveAction(JumpTop, Vector3.Zero, 0.5f);
+                    return true;
+                case 2:
+                    game.ShowPose(leaping: false);
+                    game.gameState = GameState.Running;
+                    return false;
+                default:
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException("A jump runs once.");
+
+        public void Dispose() => Ended = true;
     }
 
     /// <summary>Either the running pose with its collider, or the leaping pose with its collider and the dust.</summary>
@@ -258,18 +386,20 @@ public class RunningGamemanager : MiniGameManager
         ShowPose(leaping: false);
         if (player is not null) Enable(player.GameObject, sprite: true, collider: false);
         FinishGame();
-        StartRoutine(EndRoutine());
+        RunAfter(0.02f, _endAnimation);
     }
 
-    private IEnumerator EndRoutine()
+    private void EndAnimation()
     {
-        yield return Wait.Seconds(0.02f);
         PlayEndAnimation();
-        yield return Wait.Seconds(0.1f);
-        // The obstacles still on the way stop where they are.
+        RunAfter(0.1f, _obstaclesStop);
+    }
+
+    /// <summary>The obstacles still on the way stop where they are; a second later the end menu shows.</summary>
+    private void StopObstacles()
+    {
         foreach (var enemy in enemyList) enemy.StopAllRoutines();
-        yield return Wait.Seconds(1f);
-        ShowEndMenu();
+        RunAfter(1f, _showEndMenu);
     }
 
     private static void Enable(GameObject obj, bool sprite, bool collider)
