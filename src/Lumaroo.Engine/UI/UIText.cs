@@ -48,6 +48,22 @@ public sealed class UIText : UIGraphic
         Task.Run(() => rasterizer.Render(text, style));
     }
 
+    /// <summary>
+    /// What draws a text this element may be given later, as <see cref="PrepareAhead"/> does, but on
+    /// whatever thread calls it: for work already beside the frames, which would otherwise start a
+    /// task for each text. Made now, with the element's style as it is now; null on no canvas.
+    /// </summary>
+    public Action<string>? AheadDrawer()
+    {
+        if (Canvas is not { } canvas) return null;
+        var style = StyleAt(canvas.ScaleFactor);
+        var rasterizer = World.Text;
+        return text =>
+        {
+            if (!string.IsNullOrEmpty(text) && !NumberGlyphs.Shows(text)) rasterizer.Render(text, style);
+        };
+    }
+
     internal override void Emit(DrawList list, CanvasProjection projection)
     {
         if (string.IsNullOrEmpty(Text) || Color.A <= 0) return;

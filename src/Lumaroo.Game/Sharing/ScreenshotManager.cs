@@ -9,8 +9,9 @@ namespace Lumaroo.Game.Sharing;
 
 /// <summary>
 /// Captures a region of the screen, stores it as a PNG, hands it to the gallery and offers it to the
-/// share sheet with a ready-made message. Each operation returns a timed routine the caller starts;
-/// the world is passed in because the operations belong to no scene object. On the desktop the
+/// share sheet with a ready-made message. Each operation returns a timed routine the caller starts
+/// (a page that saves one picture after another keeps a <see cref="PictureSave"/> instead); the
+/// world is passed in because the operations belong to no scene object. On the desktop the
 /// picture is written to the data folder's pictures folder and the gallery and share sheet are the
 /// stand-ins that log what they would do. A failed write is logged and reported to the caller, so
 /// the drawing it came from can stay on screen.
@@ -38,28 +39,24 @@ public static class ScreenshotManager
 
     /// <summary>A creation: the middle of the screen.</summary>
     public static IEnumerator Save(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null) =>
-        CaptureAndSave(world, fileName, albumName, callback, SaveRegion(world.Screen.Width, world.Screen.Height), SaveMessage, finished);
+        new PictureSave(world, fileName, albumName, SaveRegion, SaveMessage, callback, finished).Once();
+
+    /// <summary>A drawing: the left seven eighths of the screen above its lowest fifth.</summary>
+    public static IEnumerator SaveForPaint(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null) =>
+        ForPaint(world, fileName, albumName, callback, finished).Once();
 
     /// <summary>
-    /// A drawing: the left seven eighths of the screen above its lowest fifth. <paramref name="writing"/>
-    /// hears the file's path as the picture starts being written, frames before <paramref name="finished"/>.
+    /// A drawing's saves, one after another, made ready now; <paramref name="describe"/> makes the
+    /// words shown for a saved picture from its path, and <paramref name="drawAhead"/> draws them,
+    /// ahead of each save.
     /// </summary>
-    public static IEnumerator SaveForPaint(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null, Action<string>? writing = null) =>
-        CaptureAndSave(world, fileName, albumName, callback, PaintRegion(world.Screen.Width, world.Screen.Height), PaintMessage, finished, writing);
-
-    /// <summary>
-    /// Gets the pixels a drawing's save reads into ready now, so saving allocates nothing in play;
-    /// they are kept until the screen's captures are released.
-    /// </summary>
-    public static void ReserveForPaint(World world)
-    {
-        var (x, y, width, height) = PaintRegion(world.Screen.Width, world.Screen.Height);
-        world.Screen.ReserveCapture(x, y, width, height);
-    }
+    public static PictureSave ForPaint(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null,
+        Func<string, string>? describe = null, Action<string>? drawAhead = null) =>
+        new(world, fileName, albumName, PaintRegion, PaintMessage, callback, finished, describe, drawAhead);
 
     /// <summary>A New Year table: the whole screen.</summary>
     public static IEnumerator SaveForHaftSin(World world, string fileName, string albumName, bool callback, Action<ScreenshotSaved>? finished = null) =>
-        CaptureAndSave(world, fileName, albumName, callback, (0, 0, world.Screen.Width, world.Screen.Height), HaftSinMessage, finished);
+        new PictureSave(world, fileName, albumName, static (w, h) => (0, 0, w, h), HaftSinMessage, callback, finished).Once();
 
     /// <summary>Captures the region only and hands the picture to the callback; nothing is written or shared.</summary>
     public static IEnumerator SaveForContacts(World world, Rect rect, Action<Texture>? callback)
@@ -102,68 +99,11 @@ public static class ScreenshotManager
     /// <summary>The region of a drawing (origin lower-left).</summary>
     public static (int X, int Y, int Width, int Height) PaintRegion(int w, int h) => (0, (int)(h * 0.2f), (int)(w * 0.875f), (int)(h * 0.8f));
 
-    /// <summary>fileName_N_dd-MM-yy.png with the next running number.</summary>
-    public static string NextFileName(World world, string fileName, DateTime localDate)
-    {
-        var number = GetScreenShotNumber(world) + 1;
-        SetScreenShotNumber(world, number);
-        return $"{fileName}_{number.ToString(CultureInfo.InvariantCulture)}_{localDate.ToString("dd-MM-yy", CultureInfo.InvariantCulture)}.png";
-    }
+    /// <summary>fileName_N_dd-MM-yy.png.</summary>
+    public static string FileName(string fileName, int number, DateTime localDate) =>
+        $"{fileName}_{number.ToString(CultureInfo.InvariantCulture)}_{localDate.ToString("dd-MM-yy", CultureInfo.InvariantCulture)}.png";
 
-    private static IEnumerator CaptureAndSave(World world, string fileName, string albumName, bool callback,
-        (int X, int Y, int Width, int Height) region, string message, Action<ScreenshotSaved>? finished, Action<string>? started = null)
-    {
-        var name = NextFileName(world, fileName, world.Time.LocalNow);
-        var android = world.App.Platform == Android;
-        var folder = android ? world.App.CacheFolder : Path.Combine(world.App.DataFolder, DesktopGallery.FolderName);
-        // A number handed out again (after the preferences were lost) must not write over an earlier picture.
-        while (File.Exists(Path.Combine(folder, name))) name = NextFileName(world, fileName, world.Time.LocalNow);
-        world.Log.Write("Save screenshot " + name);
-        if (android) world.Log.Write("Android platform detected");
-        yield return Wait.EndOfFrame;
-
-        var picture = Capture(world, region);
-        yield return Wait.OneFrame;
-
-        var path = Path.Combine(folder, name);
-        // Encoded and written beside the frames; a frame waits for it only when it is still not done
-        // after the most frames work beside them may take.
-        var writing = Task.Run(() => Write(picture, name, path));
-        // The game closing meanwhile waits for it: a picture the child saved is never cut off half written.
-        Action finishWriting = () => writing.Wait();
-        world.Quitting += finishWriting;
-        started?.Invoke(path);
-        for (var frames = 0; !WorkBesideFrames.IsDue(writing, frames); frames++) yield return Wait.OneFrame;
-        var result = writing.GetAwaiter().GetResult();
-        world.Quitting -= finishWriting;
-        world.Screen.GiveBack(picture);
-
-        if (result.Succeeded)
-        {
-            world.Log.Write($"Saved picture {name} to {path}");
-            world.Devices.Gallery.SaveImage(path, albumName);
-            world.Devices.ShareSheet.Share(path, ShareSubject, message);
-        }
-        else world.Log.Write($"Save screenshot {name} failed: the picture could not be written to {folder} ({result.Error}).");
-        finished?.Invoke(result);
-        if (callback) ScreenshotFinishedSaving?.Invoke();
-    }
-
-    private static ScreenshotSaved Write(Texture picture, string name, string path)
-    {
-        try
-        {
-            // Beside the frames, as the encoding is: the frame that captured only read the pixels back.
-            picture.MakeOpaque();
-            PngWriter.Write(picture, path);
-            return new ScreenshotSaved(name, path, null);
-        }
-        // A failure of any kind is reported: the drawing it came from stays on screen and the game goes on.
-        catch (Exception e)
-        {
-            return new ScreenshotSaved(name, null, $"{e.GetType().Name}: {e.Message}");
-        }
-    }
+    internal static void RaiseFinishedSaving() => ScreenshotFinishedSaving?.Invoke();
 
     /// <summary>The screen's pixels of the region, alpha as the renderer kept it: made opaque (the platform's RGB capture) before it is used.</summary>
     private static Texture Capture(World world, (int X, int Y, int Width, int Height) region) =>

@@ -85,6 +85,36 @@ public class ScreenshotManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_page_saves_one_picture_after_another_with_each_ones_words_made_ahead_and_a_second_tap_while_saving_saves_nothing()
+    {
+        using var host = Host();
+        var results = new List<ScreenshotSaved>();
+        var drawn = new List<string>();
+        var save = ScreenshotManager.ForPaint(host.World, "x", "a", false, results.Add, path => "saved " + Path.GetFileName(path), drawn.Add);
+        // Made when the page opens, before any tap: the first picture's words are drawn already.
+        Assert.Equal(new[] { "saved x_1_05-03-24.png" }, drawn);
+        Assert.Equal(0, ScreenshotManager.GetScreenShotNumber(host.World));
+
+        var runner = host.World.FindObjectOfType<Lumaroo.Engine.Rendering.Camera>()!;
+        for (var picture = 1; picture <= 2; picture++)
+        {
+            Assert.True(save.TryBegin(out var steps));
+            runner.Run(steps);
+            Assert.False(save.TryBegin(out _));
+            Assert.Equal($"saved x_{picture}_05-03-24.png", save.Words);
+            for (var i = 0; i < WorkBesideFrames.MostFramesToWait + 5 && results.Count < picture; i++) host.Step();
+        }
+        save.Close();
+
+        Assert.Equal(new[] { "x_1_05-03-24.png", "x_2_05-03-24.png" }, results.Select(r => r.FileName));
+        Assert.All(results, r => Assert.True(File.Exists(r.Path)));
+        Assert.Equal(2, ScreenshotManager.GetScreenShotNumber(host.World));
+        // Each save made the next one's words beside the frames.
+        Assert.Equal(new[] { "saved x_1_05-03-24.png", "saved x_2_05-03-24.png", "saved x_3_05-03-24.png" }, drawn);
+        Assert.Equal(2, ((DesktopGallery)host.World.Devices.Gallery).Saved.Count);
+    }
+
+    [Fact]
     public void A_number_handed_out_again_never_writes_over_an_earlier_picture()
     {
         using var host = Host();

@@ -297,27 +297,23 @@ public partial class PaintingCanvas
     {
         toEnable?.SetActive(false);
         GetComponent<AudioSource>()?.Play();
-        StartRoutine(SavePicture());
+        // One save at a time: a tap while the last picture is still being written saves nothing more.
+        if ((_save ?? MakeSave()).TryBegin(out var steps)) Run(steps);
         if (!StoragePermissions.RequestStoragePermissions(World.Devices.Permissions)) cameraButton?.SetActive(false);
     }
 
-    private IEnumerator SavePicture() => ScreenshotManager.SaveForPaint(World, GalleryFilePrefix, GalleryAlbum, false, ShowSaved, PrepareNotices);
+    /// <summary>The page's saves, with the words of each one's notice made (and drawn beside the frames) ahead of it.</summary>
+    private PictureSave MakeSave() =>
+        _save = ScreenshotManager.ForPaint(World, GalleryFilePrefix, GalleryAlbum, false, ShowSaved, SavedNoticeFor, saveNoticeText?.AheadDrawer());
 
     private static string SavedNoticeFor(string? path) =>
         string.Format(CultureInfo.InvariantCulture, SavedNotice, Path.GetDirectoryName(path) + Path.DirectorySeparatorChar, Path.GetFileName(path));
-
-    /// <summary>While the picture is written, both notices are drawn beside the frames, so the one shown draws nothing.</summary>
-    private void PrepareNotices(string path)
-    {
-        saveNoticeText?.PrepareAhead(SavedNoticeFor(path));
-        saveNoticeText?.PrepareAhead(NotSavedNotice);
-    }
 
     /// <summary>Says where the picture went; a failed save says so for longer. The drawing itself is never touched.</summary>
     private void ShowSaved(ScreenshotSaved result)
     {
         LastSave = result;
-        if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? SavedNoticeFor(result.Path) : NotSavedNotice;
+        if (saveNoticeText is not null) saveNoticeText.Text = result.Succeeded ? _save?.Words ?? SavedNoticeFor(result.Path) : NotSavedNotice;
         toEnable?.SetActive(true);
         CancelInvoke(nameof(DisableObject));
         Invoke(nameof(DisableObject), result.Succeeded ? NoticeSeconds : FailedNoticeSeconds);

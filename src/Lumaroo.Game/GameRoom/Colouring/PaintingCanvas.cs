@@ -129,6 +129,7 @@ public partial class PaintingCanvas : Behaviour
     private bool _changedSinceKept;
     private double _lastKept;
     private KeptDrawingWriter? _keeper;
+    private PictureSave? _save;
 
     /// <summary>The canvas texture shown on the drawing surface.</summary>
     public Texture? CanvasTexture => _texture;
@@ -220,8 +221,10 @@ public partial class PaintingCanvas : Behaviour
         if (useLockArea) lockMaskPixels = new byte[texWidth * texHeight];
         if (customPatterns.Count > 0) ReadPattern();
         if (useCustomBrushes && customBrushes.Count > 0) ReadBrush();
-        // The pixels a save reads the screen into, made while the page opens behind the curtain.
-        if (!StoragePermissions.CheckDeniedStoragePermissions(World.Devices.Permissions)) ScreenshotManager.ReserveForPaint(World);
+        // The saves, the pixels they read the screen into and the words of their notices, made
+        // while the page opens behind the curtain.
+        if (!StoragePermissions.CheckDeniedStoragePermissions(World.Devices.Permissions)) MakeSave().ReserveCapture();
+        saveNoticeText?.PrepareAhead(NotSavedNotice);
         if (keepDrawing && _pageName is not null)
             _keeper = new KeptDrawingWriter(World.Log, KeptDrawings.PathOf(World, _pageName), _pageName, texWidth, texHeight, CanvasPaint.Pack(clearColor));
         // The calls made later by name are looked up now, not on the tap that makes the first of them.
@@ -310,6 +313,7 @@ public partial class PaintingCanvas : Behaviour
     protected override void OnDestroy()
     {
         KeepDrawing();
+        _save?.Close();
         World.Screen.ReleaseCaptures();
     }
 
