@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Physics;
+using Lumaroo.Engine.Text;
 using Lumaroo.Game.Story;
 
 namespace Lumaroo.Game.Framework;
@@ -36,11 +37,11 @@ public partial class Gamemanager
     /// <summary>The notes by value, largest first, with the index of each one's picture in <c>allMoneySprite</c> and the name it is laid out with.</summary>
     private static readonly (int Value, int Picture, string Name)[] Notes = { (50, 3, "50"), (20, 2, "20"), (10, 1, "10") };
 
-    /// <summary>The till's amounts as shown, made with the game: the till shows any multiple of 5 up to this without making a text in play.</summary>
-    private const int MostShownAmount = 200;
-
-    private static readonly string[] ShownAmounts =
-        Enumerable.Range(0, MostShownAmount / 5 + 1).Select(i => (i * 5).ToString(CultureInfo.InvariantCulture)).ToArray();
+    /// <summary>
+    /// The till's first amount, asked for with the manager's statics as the game starts, so the texts
+    /// of every amount it shows are made then and not on the checkout's first frame.
+    /// </summary>
+    private static readonly string NothingYet = NumberTexts.Of(0);
 
     /// <summary>When the cashier's request to be paid, or the price after it, ends (scene time).</summary>
     private float _cashierSpeaksUntil;
@@ -378,9 +379,6 @@ public partial class Gamemanager
 
     private static void ShowAmount(Lumaroo.Engine.UI.UIText? text, int amount)
     {
-        if (text is null) return;
-        text.Text = amount >= 0 && amount <= MostShownAmount && amount % 5 == 0
-            ? ShownAmounts[amount / 5]
-            : amount.ToString(CultureInfo.InvariantCulture);
+        if (text is not null) text.Text = amount == 0 ? NothingYet : NumberTexts.Of(amount);
     }
 }
