@@ -289,27 +289,22 @@ public class ObjectBehaviourScript : Behaviour
     /// wait its share of the pace; back on the first frame, count a loop down or end, firing the
     /// animation event.
     /// </summary>
-    private sealed class FrameSteps(ObjectBehaviourScript script) : IEnumerator, IDisposable
+    private sealed class FrameSteps(ObjectBehaviourScript script) : KeptSteps
     {
         // Set to each frame's share of the pace, which a walk works out as it starts.
         private readonly WaitSeconds _wait = new();
         private bool _waited;
 
-        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
-        public bool Ended { get; private set; } = true;
-
-        public object? Current => _wait;
-
         public FrameSteps Begin()
         {
-            Ended = false;
+            Ready();
+            Current = _wait;
             _waited = false;
             return this;
         }
 
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (Ended) return false;
             var s = script;
             if (_waited && s.spritesListIndex == 0)
             {
@@ -331,10 +326,6 @@ public class ObjectBehaviourScript : Behaviour
             _waited = true;
             return true;
         }
-
-        public void Reset() => throw new NotSupportedException("A frame routine runs once.");
-
-        public void Dispose() => Ended = true;
     }
 
     // ---- scale pulse and turning ----

@@ -3,6 +3,7 @@ using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
+using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Game.GameRoom.Puzzles;
 
@@ -107,32 +108,27 @@ public class RotateSlicePuzzle : Behaviour
     /// The face wiggles about its middle, ever less, for <see cref="ShakeSeconds"/>, a step a frame,
     /// and ends square; written out rather than as an iterator so that the piece keeps its steps.
     /// </summary>
-    private sealed class ShakeSteps(RotateSlicePuzzle piece) : IEnumerator, IDisposable
+    private sealed class ShakeSteps(RotateSlicePuzzle piece) : KeptSteps
     {
         private Transform? _face;
         private float _t;
         private bool _started, _stopped;
 
-        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
-        public bool Ended { get; private set; } = true;
-
-        public object? Current => null;
-
         public ShakeSteps Begin(Transform face)
         {
+            Ready();
             _face = face;
             _t = 0f;
             _started = _stopped = false;
-            Ended = false;
             return this;
         }
 
         /// <summary>Ends the shake where it stands, as stopping its routine would.</summary>
         public void Stop() => _stopped = true;
 
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (Ended || _stopped || _face is null) return false;
+            if (_stopped || _face is null) return false;
             if (_started) _t += piece.World.Time.DeltaTime;
             _started = true;
             if (_t < ShakeSeconds)
@@ -145,13 +141,7 @@ public class RotateSlicePuzzle : Behaviour
             return false;
         }
 
-        public void Reset() => throw new NotSupportedException("A shake runs once.");
-
-        public void Dispose()
-        {
-            Ended = true;
-            _face = null;
-        }
+        protected override void LetGo() => _face = null;
     }
 
     private void TurnTo(int quarterTurns)

@@ -132,26 +132,20 @@ public class RunningGamemanager : MiniGameManager
     /// with its reward, waits the gap (4 or 5 s) and starts the next, passes in 2 s and is off the
     /// screen 0.1 s later, kept for a later trip.
     /// </summary>
-    private sealed class ObstacleTrip(RunningGamemanager game) : IEnumerator, IDisposable
+    private sealed class ObstacleTrip(RunningGamemanager game) : KeptSteps
     {
         private ObjectBehaviourScript? _enemy;
         private int _step;
 
-        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
-        public bool Ended { get; private set; } = true;
-
-        public object? Current { get; private set; }
-
         public ObstacleTrip Begin()
         {
-            Ended = false;
+            Ready();
             _step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (Ended) return false;
             switch (_step++)
             {
                 case 0:
@@ -179,14 +173,7 @@ public class RunningGamemanager : MiniGameManager
             }
         }
 
-        public void Reset() => throw new NotSupportedException("An obstacle's trip runs once.");
-
-        public void Dispose()
-        {
-            Ended = true;
-            _enemy = null;
-            Current = null;
-        }
+        protected override void LetGo() => _enemy = null;
     }
 
     // By reference: a list's Remove would make the kind's equality comparer the first time, in play.
@@ -307,26 +294,21 @@ public class RunningGamemanager : MiniGameManager
     /// The leap: up for half a second and down again, then running on the ground; written out rather
     /// than as an iterator so that the game keeps its steps for the next jump.
     /// </summary>
-    private sealed class JumpSteps(RunningGamemanager game) : IEnumerator, IDisposable
+    private sealed class JumpSteps(RunningGamemanager game) : KeptSteps
     {
         private static readonly WaitSeconds HalfJump = Wait.Seconds(0.51f);
         private int _step;
 
-        /// <summary>True once its routine has ended (the routine disposes its steps).</summary>
-        public bool Ended { get; private set; } = true;
-
-        public object? Current => HalfJump;
-
         public JumpSteps Begin()
         {
-            Ended = false;
+            Ready();
+            Current = HalfJump;
             _step = 0;
             return this;
         }
 
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (Ended) return false;
             switch (_step++)
             {
                 case 0:
@@ -343,10 +325,6 @@ public class RunningGamemanager : MiniGameManager
                     return false;
             }
         }
-
-        public void Reset() => throw new NotSupportedException("A jump runs once.");
-
-        public void Dispose() => Ended = true;
     }
 
     /// <summary>Either the running pose with its collider, or the leaping pose with its collider and the dust.</summary>
