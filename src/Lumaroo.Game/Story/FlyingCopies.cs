@@ -105,6 +105,8 @@ public sealed class SpareCopy : Behaviour
     private sealed class PutBackSteps(SpareCopy spare) : IEnumerator
     {
         private readonly WaitSeconds _wait = new();
+        // Read as the spare is made: the first read of the engine's waits makes them.
+        private readonly object _frameEnd = Wait.EndOfFrame;
         private bool _waitSeconds, _waitEnd;
 
         public PutBackSteps Begin(float seconds)
@@ -128,7 +130,7 @@ public sealed class SpareCopy : Behaviour
             if (_waitEnd)
             {
                 _waitEnd = false;
-                Current = Wait.EndOfFrame;
+                Current = _frameEnd;
                 return true;
             }
             Current = null;

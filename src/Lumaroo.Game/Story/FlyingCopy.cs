@@ -40,10 +40,14 @@ public static class FlyingCopy
     public static void FlyTo(ObjectBehaviourScript? obj, Vector3 to, float seconds, float destroyAfter = -1f, bool shrink = false)
     {
         if (obj is null || obj.IsDestroyed) return;
-        var t = obj.Transform;
-        var end = t.Parent is { } parent ? parent.InverseTransformPoint(to) : to;
-        obj.StartMyMoveAction(t.LocalPosition, end, seconds);
-        if (shrink) obj.ScaleToSomthingAndStay(Vector3.Zero, seconds);
+        // An object not shown cannot move (its routines would not start); it still goes when asked.
+        if (obj.GameObject.ActiveInHierarchy)
+        {
+            var t = obj.Transform;
+            var end = t.Parent is { } parent ? parent.InverseTransformPoint(to) : to;
+            obj.StartMyMoveAction(t.LocalPosition, end, seconds);
+            if (shrink) obj.ScaleToSomthingAndStay(Vector3.Zero, seconds);
+        }
         if (destroyAfter >= 0f) Remove(obj, destroyAfter);
     }
 

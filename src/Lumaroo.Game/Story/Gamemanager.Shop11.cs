@@ -39,11 +39,24 @@ public partial class Gamemanager
         return _fittingPieces ??= new[] { first, first + 1, first + 2 };
     }
 
+    // The board's entries: the shirt, the trousers and the shoes.
+    private static readonly int[] BoardPieces = { 0, 1, 2 };
+
+    /// <summary>The kitten has room for its longest try-on from the start, so setting one in play makes no garbage.</summary>
+    private void PrepareScene11()
+    {
+        if (scene11.cat is not { } cat || Kitten is not { } k) return;
+        var longest = 1;
+        foreach (var frames in new[] { k.bigShirt, k.bigPants, k.bigShoes, k.littleShirt, k.littlePants, k.littleShoes, k.fitShirt, k.fitPants, k.fitShoes })
+            longest = Math.Max(longest, frames.Count);
+        cat.MakeRoomForFrames(longest);
+    }
+
     partial void SetUpScene11()
     {
         scene11.actionMode = ActionMode.Ready;
         var pictures = FittingSize() == LargerSize ? scene11.allSprites1 : scene11.allSprites2;
-        SetUpShopBoard(11, scene11.listParent, pictures, new[] { 0, 1, 2 }, 1f, FittingSize() == LargerSize ? "scene11.allSprites1" : "scene11.allSprites2");
+        SetUpShopBoard(11, scene11.listParent, pictures, BoardPieces, 1f, FittingSize() == LargerSize ? "scene11.allSprites1" : "scene11.allSprites2");
         KittenRests();
         // The board alone does not say that the size matters: the shop says so as it opens.
         var sound = Sound();

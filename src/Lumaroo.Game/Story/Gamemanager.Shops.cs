@@ -83,13 +83,18 @@ public partial class Gamemanager
             _ => null,
         };
         if (template is not null) _flyingCopies = new FlyingCopies(template, this);
+        GoodNames.GetReady();
         if (sceneName == "4") PrepareScene4();
         if (sceneName == "10") PrepareScene10();
+        if (sceneName == "11") PrepareScene11();
         if (sceneName == "12") PrepareScene12();
         var shop = ShopGoods(sceneName);
-        // The checkout too waits for the voice before its lines.
+        // The checkout too waits for the voice before its lines, and has the way back.
         if (shop is not null || sceneName == SceneNames.Checkout)
+        {
             while (_spareSteps.Count < SpareStepsAhead) _spareSteps.Push(new ShopSteps(this));
+            _wayBackLine = WayBackLine();
+        }
         if (shop is not { } goods) return;
         _shopWanted = goods.Wanted;
         _sayShopGood = goods.Say;
@@ -265,10 +270,15 @@ public partial class Gamemanager
     {
         if (_wayBackEnded || !ShopMayBeLeft()) return;
         EndTheWayBack();
-        World.Log.Write($"{this}: back to the street, the shop not done.");
+        World.Log.Write(_wayBackLine ??= WayBackLine());
         doneRoomIndex = -1;
         LoadScene(SceneNames.Street, 0f);
     }
+
+    // Written as the shop opens, so a tap on the way back builds no string.
+    private string? _wayBackLine;
+
+    private string WayBackLine() => $"{this}: back to the street, the shop not done.";
 
     /// <summary>The family is on its way out, or the ending has begun: the back control hides and is refused.</summary>
     private void EndTheWayBack()
@@ -430,7 +440,8 @@ public partial class Gamemanager
             var wait = shop.NextStage(this);
             if (Stage == stage) Stage++;
             if (wait == End) return false;
-            if (wait == NextFrame) Current = Wait.OneFrame;
+            // Null is the next frame, as Wait.OneFrame is.
+            if (wait == NextFrame) Current = null;
             else
             {
                 _wait.Seconds = wait;

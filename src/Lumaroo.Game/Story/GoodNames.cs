@@ -17,6 +17,9 @@ public static class GoodNames
     private static readonly string[] Rotten = Names(RottenMark);
     private static readonly string[] Copy = Names(" (copy)");
 
+    /// <summary>Makes the names now (a shop calls it as it opens), so the first one asked for in play is not what makes them all.</summary>
+    public static void GetReady() => _ = Plain.Length + Rotten.Length + Copy.Length;
+
     public static string Of(int good) => good is >= 0 and < Made ? Plain[good] : Name(good, "");
 
     public static string RottenOf(int good) => good is >= 0 and < Made ? Rotten[good] : Name(good, RottenMark);
