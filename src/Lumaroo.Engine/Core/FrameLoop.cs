@@ -4,7 +4,8 @@ namespace Lumaroo.Engine.Core;
 internal sealed class FrameLoop
 {
     private readonly World _world;
-    private readonly List<Behaviour> _enabled = new();
+    // With room from the start too: a scene's spinner or hand switched on in play must not grow it.
+    private readonly List<Behaviour> _enabled = new(256);
     // Both with room from the start: they take turns, and a menu shown in play must not grow the one it finds.
     private List<Behaviour> _pendingStart = new(256);
     private List<Behaviour> _starting = new(256);

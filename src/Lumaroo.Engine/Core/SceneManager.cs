@@ -288,6 +288,7 @@ public sealed class SceneManager
         _idle.EnsureCapacity(pictures);
         _goingIdle.EnsureCapacity(pictures);
         _world.Routines.MakeRoom();
+        _world.MakeRoomForDestroys();
         Tween.MakeRoom();
         prepare &= _world.Renderer is ITextureUploader;
         _staged = (next, load, prepare);

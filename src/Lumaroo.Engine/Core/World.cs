@@ -16,9 +16,10 @@ namespace Lumaroo.Engine.Core;
 /// </summary>
 public sealed class World : IDisposable
 {
-    private readonly List<GameObject> _destroyAtEndOfFrame = new();
-    private readonly List<(GameObject Target, double At)> _destroyLater = new();
-    private readonly List<Component> _componentsToDestroy = new();
+    // With room from the start: the first object destroyed in play must not grow them.
+    private readonly List<GameObject> _destroyAtEndOfFrame = new(64);
+    private readonly List<(GameObject Target, double At)> _destroyLater = new(64);
+    private readonly List<Component> _componentsToDestroy = new(16);
     private int _deferDepth;
 
     public World(WorldOptions options)
@@ -142,6 +143,18 @@ public sealed class World : IDisposable
     public void Destroy(Component? component)
     {
         if (component is { IsDestroyed: false }) _componentsToDestroy.Add(component);
+    }
+
+    /// <summary>
+    /// Called behind the curtain as a scene gets ready: the copies a destroy walks (of an object's
+    /// components, its children and the frame's batch) are rented as they will be in play, so the
+    /// first object destroyed there makes no room of its own.
+    /// </summary>
+    internal void MakeRoomForDestroys()
+    {
+        Snapshot<Component>.MakeRoom();
+        Snapshot<Transform>.MakeRoom();
+        Snapshot<GameObject>.MakeRoom();
     }
 
     /// <summary>Destroys the object and its descendants now: disabling, then destruction, parents first.</summary>

@@ -6,7 +6,8 @@ namespace Lumaroo.Engine.Diagnostics;
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
-    private readonly List<string> _lines = new();
+    // Room for a long play's lines from the start: a line written in play (a shop won) must not grow it.
+    private readonly List<string> _lines = new(1024);
     private readonly object _gate = new();
     private TextWriter? _file;
 
