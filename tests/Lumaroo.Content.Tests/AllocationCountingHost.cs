@@ -11,6 +11,9 @@ internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
 {
     public List<(long Bytes, bool ShowsScene)> Frames { get; } = new(16384);
 
+    /// <summary>For each frame, the scene active once it ran, and whether the next one was then being got ready behind the curtain.</summary>
+    public List<(string Scene, bool GettingReady)> Scenes { get; } = new(8192);
+
     public World World => host.World;
 
     public void Step()
@@ -20,6 +23,7 @@ internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
         host.Step();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         Frames.Add((bytes, !ReferenceEquals(shown, host.World.Scenes.Active)));
+        Scenes.Add((host.World.Scenes.ActiveName, host.World.Scenes.IsGettingReady));
     }
 
     public void Screenshot(string path) => host.Screenshot(path);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
 using Lumaroo.Game.Story;
@@ -89,10 +88,11 @@ public partial class Gamemanager
             ? listIndex >= 0 && !new WantedBoard(record.listParent, this).IsDone(listIndex)
             : a == wanted[0];
 
-        var steps = ShopRoutine(!right ? ShopRoutineKind.PickedRefused : shop == 9 ? ShopRoutineKind.FishPicked : ShopRoutineKind.PickedWon);
+        var steps = ShopRoutine(!right ? ShopRoutineKind.Refused : shop == 9 ? ShopRoutineKind.FishPicked : ShopRoutineKind.WonToTheBoard);
         steps.Index = shop == 9 && right ? listIndex : shop;
         steps.Item = item;
         steps.Copy = copy;
+        steps.Seconds = 1f;
         SayAfterTheVoice(right ? SayCorrect : SayWrong);
         ClickSound();
         Run(steps);
@@ -105,11 +105,13 @@ public partial class Gamemanager
         return -1;
     }
 
-    /// <summary>The refused good (shop in the index): a cross on its copy, the copy gone, the hint pulses, the good back after 2.55 s.</summary>
-    private float PickedRefused(ShopSteps s)
+    /// <summary>
+    /// A refused good of shops 6 to 10 (the shop in the index): a cross on its copy, the copy gone,
+    /// the board's waiting entries pulse, the good back on its shelf after 2.55 s.
+    /// </summary>
+    private float Refused(ShopSteps s)
     {
         var shop = s.Index;
-        var record = PickingShop(shop);
         switch (s.Stage)
         {
             case 0: return 0.5f;
@@ -117,26 +119,39 @@ public partial class Gamemanager
                 FlyingCopy.ShowCross(s.Copy);
                 return 1.05f;
             case 2:
+            {
                 FlyingCopy.Remove(s.Copy);
-                record.actionMode = ActionMode.Ready;
-                var board = new WantedBoard(record.listParent, this);
-                if (shop == 9) board.PulseWaiting(scene9WantedList.Count, 1f);
-                else if (board.Entry(0)?.GetComponent<ObjectBehaviourScript>() is { } entry) entry.StartMyScaleAnimation(1f, true, 1f);
+                var board = new WantedBoard(shop == 10 ? scene10.listParent : PickingShop(shop).listParent, this);
+                if (shop == 10)
+                {
+                    scene10.actionMode = ActionMode.Ready;
+                    board.PulseWaiting(OrderList.Length, 1f);
+                }
+                else
+                {
+                    PickingShop(shop).actionMode = ActionMode.Ready;
+                    if (shop == 9) board.PulseWaiting(scene9WantedList.Count, 1f);
+                    else if (board.Entry(0)?.GetComponent<ObjectBehaviourScript>() is { } entry) entry.StartMyScaleAnimation(1f, true, 1f);
+                }
                 return RefusedGoodReturnSeconds;
+            }
             default:
                 s.Item!.GameObject.SetActive(true);
                 return ShopSteps.End;
         }
     }
 
-    /// <summary>Shops 6 to 8 (in the index): the one wanted good flies from the basket to the board, and the shop is done.</summary>
-    private float PickedWon(ShopSteps s)
+    /// <summary>
+    /// The one good wanted by shop 5 to 8 (the shop in the index), after the seconds: from the basket
+    /// or the middle of the shop to the board, ticked, and the shop is done.
+    /// </summary>
+    private float WonToTheBoard(ShopSteps s)
     {
         var shop = s.Index;
-        var board = new WantedBoard(PickingShop(shop).listParent, this);
+        var board = new WantedBoard(shop == 5 ? scene5.listParent : PickingShop(shop).listParent, this);
         switch (s.Stage)
         {
-            case 0: return 1f;
+            case 0: return s.Seconds;
             case 1:
                 FlyingCopy.FlyTo(s.Copy, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
                 return 1f;

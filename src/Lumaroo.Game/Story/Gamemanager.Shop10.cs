@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
@@ -81,10 +79,10 @@ public partial class Gamemanager
 
         var k = a < 10 ? OrderList.IndexOf((char)('0' + a)) : OrderList.IndexOf(GoodNames.Of(a), StringComparison.Ordinal);
         var right = k != -1 && !new WantedBoard(scene10.listParent, this).IsDone(k);
-        var steps = ShopRoutine(right ? ShopRoutineKind.PizzaLaid : ShopRoutineKind.PizzaRefused);
+        var steps = ShopRoutine(right ? ShopRoutineKind.PizzaLaid : ShopRoutineKind.Refused);
         steps.Item = item;
         steps.Copy = copy;
-        steps.Index = k;
+        steps.Index = right ? k : 10;
         SayAfterTheVoice(right ? SayCorrect : SayWrong);
         ClickSound();
         Run(steps);
@@ -96,26 +94,6 @@ public partial class Gamemanager
         foreach (var p in scene10.orderPos)
             if (!p.ActiveSelf) return p;
         return null;
-    }
-
-    /// <summary>A refused ingredient: a cross on its copy, the copy gone, the board pulses, the ingredient back.</summary>
-    private float PizzaRefused(ShopSteps s)
-    {
-        switch (s.Stage)
-        {
-            case 0: return 0.5f;
-            case 1:
-                FlyingCopy.ShowCross(s.Copy);
-                return 1.05f;
-            case 2:
-                FlyingCopy.Remove(s.Copy);
-                scene10.actionMode = ActionMode.Ready;
-                new WantedBoard(scene10.listParent, this).PulseWaiting(OrderList.Length, 1f);
-                return 1f;
-            default:
-                s.Item!.GameObject.SetActive(true);
-                return ShopSteps.End;
-        }
     }
 
     /// <summary>The ingredient (its board place in the index) moves on to its own place; the last one lights the oven.</summary>

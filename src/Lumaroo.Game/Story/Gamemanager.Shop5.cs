@@ -45,8 +45,11 @@ public partial class Gamemanager
             if (item.GetComponent<SpriteRenderer>() is { } r) r.SortingOrder = RaisedGoodOrder;
             FlyingCopy.FlyTo(item, ShopMiddle, 2f, destroyAfter: 4.1f);
             item.ScaleToSomthingAndStay(new Vector3(2f, 2f, 2f), 2f);
-            var steps = ShopRoutine(ShopRoutineKind.BakeryWon);
-            steps.Item = item;
+            // Grown in the middle for 3 s, then on to the board.
+            var steps = ShopRoutine(ShopRoutineKind.WonToTheBoard);
+            steps.Index = 5;
+            steps.Copy = item;
+            steps.Seconds = 3f;
             Run(steps);
             SayAfterTheVoice(SayCorrect);
         }
@@ -60,24 +63,4 @@ public partial class Gamemanager
     }
 
     public void Scene5ItemSound(GameObject obj) => ShopItemSound(obj, SayBakeryGood);
-
-    /// <summary>The right good, grown in the middle: on to the board, ticked, and the shop is done.</summary>
-    private float BakeryWon(ShopSteps s)
-    {
-        var board = new WantedBoard(scene5.listParent, this);
-        switch (s.Stage)
-        {
-            case 0: return 3f;
-            case 1:
-                FlyingCopy.FlyTo(s.Item, board.PositionOf(0), 1f, destroyAfter: 1.1f, shrink: true);
-                return 1f;
-            case 2:
-                board.Tick(0);
-                Sound()?.CorrectSoundEffect();
-                return 0.01f;
-            default:
-                LeaveShop(5, 2f);
-                return ShopSteps.End;
-        }
-    }
 }
