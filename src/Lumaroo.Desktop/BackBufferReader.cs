@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
@@ -16,7 +15,6 @@ internal sealed class BackBufferReader
 {
     private const int Rgba = 0x1908;
     private const int UnsignedByte = 0x1401;
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so"];
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
@@ -57,13 +55,8 @@ internal sealed class BackBufferReader
 
     private static ReadPixels? FindReadPixels()
     {
-        foreach (var name in LibraryNames)
-        {
-            if (!NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), null, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "SDL_GL_GetProcAddress", out var getProcAddress)) continue;
-            var readPixels = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(getProcAddress)("glReadPixels");
-            return readPixels == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<ReadPixels>(readPixels);
-        }
-        return null;
+        if (!SdlLibrary.TryGetExport("SDL_GL_GetProcAddress", out var getProcAddress)) return null;
+        var readPixels = Marshal.GetDelegateForFunctionPointer<GetProcAddress>(getProcAddress)("glReadPixels");
+        return readPixels == IntPtr.Zero ? null : Marshal.GetDelegateForFunctionPointer<ReadPixels>(readPixels);
     }
 }

@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Runtime.InteropServices;
 
 namespace Lumaroo.Desktop;
@@ -13,7 +12,6 @@ internal sealed class SdlButtonWatch : IDisposable
     private const uint MouseButtonDown = 0x401;
     private const uint MouseButtonUp = 0x402;
     private const byte LeftButton = 1;
-    private static readonly string[] LibraryNames = ["libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib", "libSDL2.so"];
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
     private delegate int EventFilter(IntPtr userData, IntPtr sdlEvent);
@@ -36,15 +34,9 @@ internal sealed class SdlButtonWatch : IDisposable
     /// <summary>Starts watching, or returns null when the SDL library MonoGame loaded cannot be found (polling still works).</summary>
     public static SdlButtonWatch? TryStart(Action<int, int, bool> onLeftButton)
     {
-        foreach (var name in LibraryNames)
-        {
-            if (!NativeLibrary.TryLoad(name, Assembly.GetExecutingAssembly(), null, out var library)) continue;
-            if (!NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var add)) continue;
-            if (!NativeLibrary.TryGetExport(library, "SDL_DelEventWatch", out var remove)) continue;
-            return new SdlButtonWatch(Marshal.GetDelegateForFunctionPointer<WatchCall>(add),
-                Marshal.GetDelegateForFunctionPointer<WatchCall>(remove), onLeftButton);
-        }
-        return null;
+        if (!SdlLibrary.TryGetExport("SDL_AddEventWatch", out var add) || !SdlLibrary.TryGetExport("SDL_DelEventWatch", out var remove)) return null;
+        return new SdlButtonWatch(Marshal.GetDelegateForFunctionPointer<WatchCall>(add),
+            Marshal.GetDelegateForFunctionPointer<WatchCall>(remove), onLeftButton);
     }
 
     // SDL_MouseButtonEvent: type, timestamp, windowID, which (4 bytes each), button, state, clicks, padding, x, y.
