@@ -20,7 +20,7 @@ internal sealed class BackBufferReader
     private delegate IntPtr GetProcAddress([MarshalAs(UnmanagedType.LPStr)] string name);
 
     [UnmanagedFunctionPointer(CallingConvention.Cdecl)]
-    private delegate void ReadPixels(int x, int y, int width, int height, int format, int type, [Out] Rgba32[] pixels);
+    private delegate void ReadPixels(int x, int y, int width, int height, int format, int type, IntPtr pixels);
 
     private readonly GraphicsDevice _device;
     private readonly ReadPixels? _readPixels;
@@ -39,8 +39,18 @@ internal sealed class BackBufferReader
             _device.GetBackBufferData(area, pixels, 0, area.Width * area.Height);
             return;
         }
-        // GL counts rows from the bottom and hands them over bottom row first.
-        _readPixels(area.X, _device.PresentationParameters.BackBufferHeight - area.Y - area.Height, area.Width, area.Height, Rgba, UnsignedByte, pixels);
+        // Pinned and read straight into (an array handed to the call would be copied over by the
+        // marshaller); GL counts rows from the bottom and hands them over bottom row first.
+        var pinned = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            _readPixels(area.X, _device.PresentationParameters.BackBufferHeight - area.Y - area.Height, area.Width, area.Height, Rgba, UnsignedByte,
+                pinned.AddrOfPinnedObject());
+        }
+        finally
+        {
+            pinned.Free();
+        }
         var rows = pixels.AsSpan(0, area.Width * area.Height);
         Span<Rgba32> row = stackalloc Rgba32[area.Width];
         for (int top = 0, bottom = area.Height - 1; top < bottom; top++, bottom--)
