@@ -28,12 +28,24 @@ internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
 
     public void Screenshot(string path) => host.Screenshot(path);
 
-    /// <summary>The frames that allocate, scene changes included or not, as "frame N: B bytes".</summary>
-    public List<string> Allocating(bool sceneChanges)
+    /// <summary>Forgets the frames so far, to count from here.</summary>
+    public void Clear()
+    {
+        Frames.Clear();
+        Scenes.Clear();
+    }
+
+    /// <summary>The frames that allocate, scene changes included or not, as "frame N: B bytes"; only those of the scenes named, when some are.</summary>
+    public List<string> Allocating(bool sceneChanges, params string[] scenes)
     {
         var found = new List<string>();
         for (var i = 0; i < Frames.Count; i++)
-            if (Frames[i].Bytes > 0 && (sceneChanges || !Frames[i].ShowsScene)) found.Add($"frame {i}: {Frames[i].Bytes} B");
+        {
+            var (bytes, showsScene) = Frames[i];
+            var scene = Scenes[i].Scene;
+            if (bytes > 0 && (sceneChanges || !showsScene) && (scenes.Length == 0 || scenes.Contains(scene)))
+                found.Add($"frame {i} ({scene}): {bytes} B");
+        }
         return found;
     }
 }

@@ -27,7 +27,7 @@ public class CheckoutTests
     }
 
     /// <summary>A seed whose draws give the packs that total; the till draws 5, 10 or 15 a pack and nothing else draws meanwhile.</summary>
-    private static int SeedFor(int price, int packs)
+    internal static int SeedFor(int price, int packs)
     {
         for (var seed = 0; ; seed++)
         {

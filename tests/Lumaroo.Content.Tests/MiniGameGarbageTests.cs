@@ -35,7 +35,7 @@ public class MiniGameGarbageTests
         Round(game, play);
         Again(game, play);
 
-        counted.Frames.Clear();
+        counted.Clear();
         Round(game, play);
 
         var allocating = counted.Allocating(sceneChanges: false);

@@ -12,4 +12,10 @@ internal static class ProgressionEvents
         analytics.Initialize();
         analytics.ReportProgression(ProgressionStatus.Start, eventName);
     }
+
+    /// <summary>Readies the events a scene may send, while it is built behind the curtain.</summary>
+    public static void Expect(World world, ReadOnlySpan<string> eventNames)
+    {
+        foreach (var name in eventNames) world.Devices.ProgressionAnalytics.Expect(name);
+    }
 }

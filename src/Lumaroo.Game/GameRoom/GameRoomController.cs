@@ -50,8 +50,14 @@ public class GameRoomController : Behaviour
     public AudioClip? hiDelayClick;
     public AudioSource? au;
 
+    private const string MemoryEvent = "MEMORY_GAME", JumpEvent = "JUMP_GAME", RunEvent = "RUN_GAME", ColouringEvent = "PAINTING_ROOM";
+
     /// <summary>The puzzle entries' event names, by puzzle kind.</summary>
     private static readonly string[] PuzzleEvents = ["JIGSAW_PUZZLE", "ROTATING_PUZZLE", "SLIDING_PUZZLE", "REPLACE_PUZZLE"];
+
+    /// <summary>Every event an entry of the room sends, the way out (which the manager sends) included.</summary>
+    private static readonly string[] RoomEvents =
+        [MemoryEvent, JumpEvent, RunEvent, ColouringEvent, .. PuzzleEvents, "EXIT_GAME_ROOM"];
 
     // Made with the room: the prompt's pause, restarted by every arrow, makes no garbage.
     private readonly Action _idlePrompt;
@@ -60,6 +66,7 @@ public class GameRoomController : Behaviour
 
     protected override void Awake()
     {
+        ProgressionEvents.Expect(World, RoomEvents);
         au = GetComponent<AudioSource>();
         cameraObj = GetComponent<ObjectBehaviourScript>();
         if (cameraObj is null) World.Log.Write($"{this}: needs an interactive object on its camera to slide it.");
@@ -83,13 +90,13 @@ public class GameRoomController : Behaviour
         PromptWhenIdle();
     }
 
-    public void GotoLevelMemory() => Enter("MEMORY_GAME", SceneNames.MemoryDifSelect);
+    public void GotoLevelMemory() => Enter(MemoryEvent, SceneNames.MemoryDifSelect);
 
-    public void GotoLevelJump() => Enter("JUMP_GAME", SceneNames.JumpGame);
+    public void GotoLevelJump() => Enter(JumpEvent, SceneNames.JumpGame);
 
-    public void GotoLevelRunning() => Enter("RUN_GAME", SceneNames.RunningGame);
+    public void GotoLevelRunning() => Enter(RunEvent, SceneNames.RunningGame);
 
-    public void GotoLevelColoring() => Enter("PAINTING_ROOM", SceneNames.ColoringBookMain);
+    public void GotoLevelColoring() => Enter(ColouringEvent, SceneNames.ColoringBookMain);
 
     /// <summary>Opens the picture list for one kind of puzzle; an unknown kind is stored all the same but reports nothing.</summary>
     public void GotoLevelPuzzel(int gameTypes)

@@ -16,7 +16,8 @@ public sealed class AnalyticsJournal
 
     private readonly DebugLog _log;
     private readonly Func<double> _clock;
-    private readonly List<AnalyticsEvent> _events = new();
+    // With room for a long session's events, so recording one in play grows nothing.
+    private readonly List<AnalyticsEvent> _events = new(1024);
     private FileStream? _file;
     private Utf8JsonWriter? _json;
 

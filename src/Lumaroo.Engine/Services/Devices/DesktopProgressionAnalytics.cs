@@ -23,7 +23,23 @@ public sealed class DesktopProgressionAnalytics : IProgressionAnalytics
     public void ReportProgression(ProgressionStatus status, string name)
     {
         var eventName = status == ProgressionStatus.Start ? "progression_start" : "progression_complete";
-        _log.Write($"Progression analytics: {status.ToString().ToLowerInvariant()} \"{name}\"");
+        _log.Write(Line(status, name));
         _journal.Append(SdkName, eventName, name);
+    }
+
+    public void Expect(string name)
+    {
+        Line(ProgressionStatus.Start, name);
+        Line(ProgressionStatus.Complete, name);
+    }
+
+    // The log lines of the progressions reported or expected, each made once.
+    private readonly Dictionary<(ProgressionStatus, string), string> _lines = new();
+
+    private string Line(ProgressionStatus status, string name)
+    {
+        if (!_lines.TryGetValue((status, name), out var line))
+            _lines[(status, name)] = line = $"Progression analytics: {(status == ProgressionStatus.Start ? "start" : "complete")} \"{name}\"";
+        return line;
     }
 }

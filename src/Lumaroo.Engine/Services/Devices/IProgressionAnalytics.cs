@@ -7,4 +7,7 @@ public interface IProgressionAnalytics
     void Initialize();
 
     void ReportProgression(ProgressionStatus status, string name);
+
+    /// <summary>Gets the reports of a progression ready before play, so reporting it with a tap makes nothing.</summary>
+    void Expect(string name) { }
 }
