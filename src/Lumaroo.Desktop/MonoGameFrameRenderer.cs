@@ -14,7 +14,8 @@ namespace Lumaroo.Desktop;
 /// uploaded whole once (ahead of drawing, in bands within a budget a frame, when the scene manager
 /// asks for them), and afterwards only their changed rectangle. A copy a picture lets go of is kept
 /// as a spare for the next picture of its size, so a scene change or an animation shown again
-/// mostly fills copies in rather than making them. The world hands over its frame during the
+/// mostly fills copies in rather than making them; spares of the sizes of the animations a scene
+/// may start are kept for it, made behind the curtain. The world hands over its frame during the
 /// update; it is drawn in the game's draw step, or at once when a capture needs it.
 /// </summary>
 public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, IDisposable
@@ -36,6 +37,12 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     // Between scene changes the spares pictures let go of (animations not shown for a while) may
     // hold this much; more is freed, oldest first, after the frame.
     private const long MaxSpareBytes = 32L << 20;
+    // Spares kept through scene changes, by size, for the animations a scene starts in play (made
+    // empty behind the curtain), and a count of them made afresh each time spares are freed (in
+    // play too, after a new scene's first frame: room for the sizes is made up front).
+    private readonly Dictionary<(int Width, int Height), int> _keptSpares = new(64);
+    private readonly Dictionary<(int Width, int Height), int> _sparesCounted = new(64);
+    private long _keptSpareBytes;
 
     public MonoGameFrameRenderer(GraphicsDevice device)
     {
@@ -80,7 +87,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
     {
         if (_frame is not null && !_frameInBackBuffer) Draw(_frame);
         _frameInBackBuffer = false;
-        while (_spareBytes > MaxSpareBytes) Free(0);
+        while (_spareBytes > MaxSpareBytes + _keptSpareBytes) Free(0);
     }
 
     private void Draw(DrawList frame)
@@ -257,7 +264,47 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
 
     public void FreeSpares()
     {
-        while (_spares.Count > 0) Free(_spares.Count - 1);
+        _sparesCounted.Clear();
+        for (var i = _spares.Count - 1; i >= 0; i--)
+        {
+            var size = (_spares[i].Texture.Width, _spares[i].Texture.Height);
+            var kept = _sparesCounted.GetValueOrDefault(size);
+            if (kept < _keptSpares.GetValueOrDefault(size)) _sparesCounted[size] = kept + 1;
+            else Free(i);
+        }
+    }
+
+    public void KeepSpares(IReadOnlyDictionary<(int Width, int Height), int> counts)
+    {
+        _keptSpares.Clear();
+        _keptSpareBytes = 0;
+        foreach (var (size, count) in counts)
+        {
+            _keptSpares[size] = count;
+            _keptSpareBytes += 4L * size.Width * size.Height * count;
+        }
+    }
+
+    public bool MakeKeptSpares(ref long budget)
+    {
+        foreach (var (size, count) in _keptSpares)
+            for (var have = SparesOf(size.Width, size.Height); have < count; have++)
+            {
+                if (budget <= 0) return false;
+                var copy = new GpuCopy(this, new Texture2D(_device, size.Width, size.Height, false, SurfaceFormat.Color)) { IsSpare = true };
+                _spares.Add(copy);
+                _spareBytes += copy.Bytes;
+                budget -= copy.Bytes;
+            }
+        return true;
+    }
+
+    public int SparesOf(int width, int height)
+    {
+        var count = 0;
+        foreach (var spare in _spares)
+            if (spare.Texture.Width == width && spare.Texture.Height == height) count++;
+        return count;
     }
 
     /// <summary>Uploads the next band of rows of a picture, straight from its pixels into a GPU copy made for it.</summary>
@@ -385,6 +432,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
 
     public void Dispose()
     {
+        _keptSpares.Clear();
         FreeSpares();
         _effect.Dispose();
         _white.Dispose();

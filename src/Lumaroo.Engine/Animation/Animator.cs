@@ -77,7 +77,31 @@ public sealed class Animator : Behaviour
         var index = (int)(_elapsed * _current.FramesPerSecond);
         index = _current.Loop ? index % count : Math.Min(index, count - 1);
         var frame = _current.Frames[index];
-        if (GetComponent<SpriteRenderer>() is { } r) r.Sprite = frame;
-        else if (GetComponent<UIImage>() is { } i) i.Sprite = frame;
+        if (GetComponent<SpriteRenderer>() is { } r)
+        {
+            if (!WaitsFor(frame, r.Sprite)) r.Sprite = frame;
+        }
+        else if (GetComponent<UIImage>() is { } i && !WaitsFor(frame, i.Sprite)) i.Sprite = frame;
     }
+
+    /// <summary>
+    /// True while the frame's picture is still on its way to the host (being decoded or uploaded
+    /// ahead) and the one shown is another frame of the same animation: that one stays a moment
+    /// longer, a quarter of a second at most, rather than the frame thread decoding the picture
+    /// now. Wherever pictures need no getting ready, never.
+    /// </summary>
+    private bool WaitsFor(Sprite frame, Sprite? shown)
+    {
+        if (shown is null || shown == frame || frame.Texture.FrameList is not { } frames || !ReferenceEquals(shown.Texture.FrameList, frames)
+            || _waited >= MostWaitedSeconds || World.Scenes.IsReady(frame.Texture))
+        {
+            _waited = 0;
+            return false;
+        }
+        _waited += World.Time.DeltaTime;
+        return true;
+    }
+
+    private const float MostWaitedSeconds = 0.25f;
+    private float _waited;
 }

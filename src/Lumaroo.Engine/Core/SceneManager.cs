@@ -29,7 +29,14 @@ public sealed class SceneManager
     private readonly Dictionary<IReadOnlyList<Texture>, long> _framesShown = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<IReadOnlyList<Texture>> _idle = new(ReferenceEqualityComparer.Instance);
     private readonly List<IReadOnlyList<Texture>> _goingIdle = new();
+    private readonly List<IReadOnlyList<Texture>> _startedNow = new();
     private const int IdleAnimationFrames = 600;
+    // An animation started in play takes the copies of one of the same size not shown for this long
+    // when no spare is left for it (the kitten's try-ons in a shop, one after another), and else of
+    // one not shown in this frame (the pose a figure held until this new one).
+    private const int GiveCopiesAfterFrames = 30;
+    // The most the spares kept for the animations a scene starts in play may hold.
+    private const long MostKeptSpareBytes = 16L << 20;
     // Single pictures up to this size that a scene loads but does not set yet are got ready with it.
     private const long SetLaterMaxBytes = 1L << 20;
     private bool _releaseAfterNextFrame;
@@ -212,13 +219,58 @@ public sealed class SceneManager
                 // The first frame of an animation drawn (or drawn again after it was let go): the
                 // others are got ready before their turn.
                 _framesShown[frames] = now;
-                _preparation.AskNext(frames);
+                _startedNow.Add(frames);
             }
         }
+        // Once the whole frame is noted, so no animation it shows gives its copies away.
+        foreach (var frames in _startedNow)
+        {
+            MakeRoomFor(frames, now);
+            _preparation!.AskNext(frames);
+        }
+        _startedNow.Clear();
         if (now % 60 == 0) ReleaseIdleAnimations(now);
         if (!_releaseAfterNextFrame) return;
         _releaseAfterNextFrame = false;
         ReleaseAllBut(_active.Name, frame, drawn);
+    }
+
+    /// <summary>
+    /// Before an animation shown in play is got ready: the copies its frames lack come from the
+    /// host's spares, and where those are too few, from the animations of the same size shown least
+    /// lately (none within the last half second, else none in this frame), which keep only their
+    /// first picture as idle ones do.
+    /// </summary>
+    private void MakeRoomFor(IReadOnlyList<Texture> frames, long now)
+    {
+        if (_world.Renderer is not ITextureUploader uploader) return;
+        var (width, height) = (frames[0].Width, frames[0].Height);
+        var lacking = 0;
+        for (var i = 0; i < frames.Count; i++)
+            if (frames[i].HostHandle is null) lacking++;
+        lacking -= uploader.SparesOf(width, height);
+        while (lacking > 0
+            && (LeastLatelyShown(width, height, frames, now - GiveCopiesAfterFrames) ?? LeastLatelyShown(width, height, frames, now - 1)) is { } other)
+        {
+            _framesShown.Remove(other);
+            _idle.Add(other);
+            for (var i = 1; i < other.Count; i++)
+            {
+                if (other[i].HostHandle is null || !other[i].CanReleasePixels) continue;
+                other[i].Release();
+                lacking--;
+            }
+        }
+    }
+
+    private IReadOnlyList<Texture>? LeastLatelyShown(int width, int height, IReadOnlyList<Texture> besides, long shownBy)
+    {
+        IReadOnlyList<Texture>? least = null;
+        var leastShown = shownBy;
+        foreach (var (frames, shown) in _framesShown)
+            if (shown <= leastShown && frames != besides && frames[0].Width == width && frames[0].Height == height)
+                (least, leastShown) = (frames, shown);
+        return least;
     }
 
     /// <summary>
@@ -287,6 +339,7 @@ public sealed class SceneManager
         _framesShown.EnsureCapacity(pictures);
         _idle.EnsureCapacity(pictures);
         _goingIdle.EnsureCapacity(pictures);
+        _startedNow.EnsureCapacity(pictures);
         _world.Routines.MakeRoom();
         _world.MakeRoomForDestroys();
         Tween.MakeRoom();
@@ -326,7 +379,36 @@ public sealed class SceneManager
         // often its closed curtain): the rest of its pictures go now, so the two scenes never hold
         // all their pictures at once.
         firstScreen.UnionWith(likely);
+        _preparation.KeepSpares(SparesForAnimations(next.Name, firstScreen));
         ReleaseAllBut(next.Name, _world.Graphics.LastFrame, firstScreen);
+    }
+
+    /// <summary>
+    /// For the animations a scene may start in play, not got ready whole with it: as many spare
+    /// copies of each size as the longest of them lacks (smallest sizes first, within a limit), so
+    /// the first one started takes spares rather than new copies.
+    /// </summary>
+    private Dictionary<(int Width, int Height), int> SparesForAnimations(string scene, HashSet<Texture> gotReady)
+    {
+        var lacking = new Dictionary<(int Width, int Height), int>();
+        foreach (var t in _world.Assets.PicturesOf(scene))
+        {
+            if (t.FrameList is not { } frames || t != frames[0]) continue;
+            var count = frames.Count(f => !gotReady.Contains(f));
+            var size = (t.Width, t.Height);
+            if (count > lacking.GetValueOrDefault(size)) lacking[size] = count;
+        }
+        var counts = new Dictionary<(int Width, int Height), int>();
+        var room = MostKeptSpareBytes;
+        foreach (var (size, count) in lacking.OrderBy(kv => (long)kv.Key.Width * kv.Key.Height))
+        {
+            var each = 4L * size.Width * size.Height;
+            var fits = (int)Math.Min(count, room / each);
+            if (fits <= 0) break;
+            counts[size] = fits;
+            room -= fits * each;
+        }
+        return counts;
     }
 
     private HashSet<Texture> DrawnIn(string scene)

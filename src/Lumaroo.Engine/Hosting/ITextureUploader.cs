@@ -32,8 +32,24 @@ public interface ITextureUploader
     /// <summary>Gives the texture, if it has no copy yet, a copy of its size that another picture let go of; true when it did.</summary>
     bool ReuseSpare(Texture texture) => false;
 
-    /// <summary>Frees the copies pictures let go of that no other picture has taken (at a scene change, once the next scene took what it could).</summary>
+    /// <summary>
+    /// Frees the copies pictures let go of that no other picture has taken (at a scene change, once
+    /// the next scene took what it could), but for those <see cref="KeepSpares"/> asks for.
+    /// </summary>
     void FreeSpares() { }
+
+    /// <summary>
+    /// From now on keeps up to this many spare copies of each size (and of no other size) through
+    /// <see cref="FreeSpares"/>, for the animations the next scene starts in play to take; the ones
+    /// missing are made, empty, by <see cref="MakeKeptSpares"/>.
+    /// </summary>
+    void KeepSpares(IReadOnlyDictionary<(int Width, int Height), int> counts) { }
+
+    /// <summary>Makes empty spares towards the counts kept, taking their bytes off the budget; true once they are all there.</summary>
+    bool MakeKeptSpares(ref long budget) => true;
+
+    /// <summary>How many spare copies of the size the host holds.</summary>
+    int SparesOf(int width, int height) => 0;
 
     /// <summary>Uploads the texture's next rows, at most <paramref name="budgetBytes"/> (but at least one row); returns the bytes sent.</summary>
     long UploadAhead(Texture texture, long budgetBytes);

@@ -56,7 +56,10 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     public bool FirstScreenReady => _uploadNext >= _firstScreenEnd;
 
     /// <summary>True once the first screen is up and every other picture asked for has its host copy, made empty if not filled yet.</summary>
-    public bool ReadyToShow => FirstScreenReady && ReserveFrom >= _order.Count;
+    public bool ReadyToShow => FirstScreenReady && ReserveFrom >= _order.Count && _sparesKept;
+
+    // False while the spares kept for the waiting scene's animations are still to be made.
+    private bool _sparesKept = true;
 
     // The pictures before these are up, being uploaded, left to be drawn, or have their copies already.
     private int ReserveFrom => Math.Max(_reserveNext, Math.Max(_uploadNext, _firstScreenEnd));
@@ -128,11 +131,27 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     }
 
     /// <summary>
+    /// The spare copies, by size, that the waiting scene keeps for the animations it starts in play;
+    /// they are made behind the curtain, before it is shown.
+    /// </summary>
+    public void KeepSpares(IReadOnlyDictionary<(int Width, int Height), int> counts)
+    {
+        _uploader.KeepSpares(counts);
+        _sparesKept = counts.Count == 0;
+    }
+
+    /// <summary>
     /// Once a frame: uploads decoded pictures, in order, until the frame's budget is spent; behind
-    /// the curtain, also makes the copies of those after the first screen, within a budget of their own.
+    /// the curtain, also makes the copies of those after the first screen and the spares kept, each
+    /// within a budget of its own.
     /// </summary>
     public void Pump(bool behindCurtain)
     {
+        if (behindCurtain && !_sparesKept)
+        {
+            var sparesBudget = _uploader.CurtainUploadBudgetBytes / 4;
+            _sparesKept = _uploader.MakeKeptSpares(ref sparesBudget);
+        }
         if (_uploadNext >= _order.Count) return;
         var firstScreen = behindCurtain && !FirstScreenReady;
         Volatile.Write(ref _maxDecodedAhead, firstScreen ? CurtainDecodedAhead : PlayDecodedAhead);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Hosting;
 using Lumaroo.Engine.Rendering;
@@ -362,6 +363,95 @@ public class PictureLifetimeTests : IDisposable
         Assert.Equal(made, host.CopiesMade);
     }
 
+    [Fact]
+    public void An_animation_started_in_play_takes_the_spares_kept_with_its_scene_and_then_the_copies_of_one_not_shown_lately()
+    {
+        var scenes = new SceneList()
+            .Add("A", s =>
+            {
+                s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+                s.Create("onlyA").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/onlyA.png"));
+            })
+            .Add("S", s =>
+            {
+                s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+                s.World.Assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
+                s.World.Assets.LoadFrames(["art/talk_0.png", "art/talk_1.png", "art/talk_2.png"], 150, new Vector2(0.5f, 0.5f));
+                s.Create("Figure").AddComponent<SpriteRenderer>();
+            });
+        var host = new SparingHost { Budget = 30 * 4 * 20, Reserves = true };
+        using var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = host });
+        world.Boot();
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("S");
+        var walk = new[] { "walk_0", "walk_1", "walk_2" }.Select(n => Picture(world, n)).ToArray();
+        var talk = new[] { "talk_0", "talk_1", "talk_2" }.Select(n => Picture(world, n)).ToArray();
+        Step(world, () => world.Scenes.ActiveName == "S" && host.IsUploaded(walk[0]) && host.IsUploaded(talk[0]));
+        world.RunFrame(1 / 60f);
+        // Either list lacks two frames: two spares of their size wait for the first one shown.
+        Assert.Equal(2, host.SparesOf(30, 20));
+        var made = host.CopiesMade;
+        var figure = world.Scenes.Active.Roots.First(o => o.Name == "Figure").GetComponent<SpriteRenderer>()!;
+        Sprite Frame(Texture t) => new(t, new Rect(0, 0, t.Width, t.Height), new Vector2(0.5f, 0.5f), 150);
+
+        figure.Sprite = Frame(walk[0]);
+        Step(world, () => walk.All(host.IsUploaded));
+        figure.Sprite = null;
+        for (var i = 0; i < 31; i++) world.RunFrame(1 / 60f);
+        figure.Sprite = Frame(talk[0]);
+        Step(world, () => talk.All(host.IsUploaded));
+
+        Assert.Equal(made, host.CopiesMade);
+        Assert.True(host.IsUploaded(walk[0]));
+        Assert.All(walk[1..], t => Assert.Null(t.HostHandle));
+    }
+
+    [Fact]
+    public void An_animations_next_frame_still_on_its_way_leaves_the_frame_shown_for_a_quarter_second_at_most()
+    {
+        var scenes = new SceneList().Add("W", s =>
+        {
+            s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+            var walk = s.World.Assets.LoadFrames(["art/walk_0.png", "art/walk_1.png", "art/walk_2.png"], 150, new Vector2(0.5f, 0.5f));
+            s.Create("Walker").AddComponent<SpriteRenderer>().GameObject.AddComponent<Animator>(a => a.AddState(new AnimatorState("walk", walk, 2f)));
+        });
+        var host = new WaitingHost();
+        using var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = host });
+        world.Boot();
+        var walker = world.Scenes.Active.Roots.First(o => o.Name == "Walker").GetComponent<SpriteRenderer>()!;
+        string Shown() => walker.Sprite!.Texture.Name;
+        void Seconds(float seconds)
+        {
+            for (var i = 0; i < (int)MathF.Round(seconds * 60); i++) world.RunFrame(1 / 60f);
+        }
+
+        // Two frames a second: the second is due at half a second, the third at one.
+        host.NotReady.Add(Picture(world, "walk_1"));
+        Seconds(0.6f);
+        Assert.Equal("art/walk_0.png", Shown());
+        host.NotReady.Clear();
+        Seconds(1 / 60f);
+        Assert.Equal("art/walk_1.png", Shown());
+
+        host.NotReady.Add(Picture(world, "walk_2"));
+        Seconds(0.5f);
+        Assert.Equal("art/walk_1.png", Shown());
+        Seconds(0.25f);
+        Assert.Equal("art/walk_2.png", Shown());
+    }
+
+    /// <summary>A host that uploads nothing ahead and holds every picture but those named not ready.</summary>
+    private sealed class WaitingHost : IFrameRenderer, ITextureUploader
+    {
+        public HashSet<Texture> NotReady { get; } = new();
+        public long UploadBudgetBytes => 1 << 20;
+        public long CurtainUploadBudgetBytes => 1 << 20;
+        public bool IsUploaded(Texture texture) => !NotReady.Contains(texture);
+        public long UploadAhead(Texture texture, long budgetBytes) => 0;
+        public void Render(DrawList frame) { }
+        public Texture Capture(int x, int y, int width, int height) => new(Math.Max(1, width), Math.Max(1, height));
+    }
+
     // Steps frames until the condition holds; decoding runs on worker threads, so this waits in real time too.
     private static void Step(World world, Func<bool> until, Action? eachFrame = null)
     {
@@ -407,9 +497,14 @@ public class PictureLifetimeTests : IDisposable
         protected Copy NewCopy(Texture t)
         {
             (t.HostHandle as IDisposable)?.Dispose();
-            var copy = TakeSpare(t) ?? new Copy(new Rgba32[t.Width * t.Height], this);
-            if (!_copies.Contains(copy)) _copies.Add(copy);
+            var copy = Made(TakeSpare(t) ?? new Copy(new Rgba32[t.Width * t.Height], this));
             t.HostHandle = copy;
+            return copy;
+        }
+
+        protected Copy Made(Copy copy)
+        {
+            if (!_copies.Contains(copy)) _copies.Add(copy);
             return copy;
         }
 
@@ -466,7 +561,7 @@ public class PictureLifetimeTests : IDisposable
     }
 
     /// <summary>An uploading host that keeps the copies let go of as spares, as the window does, until told to free them.</summary>
-    private sealed class SparingHost : UploadingHost
+    private sealed class SparingHost : UploadingHost, ITextureUploader
     {
         public List<Copy> Spares { get; } = new();
 
@@ -491,11 +586,40 @@ public class PictureLifetimeTests : IDisposable
             return true;
         }
 
+        private Dictionary<(int Width, int Height), int> _kept = new();
+
         public override void FreeSpares()
         {
-            foreach (var spare in Spares) spare.Disposed = true;
-            Spares.Clear();
+            // Kept by their pixel counts, as the host tells copies apart.
+            var kept = new Dictionary<int, int>();
+            foreach (var spare in Spares.ToList())
+            {
+                var wanted = _kept.Where(k => k.Key.Width * k.Key.Height == spare.Pixels.Length).Sum(k => k.Value);
+                var have = kept.GetValueOrDefault(spare.Pixels.Length);
+                if (have < wanted) kept[spare.Pixels.Length] = have + 1;
+                else
+                {
+                    spare.Disposed = true;
+                    Spares.Remove(spare);
+                }
+            }
         }
+
+        public void KeepSpares(IReadOnlyDictionary<(int Width, int Height), int> counts) => _kept = new(counts);
+
+        public bool MakeKeptSpares(ref long budget)
+        {
+            foreach (var ((width, height), count) in _kept)
+                while (SparesOf(width, height) < count)
+                {
+                    if (budget <= 0) return false;
+                    Spares.Add(Made(new Copy(new Rgba32[width * height], this)));
+                    budget -= 4L * width * height;
+                }
+            return true;
+        }
+
+        public int SparesOf(int width, int height) => Spares.Count(c => c.Pixels.Length == width * height);
     }
 
     private sealed class Copy(Rgba32[] pixels, CopyingHost host) : IDisposable
