@@ -41,6 +41,13 @@ public sealed class SceneManager
     private const long SetLaterMaxBytes = 1L << 20;
     private bool _releaseAfterNextFrame;
     private readonly Dictionary<string, HashSet<Texture>> _drawn = new();
+    // The pictures each scene drew in the first frames of its latest visit (a list it opens as it
+    // is shown), up to a quarter of the screen each: a later visit waits for them with its first
+    // screen. Bigger ones (a sky the camera passed) are too costly a guess.
+    private readonly Dictionary<string, HashSet<Texture>> _drawnFirst = new();
+    private const int FirstFrames = 10;
+    private const long MostDrawnFirstPixels = 1920 * 1080 / 4;
+    private long _shownAt;
     // The pictures a release keeps, filled afresh each time: a release in play allocates nothing.
     private readonly HashSet<Texture> _keep = new();
     // The one picture asked for by GetReady, in a list made once.
@@ -139,6 +146,7 @@ public sealed class SceneManager
     {
         texture.Release();
         DrawnIn(_active.Name).Remove(texture);
+        DrawnIn(_drawnFirst, _active.Name).Remove(texture);
     }
 
     /// <summary>Keeps a root object (and its tree) through every later scene load.</summary>
@@ -173,10 +181,33 @@ public sealed class SceneManager
                 Stage(due.BuildIndex, due);
             }
         }
-        // A second at most: a picture that will not come (a file gone meanwhile) must not hold the game behind the curtain.
-        if (_staged is { } staged && (!staged.Prepared || _preparation!.ReadyToShow || _preparation.ElapsedMilliseconds > 1000))
-            Show(staged.Scene, staged.Load);
+        if (_staged is not { } staged) return;
+        if (staged.Prepared)
+        {
+            // A second at most: a picture that will not come (a file gone meanwhile) must not hold the game behind the curtain.
+            var late = _preparation!.ElapsedMilliseconds > 1000;
+            if (!_preparation.ReadyToShow && !late) return;
+            // Behind the closed curtain one long step a frame, so none of them is long: the last
+            // uploads of the first screen, then collecting what the old scene and the decoded
+            // pictures left behind, then the change.
+            if (!_settled && !late)
+            {
+                _settled = true;
+                if (_preparation.LastPumpBytes > 0) return;
+            }
+            if (!_collected)
+            {
+                // Aggressive: the freed pictures' memory goes back to the system, not only to the heap.
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                _collected = true;
+                if (!late) return;
+            }
+        }
+        Show(staged.Scene, staged.Load);
     }
+
+    // For the scene waiting behind the curtain: true once a frame found it ready, and once the heap was collected for it.
+    private bool _settled, _collected;
 
     /// <summary>Shows a scene right away (built now, or already by <see cref="StageFirst"/>); the hosts use it for the first scene.</summary>
     internal void Activate(int index)
@@ -196,7 +227,8 @@ public sealed class SceneManager
     }
 
     /// <summary>Once a frame, before loads are applied: the host uploads the next pictures of the scene being prepared.</summary>
-    internal void PumpPreparation() => _preparation?.Pump(behindCurtain: _staged is not null);
+    /// <remarks>Once the waiting scene is ready to show, at play's pace: the frames before it is shown have other work.</remarks>
+    internal void PumpPreparation() => _preparation?.Pump(behindCurtain: _staged is not null && !_preparation.ReadyToShow);
 
     /// <summary>
     /// After each frame was built: notes the pictures the scene drew, so a later visit prepares them
@@ -207,10 +239,12 @@ public sealed class SceneManager
     {
         var drawn = DrawnIn(_active.Name);
         var now = _world.Time.FrameCount;
+        var drawnFirst = now - _shownAt < FirstFrames ? DrawnIn(_drawnFirst, _active.Name) : null;
         foreach (var batch in frame.Batches)
         {
             // Pictures from files only: those stay in the asset store anyway, so noting them keeps nothing alive.
             if (!batch.Texture.CanReleasePixels) continue;
+            if ((long)batch.Texture.Width * batch.Texture.Height <= MostDrawnFirstPixels) drawnFirst?.Add(batch.Texture);
             var first = drawn.Add(batch.Texture);
             if (batch.Texture.FrameList is not { } frames || _preparation is null) continue;
             if (_framesShown.ContainsKey(frames)) _framesShown[frames] = now;
@@ -336,6 +370,7 @@ public sealed class SceneManager
         // Room for what the scene will draw and animate, made now: sets that grow in play allocate.
         var pictures = _world.Assets.PicturesOf(next.Name).Count;
         DrawnIn(next.Name).EnsureCapacity(pictures + 32);
+        DrawnIn(_drawnFirst, next.Name).EnsureCapacity(pictures + 32);
         _framesShown.EnsureCapacity(pictures);
         _idle.EnsureCapacity(pictures);
         _goingIdle.EnsureCapacity(pictures);
@@ -345,6 +380,7 @@ public sealed class SceneManager
         Tween.MakeRoom();
         prepare &= _world.Renderer is ITextureUploader;
         _staged = (next, load, prepare);
+        _settled = _collected = false;
         if (!prepare) return;
         // The first screen before the scene is shown; then what its sprites show, with the rest of
         // the animations of those on show, what hidden ones show first, and what earlier visits
@@ -352,6 +388,7 @@ public sealed class SceneManager
         // not fit in memory.
         _preparation ??= new PicturePreparation((ITextureUploader)_world.Renderer!);
         var firstScreen = _world.Graphics.FirstScreenOf(next.RootList);
+        firstScreen.UnionWith(DrawnIn(_drawnFirst, next.Name));
         _preparation.BeginScene(firstScreen);
         _framesShown.Clear();
         _idle.Clear();
@@ -411,9 +448,11 @@ public sealed class SceneManager
         return counts;
     }
 
-    private HashSet<Texture> DrawnIn(string scene)
+    private HashSet<Texture> DrawnIn(string scene) => DrawnIn(_drawn, scene);
+
+    private static HashSet<Texture> DrawnIn(Dictionary<string, HashSet<Texture>> byScene, string scene)
     {
-        if (!_drawn.TryGetValue(scene, out var drawn)) _drawn[scene] = drawn = new HashSet<Texture>();
+        if (!byScene.TryGetValue(scene, out var drawn)) byScene[scene] = drawn = new HashSet<Texture>();
         return drawn;
     }
 
@@ -424,19 +463,16 @@ public sealed class SceneManager
         var previous = _active;
         foreach (var root in previous.RootList.ToArray()) _world.DestroyImmediate(root);
         _active = next;
+        _shownAt = _world.Time.FrameCount;
+        DrawnIn(_drawnFirst, next.Name).Clear();
         _world.Assets.LoadFor(next.Name);
         _world.Audio.LetGoAllBut(_world.Assets.SoundsOf(next.Name));
         if (prepared && _preparation is { } p)
             _world.Log.Write(string.Create(CultureInfo.InvariantCulture,
                 $"Scene \"{next.Name}\" shown after {p.ElapsedMilliseconds:0} ms with its first screen's {p.FirstScreenCount} pictures ready."));
-        if (prepared)
-        {
-            // Behind the closed curtain, where a long frame is not seen: the old scene's pictures go
-            // now (but for those of the frame on its way to the screen) and their memory with them.
-            ReleaseAllBut(next.Name, _world.Graphics.LastFrame, _drawn.GetValueOrDefault(next.Name));
-            // Aggressive: the freed pictures' memory goes back to the system, not only to the heap.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        // Behind the closed curtain: the old scene's pictures go now (but for those of the frame on
+        // its way to the screen); their pixels went with their upload, so what is left is their copies.
+        if (prepared) ReleaseAllBut(next.Name, _world.Graphics.LastFrame, _drawn.GetValueOrDefault(next.Name));
         foreach (var root in next.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
         _releaseAfterNextFrame = true;
         SceneChanged?.Invoke(previous, next);

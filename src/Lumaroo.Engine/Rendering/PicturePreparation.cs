@@ -66,6 +66,9 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
 
     public int FirstScreenCount { get; private set; }
 
+    /// <summary>Bytes the last <see cref="Pump"/> uploaded or made copies of.</summary>
+    public long LastPumpBytes { get; private set; }
+
     /// <summary>Milliseconds since the last <see cref="BeginScene"/>.</summary>
     public double ElapsedMilliseconds => Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
 
@@ -147,10 +150,13 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     /// </summary>
     public void Pump(bool behindCurtain)
     {
+        LastPumpBytes = 0;
         if (behindCurtain && !_sparesKept)
         {
             var sparesBudget = _uploader.CurtainUploadBudgetBytes / 4;
+            var before = sparesBudget;
             _sparesKept = _uploader.MakeKeptSpares(ref sparesBudget);
+            LastPumpBytes += before - sparesBudget;
         }
         if (_uploadNext >= _order.Count) return;
         var firstScreen = behindCurtain && !FirstScreenReady;
@@ -158,8 +164,10 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         CountLoadedAhead();
         StartDecoders();
         var budget = behindCurtain ? _uploader.CurtainUploadBudgetBytes : _uploader.UploadBudgetBytes;
-        if (behindCurtain) ReserveAhead(budget);
-        Uploaded(UploadWithin(budget), firstScreen);
+        if (behindCurtain) LastPumpBytes += ReserveAhead(budget);
+        var uploaded = UploadWithin(budget);
+        LastPumpBytes += uploaded;
+        Uploaded(uploaded, firstScreen);
         if (_uploadNext < _order.Count) return;
         // All up: start the list afresh, keeping its room.
         _order.Clear();
@@ -201,14 +209,16 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     }
 
     /// <summary>Makes the host copies of the pictures after the first screen, empty, in order, within the budget.</summary>
-    private void ReserveAhead(long budget)
+    private long ReserveAhead(long budget)
     {
+        var start = budget;
         for (_reserveNext = ReserveFrom; _reserveNext < _order.Count && budget > 0; _reserveNext++)
         {
             var texture = _order[_reserveNext];
             if (!MakeEmptyCopy(texture, reuseOnly: false, out var cost)) continue;
             budget -= cost;
         }
+        return start - budget;
     }
 
     /// <summary>

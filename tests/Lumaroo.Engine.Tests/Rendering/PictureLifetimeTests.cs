@@ -440,6 +440,56 @@ public class PictureLifetimeTests : IDisposable
         Assert.Equal("art/walk_2.png", Shown());
     }
 
+    [Fact]
+    public void A_scene_is_shown_a_frame_after_its_first_screen_went_up_and_another_after_the_heap_was_collected()
+    {
+        var host = new UploadingHost { Budget = 30 * 4 * 20 };
+        using var world = OpenThenLoad(host, "B");
+        var firstScreen = new[] { "onlyB", "walk_0" }.Select(n => Picture(world, n)).ToArray();
+        var frames = 0;
+        Step(world, () => firstScreen.All(host.IsUploaded));
+        Step(world, () => world.Scenes.ActiveName == "B", () => frames++);
+        Assert.Equal(2, frames);
+    }
+
+    [Fact]
+    public void A_scene_visited_again_waits_for_what_it_drew_first_on_its_last_visit()
+    {
+        var scenes = new SceneList()
+            .Add("A", s => s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10))
+            .Add("R", s =>
+            {
+                s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
+                s.Create("onlyB").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/onlyB.png"));
+                s.Create("Board").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/page.png", 600)).GameObject.SetActive(false);
+            });
+        // A tenth of the page a frame: the scene is ready to show long before the page is up.
+        var host = new UploadingHost { Budget = 600 * 4 * 50 };
+        using var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = host });
+        world.Boot();
+        world.RunFrame(1 / 60f);
+        bool Shown(string scene) => world.Scenes.ActiveName == scene;
+        GameObject Board() => world.Scenes.Active.Roots.First(o => o.Name == "Board");
+        void Visit()
+        {
+            world.Scenes.Load("R");
+            Step(world, () => Shown("R"));
+        }
+
+        // The board opens as the scene shows, before the page is up. (Its picture is found through the
+        // board: loading it by name would make it the active scene's.)
+        Visit();
+        var page = Board().GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        Assert.False(host.IsUploaded(page));
+        Board().SetActive(true);
+        world.RunFrame(1 / 60f);
+        world.Scenes.Load("A");
+        Step(world, () => Shown("A") && page.HostHandle is null);
+
+        Visit();
+        Assert.True(host.IsUploaded(page));
+    }
+
     /// <summary>A host that uploads nothing ahead and holds every picture but those named not ready.</summary>
     private sealed class WaitingHost : IFrameRenderer, ITextureUploader
     {
