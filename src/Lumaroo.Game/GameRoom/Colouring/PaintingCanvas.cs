@@ -111,8 +111,8 @@ public partial class PaintingCanvas : Behaviour
     private TexelArea _fillBounds = TexelArea.Empty;
     private bool _filledThisPress;
     private Texture? _texture;
-    // The canvas texture's pixels as the page was opened, and the outline they were made under.
-    private Rgba32[]? _page;
+    // What the canvas texture's pixels are made by, and the outline they are made under.
+    private readonly PageSource _source = new();
     private Texture? _outline;
     private Texture? _brush;
     private Texture? _pattern;
@@ -170,7 +170,8 @@ public partial class PaintingCanvas : Behaviour
         texWidth = Math.Max(1, (int)MathF.Round((widthUnits * PixelsPerUnit + canvasSizeAdjust.X) * scale));
         texHeight = Math.Max(1, (int)MathF.Round((heightUnits * PixelsPerUnit + canvasSizeAdjust.Y) * scale));
 
-        _texture = new Texture(texWidth, texHeight, MakePage, "paintingCanvas");
+        _source.Canvas = this;
+        _texture = new Texture(texWidth, texHeight, _source.Pixels, "paintingCanvas");
         renderer.Sprite = new Sprite(_texture, new Rect(0, 0, texWidth, texHeight), new Vector2(0.5f, 0.5f), PixelsPerUnit * scale, "paintingCanvas");
         _surface = GetComponent<BoxCollider2D>() ?? GameObject.AddComponent<BoxCollider2D>();
         _surface.Size = renderer.Sprite.Size;
@@ -180,14 +181,12 @@ public partial class PaintingCanvas : Behaviour
     }
 
     /// <summary>
-    /// The canvas texture's pixels, top row first, made once (on a worker when the scene gets the
-    /// texture ready): the page's outline and its kept drawing read into the painting's own
-    /// buffers, rows from the bottom. A host that lets go of the texture's pixels before the
-    /// painting starts gets the same ones back.
+    /// The canvas texture's pixels, top row first (made on a worker when the scene gets the texture
+    /// ready): the page's outline and its kept drawing read into the painting's own buffers, rows
+    /// from the bottom.
     /// </summary>
     private Rgba32[] MakePage()
     {
-        if (_page is { } made) return made;
         var page = new byte[texWidth * texHeight * 4];
         Clear(page);
         if (_outline is { } outline)
@@ -202,7 +201,22 @@ public partial class PaintingCanvas : Behaviour
         var topDown = new Rgba32[texWidth * texHeight];
         CanvasPaint.CopyRowsFlipped(page, MemoryMarshal.AsBytes(topDown.AsSpan()), texWidth, texHeight);
         pixels = page;
-        return _page = topDown;
+        return topDown;
+    }
+
+    /// <summary>
+    /// Makes the canvas texture's pixels once; a host that lets go of them before the painting
+    /// starts gets the same ones back. Once the painting has taken them over it holds nothing, so
+    /// a texture still held somewhere (a frame's list of what it drew) keeps no page alive.
+    /// </summary>
+    private sealed class PageSource
+    {
+        public PaintingCanvas? Canvas;
+        public Rgba32[]? Made;
+
+        public Rgba32[] Pixels() => Made ??= Canvas?.MakePage() ?? [];
+
+        public void HandOver() => (Canvas, Made) = (null, null);
     }
 
     /// <summary>When the scene wakes: the painting's buffers, its undo, its brushes and the keeper of its drawing.</summary>
@@ -210,6 +224,7 @@ public partial class PaintingCanvas : Behaviour
     {
         // Made behind the curtain, or now when nothing got the texture ready (a host that uploads nothing).
         _ = _texture!.Pixels;
+        _source.HandOver();
         _fillRegion = new byte[texWidth * texHeight];
         _spanFill = new SpanFill(4 * texHeight);
         WarmFill();
