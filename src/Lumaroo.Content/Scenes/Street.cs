@@ -181,13 +181,12 @@ public static class Street
             .Bind(m, nameof(m.Scene3AllwantedListEffect), scroll);
         // Showing the panel refreshes the list once more: that second refresh counts a finished shop.
         // In the first play the walk arrows come with it, once the list has been handed over.
-        // The board's pictures come from the build, so showing the list loads none: the wide one is
-        // loaded there when the list already needs it (a return), else the first time one does.
+        // Both boards are loaded with the street, so showing the list loads no picture: a new
+        // play-through's list is drawn only as the street opens.
         var narrowBoard = list.Panel.GetComponent<UIImage>()!.Sprite!;
-        var wideBoard = Gamemanager.allWantedList.Count > OneColumnButtons ? assets.Picture("list/panelWide") : null;
-        Func<Sprite> wide = () => wideBoard ??= assets.Picture("list/panelWide");
+        var wideBoard = assets.Picture("list/panelWide");
         list.Panel.GetComponent<ObjectBehaviourScript>()!.startEvent
-            .Bind(() => FitListToPanel(list, buttons, narrowBoard, wide))
+            .Bind(() => FitListToPanel(list, buttons, narrowBoard, wideBoard))
             .Bind(m, nameof(m.Scene3SetUI))
             .Bind(m, nameof(m.Scene3SetListAndCart))
             .Bind(() => buttons.SetActive(true));
@@ -424,14 +423,14 @@ public static class Street
     /// A list of up to five shops is one column of buttons; a longer one (up to eight) is two columns
     /// on a wider board, so every button keeps a child's size and stays on the paper.
     /// </summary>
-    private static void FitListToPanel(ListObjects list, GameObject walkButtons, Sprite narrowBoard, Func<Sprite> wideBoard)
+    private static void FitListToPanel(ListObjects list, GameObject walkButtons, Sprite narrowBoard, Sprite wideBoard)
     {
         var twoColumns = Gamemanager.allWantedList.Count > OneColumnButtons;
         list.Buttons.GetComponent<GridLayout>()!.Columns = twoColumns ? 2 : 1;
         var rect = list.Buttons.GetComponent<UIImage>()!;
         rect.Size = new Vector2(ListWidth, rect.Size.Y);
         var board = list.Panel.GetComponent<UIImage>()!;
-        board.Sprite = twoColumns ? wideBoard() : narrowBoard;
+        board.Sprite = twoColumns ? wideBoard : narrowBoard;
         board.Size = twoColumns ? TwoColumnPanel : OneColumnPanel;
         list.Panel.Transform.LocalPosition = new Vector3(ListPanelRight - board.Size.X / 2, 0, 0);
         var right = walkButtons.GetChild(1).Transform;
