@@ -26,6 +26,9 @@ public sealed class AuthoredEvent : ICopyable
         return this;
     }
 
+    /// <summary>Makes the pool's bookkeeping for the copies an event walks as it fires (see <see cref="Snapshot{T}.MakeRoom"/>).</summary>
+    internal static void MakeRoom() => Snapshot<Binding>.MakeRoom();
+
     public void Clear()
     {
         _bindings.Clear();

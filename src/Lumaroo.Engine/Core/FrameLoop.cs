@@ -72,10 +72,15 @@ internal sealed class FrameLoop
         }
     }
 
+    // A loop rather than RemoveAll with a lambda, whose delegate would be made the first time a
+    // behaviour leaves, in play.
     private void Compact()
     {
         if (!_dirty) return;
         _dirty = false;
-        _enabled.RemoveAll(b => !b.IsEnabledInWorld);
+        var kept = 0;
+        for (var i = 0; i < _enabled.Count; i++)
+            if (_enabled[i].IsEnabledInWorld) _enabled[kept++] = _enabled[i];
+        _enabled.RemoveRange(kept, _enabled.Count - kept);
     }
 }

@@ -25,7 +25,7 @@ internal readonly ref struct Snapshot<T> where T : class
 
     /// <summary>
     /// Rents and hands back one array of the kind, so that the pool's first use on this thread, which
-    /// makes its own bookkeeping, happens now (behind the curtain) rather than on a tap.
+    /// makes its own bookkeeping, happens now rather than in play.
     /// </summary>
     public static void MakeRoom() => ArrayPool<T>.Shared.Return(ArrayPool<T>.Shared.Rent(1));
 

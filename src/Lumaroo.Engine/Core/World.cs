@@ -52,6 +52,23 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this, options.Scenes ?? new SceneList());
     }
 
+    // The walks over lists that their steps change copy them into arrays of a pool that makes its
+    // bookkeeping for each kind the first time the kind is walked on a thread: made with the first
+    // frame, on the thread that runs the frames (the world may be made on another), so neither a
+    // scene's first event nor its first button click makes it in play.
+    private bool _snapshotsMade;
+
+    private void MakeRoomForSnapshots()
+    {
+        _snapshotsMade = true;
+        Snapshot<Component>.MakeRoom();
+        Snapshot<Transform>.MakeRoom();
+        Snapshot<GameObject>.MakeRoom();
+        Snapshot<Routine>.MakeRoom();
+        Snapshot<Action>.MakeRoom();
+        AuthoredEvent.MakeRoom();
+    }
+
     public DebugLog Log { get; }
     public FrameClock Time { get; }
     public GameRandom Random { get; }
@@ -308,6 +325,7 @@ public sealed class World : IDisposable
 
     private void RunFrameSteps(float unscaledDelta)
     {
+        if (!_snapshotsMade) MakeRoomForSnapshots();
         Time.Advance(unscaledDelta);
         Input.BeginFrame();
         Web.Pump();

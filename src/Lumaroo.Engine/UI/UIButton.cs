@@ -17,9 +17,6 @@ public sealed class UIButton : Core.Behaviour
 
     public void RemoveAllListeners() => _listeners.Clear();
 
-    // The copy a click walks comes from a pool that makes its own bookkeeping on first use.
-    protected override void Awake() => Core.Snapshot<Action>.MakeRoom();
-
     protected internal override void OnPress()
     {
         if (!Interactable || GetComponent<UIGraphic>() is not { } g) return;
