@@ -1,4 +1,6 @@
 using Lumaroo.Engine.Driver;
+using Lumaroo.Game.Framework;
+using Lumaroo.Game.Story;
 
 namespace Lumaroo.Content.Tests;
 
@@ -45,5 +47,24 @@ public class ShopGarbageTests
         }
         Assert.Equal(shops.Order(), played.Order());
         Assert.True(allocating.Count == 0, $"{allocating.Count} frames allocate: {string.Join(", ", allocating)}");
+    }
+
+    [Fact]
+    public void The_market_stalls_rotten_goods_and_their_bin_allocate_nothing()
+    {
+        using var shop = new ShopVisit("4", () => Gamemanager.scene4WantedList = new List<int> { 5 }, recordSounds: false);
+        var counted = new AllocationCountingHost(shop.Host);
+        void Play(string script) => Assert.Equal(0, new ScriptRunner(counted, new StringReader(script), TextWriter.Null).Run());
+
+        // Fourteen taps of another good: some of them turn goods rotten and bring the bin up.
+        for (var tap = 0; tap < 14; tap++) Play("tap Shelves/0\nwait 1.4\n");
+        var rotten = shop.Manager.scene4.allObjects.Where(g => g.Name.EndsWith(GoodNames.RottenMark, StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(rotten);
+        // Each thrown into the bin, which goes down after the last.
+        foreach (var good in rotten) Play($"tap Shelves/{good.Name}\nwait 1.3\n");
+        Assert.Equal(0, shop.Manager.scene4.corruptedCount);
+
+        var allocating = counted.Allocating(sceneChanges: false);
+        Assert.True(allocating.Count == 0, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {string.Join(", ", allocating)}");
     }
 }

@@ -1,4 +1,5 @@
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Hosting;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Game.Framework;
 using Lumaroo.Game.Story;
@@ -13,9 +14,10 @@ internal sealed class ShopVisit : IDisposable
 {
     private readonly GameRun _run;
 
-    public ShopVisit(string shop, Action setLists, bool guided = false, int cart = 0, int seed = 7)
+    /// <param name="recordSounds">off as in the game, where a test counts what the frames allocate</param>
+    public ShopVisit(string shop, Action setLists, bool guided = false, int cart = 0, int seed = 7, bool recordSounds = true)
     {
-        _run = new GameRun(seed: seed);
+        _run = new GameRun(seed: seed, recordSounds: recordSounds);
         Gamemanager.scene4WantedList = new List<int>();
         Gamemanager.scene9WantedList = new List<int>();
         setLists();
@@ -26,6 +28,8 @@ internal sealed class ShopVisit : IDisposable
     }
 
     public World World => _run.World;
+
+    public HeadlessHost Host => _run.Host;
 
     public Gamemanager Manager => World.FindObjectOfType<Gamemanager>()!;
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Game.Framework;
