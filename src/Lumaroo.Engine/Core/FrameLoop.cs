@@ -26,8 +26,13 @@ internal sealed class FrameLoop
     {
         // Removal is deferred to the next pass so iterating never sees the list shift.
         _dirty = true;
-        var i = _pendingStart.IndexOf(b);
-        if (i >= 0) _pendingStart.RemoveAt(i);
+        // By reference, as a list's IndexOf would make the kind's equality comparer the first time.
+        for (var i = 0; i < _pendingStart.Count; i++)
+            if (ReferenceEquals(_pendingStart[i], b))
+            {
+                _pendingStart.RemoveAt(i);
+                return;
+            }
     }
 
     /// <summary>First-frame steps of everything enabled since the last frame (and of whatever those enable).</summary>

@@ -119,7 +119,16 @@ public sealed class GameObject
         foreach (var child in children) child.GameObject.RefreshActiveInHierarchy();
     }
 
-    internal void RemoveComponent(Component c) => _components.Remove(c);
+    // By reference: a list's Remove would make the kind's equality comparer the first time, in play.
+    internal void RemoveComponent(Component c)
+    {
+        for (var i = 0; i < _components.Count; i++)
+            if (ReferenceEquals(_components[i], c))
+            {
+                _components.RemoveAt(i);
+                return;
+            }
+    }
 
     public override string ToString() => Name;
 }

@@ -90,6 +90,10 @@ public abstract class MiniGameManager : Behaviour, IGameKeys
 
     private static readonly string[] GameKeys = ["Space", "Up", "Left", "Right", "Escape"];
 
+    // The class's tables are made with the first game built, behind the curtain, rather than on the
+    // first use of one of them (a frame in play when the clock waits for a first tap).
+    static MiniGameManager() { }
+
     /// <summary>The pause button: stops the game time and shows the pause menu, when the game allows it now.</summary>
     public abstract void OnPauseClicked();
 

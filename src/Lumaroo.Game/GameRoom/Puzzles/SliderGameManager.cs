@@ -139,7 +139,10 @@ public class SliderGameManager : PuzzleGame
 
     /// <summary>Exchanges the contents of two cells and puts each piece at its new cell's centre.</summary>
     public void Swap(int i, int j, int random_i, int random_j) =>
-        PieceGrid.Swap(Matrix, i, j, random_i, random_j, GetScreenCoordinatesFromVieport);
+        PieceGrid.Swap(Matrix, i, j, random_i, random_j, CellCentre);
+
+    // Made with the class's other tables, as the board is laid out: a method group handed over is made on its first use, the first tap.
+    private static readonly Func<int, int, Vector3> CellCentre = GetScreenCoordinatesFromVieport;
 
     /// <summary>On a release over a piece beside the gap, starts sliding it in.</summary>
     public void CheckPieceInput()
