@@ -376,7 +376,6 @@ public sealed class SceneManager
         _goingIdle.EnsureCapacity(pictures);
         _startedNow.EnsureCapacity(pictures);
         _world.Routines.MakeRoom();
-        _world.MakeRoomForDestroys();
         Tween.MakeRoom();
         prepare &= _world.Renderer is ITextureUploader;
         _staged = (next, load, prepare);

@@ -162,18 +162,6 @@ public sealed class World : IDisposable
         if (component is { IsDestroyed: false }) _componentsToDestroy.Add(component);
     }
 
-    /// <summary>
-    /// Called behind the curtain as a scene gets ready: the copies a destroy walks (of an object's
-    /// components, its children and the frame's batch) are rented as they will be in play, so the
-    /// first object destroyed there makes no room of its own.
-    /// </summary>
-    internal void MakeRoomForDestroys()
-    {
-        Snapshot<Component>.MakeRoom();
-        Snapshot<Transform>.MakeRoom();
-        Snapshot<GameObject>.MakeRoom();
-    }
-
     /// <summary>Destroys the object and its descendants now: disabling, then destruction, parents first.</summary>
     public void DestroyImmediate(GameObject obj)
     {
