@@ -33,13 +33,16 @@ public sealed class DesktopProgressionAnalytics : IProgressionAnalytics
         Line(ProgressionStatus.Complete, name);
     }
 
-    // The log lines of the progressions reported or expected, each made once.
-    private readonly Dictionary<(ProgressionStatus, string), string> _lines = new();
+    // The log lines of the progressions reported or expected, each made once; keyed by name alone,
+    // as a key holding the status would box it to hash it.
+    private readonly Dictionary<string, string> _startLines = new(), _completeLines = new();
 
     private string Line(ProgressionStatus status, string name)
     {
-        if (!_lines.TryGetValue((status, name), out var line))
-            _lines[(status, name)] = line = $"Progression analytics: {(status == ProgressionStatus.Start ? "start" : "complete")} \"{name}\"";
+        var start = status == ProgressionStatus.Start;
+        var lines = start ? _startLines : _completeLines;
+        if (!lines.TryGetValue(name, out var line))
+            lines[name] = line = $"Progression analytics: {(start ? "start" : "complete")} \"{name}\"";
         return line;
     }
 }
