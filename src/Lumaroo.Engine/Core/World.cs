@@ -24,6 +24,7 @@ public sealed class World : IDisposable
 
     public World(WorldOptions options)
     {
+        CastTable.FillOnce();
         Log = options.Log ?? new DebugLog();
         Time = new FrameClock();
         Random = new GameRandom(options.Seed);
