@@ -36,7 +36,7 @@ public sealed class SceneManager
     // one not shown in this frame (the pose a figure held until this new one).
     private const int GiveCopiesAfterFrames = 30;
     // The most the spares kept for the animations a scene starts in play may hold.
-    private const long MostKeptSpareBytes = 16L << 20;
+    private const long MostKeptSpareBytes = 8L << 20;
     // Single pictures up to this size that a scene loads but does not set yet are got ready with it.
     private const long SetLaterMaxBytes = 1L << 20;
     private bool _releaseAfterNextFrame;
@@ -190,13 +190,9 @@ public sealed class SceneManager
             // Behind the closed curtain one long step a frame, so none of them is long: the last
             // uploads of the first screen, then collecting what the old scene and the decoded
             // pictures left behind, then the change.
-            if (!_settled && !late)
-            {
-                _settled = true;
-                if (_preparation.LastPumpBytes > 0) return;
-            }
             if (!_collected)
             {
+                if (_preparation.UploadedMuch && !late) return;
                 // Aggressive: the freed pictures' memory goes back to the system, not only to the heap.
                 GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
                 _collected = true;
@@ -206,8 +202,8 @@ public sealed class SceneManager
         Show(staged.Scene, staged.Load);
     }
 
-    // For the scene waiting behind the curtain: true once a frame found it ready, and once the heap was collected for it.
-    private bool _settled, _collected;
+    // True once the heap was collected for the scene waiting behind the curtain.
+    private bool _collected;
 
     /// <summary>Shows a scene right away (built now, or already by <see cref="StageFirst"/>); the hosts use it for the first scene.</summary>
     internal void Activate(int index)
@@ -379,7 +375,7 @@ public sealed class SceneManager
         Tween.MakeRoom();
         prepare &= _world.Renderer is ITextureUploader;
         _staged = (next, load, prepare);
-        _settled = _collected = false;
+        _collected = false;
         if (!prepare) return;
         // The first screen before the scene is shown; then what its sprites show, with the rest of
         // the animations of those on show, what hidden ones show first, and what earlier visits
@@ -461,6 +457,8 @@ public sealed class SceneManager
         _staged = null;
         var previous = _active;
         foreach (var root in previous.RootList.ToArray()) _world.DestroyImmediate(root);
+        // The old scene's objects, gone now, are collected beside the frames.
+        if (prepared) GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         _active = next;
         _shownAt = _world.Time.FrameCount;
         DrawnIn(_drawnFirst, next.Name).Clear();

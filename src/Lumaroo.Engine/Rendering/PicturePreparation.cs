@@ -66,8 +66,8 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
 
     public int FirstScreenCount { get; private set; }
 
-    /// <summary>Bytes the last <see cref="Pump"/> uploaded or made copies of.</summary>
-    public long LastPumpBytes { get; private set; }
+    /// <summary>True when the last <see cref="Pump"/> was behind the curtain and did more than a frame of play may: a frame's long step.</summary>
+    public bool UploadedMuch { get; private set; }
 
     /// <summary>Milliseconds since the last <see cref="BeginScene"/>.</summary>
     public double ElapsedMilliseconds => Stopwatch.GetElapsedTime(_started).TotalMilliseconds;
@@ -150,23 +150,24 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     /// </summary>
     public void Pump(bool behindCurtain)
     {
-        LastPumpBytes = 0;
+        UploadedMuch = false;
+        var bytes = 0L;
         if (behindCurtain && !_sparesKept)
         {
-            var sparesBudget = _uploader.CurtainUploadBudgetBytes / 4;
-            var before = sparesBudget;
+            var sparesBudget = _uploader.CurtainUploadBudgetBytes;
             _sparesKept = _uploader.MakeKeptSpares(ref sparesBudget);
-            LastPumpBytes += before - sparesBudget;
+            bytes += _uploader.CurtainUploadBudgetBytes - sparesBudget;
         }
+        UploadedMuch = behindCurtain && bytes > _uploader.UploadBudgetBytes;
         if (_uploadNext >= _order.Count) return;
         var firstScreen = behindCurtain && !FirstScreenReady;
         Volatile.Write(ref _maxDecodedAhead, firstScreen ? CurtainDecodedAhead : PlayDecodedAhead);
         CountLoadedAhead();
         StartDecoders();
         var budget = behindCurtain ? _uploader.CurtainUploadBudgetBytes : _uploader.UploadBudgetBytes;
-        if (behindCurtain) LastPumpBytes += ReserveAhead(budget);
+        if (behindCurtain) bytes += ReserveAhead(budget);
         var uploaded = UploadWithin(budget);
-        LastPumpBytes += uploaded;
+        UploadedMuch = behindCurtain && bytes + uploaded > _uploader.UploadBudgetBytes;
         Uploaded(uploaded, firstScreen);
         if (_uploadNext < _order.Count) return;
         // All up: start the list afresh, keeping its room.

@@ -440,16 +440,21 @@ public class PictureLifetimeTests : IDisposable
         Assert.Equal("art/walk_2.png", Shown());
     }
 
-    [Fact]
-    public void A_scene_is_shown_a_frame_after_its_first_screen_went_up_and_another_after_the_heap_was_collected()
+    [Theory]
+    // The first screen's last picture goes up whole in a frame, more than play uploads: the heap is collected in the next.
+    [InlineData(30 * 4 * 20, 2)]
+    // In bands no bigger than play's: collected in the same frame.
+    [InlineData(30 * 4 * 4, 1)]
+    public void A_scene_is_shown_a_frame_after_the_heap_was_collected_which_is_never_in_a_frame_that_uploaded_much(long curtainBudget, int framesAfter)
     {
-        var host = new UploadingHost { Budget = 30 * 4 * 20 };
+        // A byte over five rows: a frame of play may go a row over it, which is still play's pace.
+        var host = new UploadingHost { Budget = 30 * 4 * 5 + 1, CurtainBudget = curtainBudget };
         using var world = OpenThenLoad(host, "B");
         var firstScreen = new[] { "onlyB", "walk_0" }.Select(n => Picture(world, n)).ToArray();
         var frames = 0;
         Step(world, () => firstScreen.All(host.IsUploaded));
         Step(world, () => world.Scenes.ActiveName == "B", () => frames++);
-        Assert.Equal(2, frames);
+        Assert.Equal(framesAfter, frames);
     }
 
     [Fact]
@@ -571,9 +576,10 @@ public class PictureLifetimeTests : IDisposable
         private long _aheadThisFrame;
 
         public long Budget { get; init; }
+        public long CurtainBudget { get; init; }
         public bool Reserves { get; init; }
         public long UploadBudgetBytes => Budget;
-        public long CurtainUploadBudgetBytes => Budget;
+        public long CurtainUploadBudgetBytes => CurtainBudget > 0 ? CurtainBudget : Budget;
         public List<long> AheadPerFrame { get; } = new();
 
         public override void Render(DrawList frame)
