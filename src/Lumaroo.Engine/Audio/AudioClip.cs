@@ -10,6 +10,7 @@ public sealed class AudioClip
     private readonly Lock _reading = new();
     private readonly int _sampleCount;
     private short[]? _samples;
+    private bool _released;
 
     public AudioClip(string name, short[] samples, int sampleRate, int channels)
     {
@@ -40,7 +41,10 @@ public sealed class AudioClip
     public int Channels { get; }
     public float Length => _sampleCount / (float)(SampleRate * Channels);
 
-    /// <summary>Reads the samples of a clip made to read them later, once; safe on any thread.</summary>
+    /// <summary>
+    /// Reads the samples of a clip made to read them later, once (each time, and keeping none, once
+    /// they were released); safe on any thread.
+    /// </summary>
     public short[] ReadSamples()
     {
         if (Volatile.Read(ref _samples) is { } ready) return ready;
@@ -49,22 +53,24 @@ public sealed class AudioClip
             if (_samples is { } read) return read;
             var samples = _read!();
             if (samples.Length != _sampleCount) Array.Resize(ref samples, _sampleCount);
-            Volatile.Write(ref _samples, samples);
+            if (!_released) Volatile.Write(ref _samples, samples);
             return samples;
         }
     }
 
-    /// <summary>True when the samples can be read again where they came from (a clip made to read them later).</summary>
-    public bool CanReleaseSamples => _read is not null;
-
     /// <summary>
-    /// Lets go of the samples of a clip that can read them again, once the host holds its own copy;
-    /// the next use reads them anew. A clip made from samples keeps them.
+    /// Lets go of the samples of a clip that can read them again, as the host holds its own copy: a
+    /// later use (a read ahead still to come, the host's copy made again) reads them anew and keeps
+    /// none. A clip made from samples keeps them.
     /// </summary>
     public void ReleaseSamples()
     {
         if (_read is null) return;
-        lock (_reading) Volatile.Write(ref _samples, null);
+        lock (_reading)
+        {
+            _released = true;
+            Volatile.Write(ref _samples, null);
+        }
     }
 
     /// <summary>A spoken line rather than an effect or music: the game speaks one at a time and lowers the music under it.</summary>

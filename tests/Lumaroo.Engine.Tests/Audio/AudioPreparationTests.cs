@@ -1,5 +1,7 @@
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Core;
+using Lumaroo.Engine.Diagnostics;
+using Lumaroo.Engine.Services;
 using Lumaroo.Engine.Tests.Services;
 using Lumaroo.Testing;
 
@@ -82,6 +84,23 @@ public class AudioPreparationTests
         for (var i = 0; i < 2 * AudioSystem.MostAtOnce; i++) source.PlayOneShot(clips[0]);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_sound_released_once_its_host_holds_it_reads_the_same_samples_again_and_keeps_none_not_even_from_a_read_ahead_after()
+    {
+        using var folder = new TempFolder();
+        File.WriteAllBytes(folder.File("line.wav"), AssetStoreTests.Wav(frames: 80));
+        using var log = new DebugLog();
+        var store = new AssetStore(folder.Path, log) { ReadSoundsLater = true };
+        var line = store.LoadClip("line.wav");
+        var read = line.Samples;
+
+        line.ReleaseSamples();
+        store.ReadSoundsAhead();
+
+        Assert.Equal(read, line.Samples);
+        Assert.NotSame(line.Samples, line.Samples);
     }
 
     private static void Load(Scene scene, params string[] names)
