@@ -4,7 +4,8 @@ frames played, those over 16 ms, those that allocate and the frame times (update
 A scene's frames in play are those after it became active: the frame it was shown in (behind the
 closed curtain, where the old scene's pictures go) and the frames in which the next scene was being
 built or got ready are left out, and so is the scene a run starts in, which is shown at once with
-its pictures drawn as they load (the splash's frames are compare.sh's).
+its pictures drawn as they load (the splash's frames are compare.sh's). A scene is shown when the
+table's scene changes, or when frames of getting ready end: a game played again loads its own scene.
 Usage: scenes.py FILE.tsv... [--frames SCENE]   (--frames lists that scene's slow and allocating frames)
 """
 import collections
@@ -28,21 +29,24 @@ for path in args:
         header = next(f).rstrip("\n").split("\t")
         col = {name: i for i, name in enumerate(header)}
         previous = None
+        was_ready = False
         first = True
         for line in f:
             x = line.rstrip("\n").split("\t")
             scene = x[col["scene"]]
-            shown = scene != previous
+            ready = x[col["getting_ready"]] == "1"
+            shown = scene != previous or (was_ready and not ready)
             if shown and previous is not None:
                 first = False
             previous = scene
+            was_ready = ready
             if first:
                 continue
             if shown:
                 visits[scene] += 1
                 if scene not in order:
                     order.append(scene)
-            if shown or x[col["getting_ready"]] == "1":
+            if shown or ready:
                 continue
             scenes[scene].append(Frame(play, int(x[col["frame"]]), float(x[col["update_us"]]), float(x[col["draw_us"]]),
                                        int(x[col["allocated"]]), int(x[col["uploaded"]])))

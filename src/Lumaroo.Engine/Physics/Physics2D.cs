@@ -18,7 +18,13 @@ public sealed class Physics2D
     private readonly Dictionary<int, Collider2D> _byId = new();
     private int _nextId = 1;
 
-    internal Physics2D(World world) => _world = world;
+    internal Physics2D(World world)
+    {
+        _world = world;
+        // The sets compare their keys with the default comparer, which is made on its first use: with
+        // the world, not at the first touch found again in play.
+        _ = EqualityComparer<long>.Default;
+    }
 
     /// <summary>Objects on this layer are skipped by point tests, so the pointer passes through them.</summary>
     public const int IgnoreRaycastLayer = 2;
