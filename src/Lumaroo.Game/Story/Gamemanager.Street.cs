@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
 using Lumaroo.Engine.UI;
@@ -116,6 +117,8 @@ public partial class Gamemanager
         _finale = new StepsMadeAhead(Scene3EndGameAnim);
         _arrive = Scene3Arrive;
         _openDoor = Scene3OpenDoor;
+        // The game room's statics, which its door sets, are made now rather than at the door.
+        RuntimeHelpers.RunClassConstructor(typeof(GameRoomController).TypeHandle);
         if (scene3.allWantedListMenuScroll is not { } scroll) return;
         for (var i = 0; i < scroll.ChildCount; i++)
             if (scroll.GetChild(i).GetComponent<UIButton>() is { } button && _listButtonStops.TryAdd(button, -1)) WalkToStopOnTap(button);
