@@ -25,12 +25,12 @@ public sealed class Preferences
     // the buffers grow once, and a save from a tap makes no garbage.
     private readonly ArrayBufferWriter<byte> _text = new(1024);
     private ArrayBufferWriter<byte> _queued = new(1024);
-    // The writer's own copy (one writer runs at a time).
+    // The writer's own copy.
     private ArrayBufferWriter<byte> _toDisk = new(1024);
     private readonly object _writeGate = new();
-    private readonly BackgroundWrite? _backgroundWrite;
+    private Thread? _writer;
     private readonly string? _tempPath;
-    private bool _dirty, _writing, _hasQueued;
+    private bool _dirty, _writing, _hasQueued, _writeInBackground;
     private readonly Utf8JsonWriter? _json;
     private string? _writeFailure;
 
@@ -42,7 +42,6 @@ public sealed class Preferences
         FilePath = filePath;
         if (filePath is null) return;
         _tempPath = filePath + ".tmp";
-        _backgroundWrite = new BackgroundWrite(this);
         // Made with the preferences, so the first save, on a tap, makes no writer.
         _json = new Utf8JsonWriter(_text, new JsonWriterOptions
         {
@@ -60,7 +59,19 @@ public sealed class Preferences
     /// at once: the game sets it, since a flush to disk can take milliseconds of a tap's frame.
     /// Tests keep the file written by the time Save returns.
     /// </summary>
-    public bool WriteInBackground { get; set; }
+    public bool WriteInBackground
+    {
+        get => _writeInBackground;
+        set
+        {
+            _writeInBackground = value;
+            // A writer of its own, started now rather than by a save: the thread pool lets its threads
+            // go after a while idle, and a save on a tap then made the pool a new one, garbage in play.
+            if (!value || _writer is not null || FilePath is null) return;
+            _writer = new Thread(WriteWhenAsked) { IsBackground = true, Name = "Preferences writer" };
+            _writer.Start();
+        }
+    }
 
     /// <summary>Preferences that are never written anywhere (tests, tools).</summary>
     public static Preferences InMemory(DebugLog log) => new(log, null);
@@ -123,10 +134,9 @@ public sealed class Preferences
             _queued.ResetWrittenCount();
             _queued.Write(_text.WrittenSpan);
             _hasQueued = true;
-            if (_writing) return;
             _writing = true;
+            Monitor.PulseAll(_writeGate);
         }
-        ThreadPool.UnsafeQueueUserWorkItem(_backgroundWrite!, preferLocal: false);
     }
 
     /// <summary>Waits until what <see cref="Save"/> handed to the background writer is on disk.</summary>
@@ -135,6 +145,17 @@ public sealed class Preferences
         lock (_writeGate)
             while (_writing) Monitor.Wait(_writeGate);
         ReportWriteFailure();
+    }
+
+    // The writer's life: it waits for a text, writes the newest until none is left, and waits again.
+    private void WriteWhenAsked()
+    {
+        while (true)
+        {
+            lock (_writeGate)
+                while (!_hasQueued) Monitor.Wait(_writeGate);
+            WriteQueued();
+        }
     }
 
     // The background writer's turn: the newest text queued, until none is left.
@@ -283,9 +304,4 @@ public sealed class Preferences
 
     /// <summary>A whole number, or a string when <see cref="Text"/> is set: kept unboxed, so setting one makes no garbage.</summary>
     private readonly record struct Value(int Number, string? Text);
-
-    private sealed class BackgroundWrite(Preferences prefs) : IThreadPoolWorkItem
-    {
-        public void Execute() => prefs.WriteQueued();
-    }
 }
