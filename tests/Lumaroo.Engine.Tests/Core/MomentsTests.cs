@@ -135,6 +135,14 @@ public class MomentsTests
         Assert.Equal("5", w.FindByPath("**/Door4")!.Parent!.Name);
         Assert.Null(w.FindByPath("Shelf/6"));
         Assert.NotNull(w.FindObjectOfType<Journal>());
-        Assert.Equal(1, w.FindByPath("Shelf")!.Transform.GetChild(1).SiblingIndex);
+        var found = w.FindByPath("Shelf")!;
+        Assert.Equal(1, found.Transform.GetChild(1).SiblingIndex);
+        // Below an object: a path of child names, empty parts skipped, whole names only.
+        Assert.Equal("Door4", found.Find("5//Door4/")!.Name);
+        Assert.Null(found.Find("5/Door"));
+        Assert.Null(found.Find("4/Door4"));
+        found.Transform.GetChild(0).SetAsLastSibling();
+        Assert.Equal("5", found.Transform.GetChild(0).GameObject.Name);
+        Assert.Equal(1, found.Find("4")!.Transform.SiblingIndex);
     }
 }
