@@ -145,35 +145,41 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
 
     /// <summary>
     /// Once a frame: uploads decoded pictures, in order, until the frame's budget is spent; behind
-    /// the curtain, also makes the copies of those after the first screen and the spares kept, each
-    /// within a budget of its own.
+    /// the curtain, also makes the copies of those after the first screen and then the spares kept,
+    /// each within a budget of its own.
     /// </summary>
     public void Pump(bool behindCurtain)
     {
-        UploadedMuch = false;
-        var bytes = 0L;
-        if (behindCurtain && !_sparesKept)
+        var bytes = _uploadNext < _order.Count ? UploadAndReserve(behindCurtain) : 0;
+        // Once the first screen is up and every other picture asked for has its copy, so none of them takes a spare kept.
+        if (behindCurtain && !_sparesKept && FirstScreenReady && ReserveFrom >= _order.Count)
         {
-            var sparesBudget = _uploader.CurtainUploadBudgetBytes;
-            _sparesKept = _uploader.MakeKeptSpares(ref sparesBudget);
-            bytes += _uploader.CurtainUploadBudgetBytes - sparesBudget;
+            var budget = _uploader.CurtainUploadBudgetBytes;
+            _sparesKept = _uploader.MakeKeptSpares(ref budget);
+            bytes += _uploader.CurtainUploadBudgetBytes - budget;
         }
         UploadedMuch = behindCurtain && bytes > _uploader.UploadBudgetBytes;
-        if (_uploadNext >= _order.Count) return;
+    }
+
+    /// <summary>The uploads of a frame and, behind the curtain, the copies made empty; returns their bytes.</summary>
+    private long UploadAndReserve(bool behindCurtain)
+    {
         var firstScreen = behindCurtain && !FirstScreenReady;
         Volatile.Write(ref _maxDecodedAhead, firstScreen ? CurtainDecodedAhead : PlayDecodedAhead);
         CountLoadedAhead();
         StartDecoders();
         var budget = behindCurtain ? _uploader.CurtainUploadBudgetBytes : _uploader.UploadBudgetBytes;
-        if (behindCurtain) bytes += ReserveAhead(budget);
+        var reserved = behindCurtain ? ReserveAhead(budget) : 0;
         var uploaded = UploadWithin(budget);
-        UploadedMuch = behindCurtain && bytes + uploaded > _uploader.UploadBudgetBytes;
         Uploaded(uploaded, firstScreen);
-        if (_uploadNext < _order.Count) return;
-        // All up: start the list afresh, keeping its room.
-        _order.Clear();
-        _asked.Clear();
-        _uploadNext = _firstScreenEnd = _reserveNext = 0;
+        if (_uploadNext >= _order.Count)
+        {
+            // All up: start the list afresh, keeping its room.
+            _order.Clear();
+            _asked.Clear();
+            _uploadNext = _firstScreenEnd = _reserveNext = 0;
+        }
+        return reserved + uploaded;
     }
 
     /// <summary>Uploads the next decoded pictures in order, at most <paramref name="budget"/> bytes; returns the bytes sent.</summary>

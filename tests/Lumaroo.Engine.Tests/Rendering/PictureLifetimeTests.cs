@@ -367,11 +367,7 @@ public class PictureLifetimeTests : IDisposable
     public void An_animation_started_in_play_takes_the_spares_kept_with_its_scene_and_then_the_copies_of_one_not_shown_lately()
     {
         var scenes = new SceneList()
-            .Add("A", s =>
-            {
-                s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
-                s.Create("onlyA").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/onlyA.png"));
-            })
+            .Add("A", s => s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10))
             .Add("S", s =>
             {
                 s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
