@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Rendering;
@@ -65,6 +66,9 @@ public partial class Gamemanager : Behaviour
 
     protected override void Awake()
     {
+        // The play-through's statics and the scenes' tables are made now, behind the curtain, and not
+        // by the first set-up or tap that reads one.
+        RuntimeHelpers.RunClassConstructor(typeof(Gamemanager).TypeHandle);
         // The pictures are laid out for 16:9 whatever the screen's shape.
         var camera = World.Graphics.MainCamera ?? World.FindObjectOfType<Camera>();
         if (camera is not null) camera.Aspect = 1.7777778f;
