@@ -70,26 +70,27 @@ public static class Tween
     /// object is used again once its routine has ended (the routine disposes it), so a tween started
     /// in play makes no garbage.
     /// </summary>
-    private sealed class Steps<TStep> : IEnumerator, IDisposable where TStep : IStep
+    private sealed class Steps<TStep> : KeptSteps where TStep : IStep
     {
         private const int SparesAhead = 16, Room = 128;
         [ThreadStatic] private static Stack<Steps<TStep>>? _spare;
 
-        private FrameClock? _clock;
+        private FrameClock _clock = null!;
         private TStep _step = default!;
         private Action? _then;
         private float _rate, _t;
-        private bool _eased, _done, _spared;
+        private bool _eased, _done;
 
         public static void MakeRoom()
         {
             var spare = _spare ??= new Stack<Steps<TStep>>(Room);
-            while (spare.Count < SparesAhead) spare.Push(new Steps<TStep> { _spared = true });
+            while (spare.Count < SparesAhead) spare.Push(new Steps<TStep>());
         }
 
         public static Steps<TStep> Take(FrameClock clock, float rate, bool eased, TStep step, Action? then)
         {
             var steps = _spare is { Count: > 0 } spare ? spare.Pop() : new Steps<TStep>();
+            steps.Ready();
             steps._clock = clock;
             // A rate that is not positive would never arrive: such a tween jumps to its end.
             steps._rate = rate > 0f ? rate : float.PositiveInfinity;
@@ -97,16 +98,13 @@ public static class Tween
             steps._step = step;
             steps._then = then;
             steps._t = 0f;
-            steps._done = steps._spared = false;
+            steps._done = false;
             return steps;
         }
 
-        public object? Current => null;
-
         /// <summary>Hands the step this frame's fraction, exactly 1 on the last; false the frame after.</summary>
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (_clock is null) return false;
             if (_done)
             {
                 var then = _then;
@@ -121,14 +119,10 @@ public static class Tween
             return true;
         }
 
-        public void Reset() => throw new NotSupportedException("A tween runs once.");
-
-        public void Dispose()
+        protected override void LetGo()
         {
-            if (_spared) return;
-            _spared = true;
             _done = true;
-            _clock = null;
+            _clock = null!;
             _step = default!;
             _then = null;
             (_spare ??= new Stack<Steps<TStep>>(Room)).Push(this);

@@ -162,25 +162,24 @@ internal sealed class RoutineScheduler
     }
 
     /// <summary>Waits its seconds, then calls its action; handed back to the scheduler when its routine lets it go.</summary>
-    private sealed class PauseSteps(RoutineScheduler scheduler) : IEnumerator, IDisposable
+    private sealed class PauseSteps(RoutineScheduler scheduler) : KeptSteps
     {
         private readonly WaitSeconds _wait = new();
         private Action? _then;
-        private bool _waited, _spared = true;
+        private bool _waited;
 
         public PauseSteps Begin(float seconds, Action then)
         {
+            Ready();
+            Current = _wait;
             _wait.Seconds = seconds;
             _then = then;
-            _waited = _spared = false;
+            _waited = false;
             return this;
         }
 
-        public object? Current => _wait;
-
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (_spared) return false;
             if (!_waited) return _waited = true;
             var then = _then;
             _then = null;
@@ -188,12 +187,8 @@ internal sealed class RoutineScheduler
             return false;
         }
 
-        public void Reset() => throw new NotSupportedException("A pause runs once.");
-
-        public void Dispose()
+        protected override void LetGo()
         {
-            if (_spared) return;
-            _spared = true;
             _then = null;
             scheduler._sparePauses.Push(this);
         }

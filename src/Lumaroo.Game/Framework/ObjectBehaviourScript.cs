@@ -354,37 +354,29 @@ public class ObjectBehaviourScript : Behaviour
     private readonly List<PulseEnd> _pulseEnds;
 
     /// <summary>Waits the pulse's time, then stops it at its rest scale; written out so a pulse in play makes no garbage.</summary>
-    private sealed class PulseEnd(ObjectBehaviourScript script) : IEnumerator, IDisposable
+    private sealed class PulseEnd(ObjectBehaviourScript script) : KeptSteps
     {
         private readonly WaitSeconds _wait = new();
         private Vector3 _rest;
         private bool _waited;
 
-        public bool Ended { get; private set; } = true;
-
-        public object? Current => _wait;
-
         public PulseEnd Begin(float seconds, Vector3 rest)
         {
+            Ready();
+            Current = _wait;
             _wait.Seconds = seconds;
             _rest = rest;
             _waited = false;
-            Ended = false;
             return this;
         }
 
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (Ended) return false;
             if (!_waited) return _waited = true;
             script.scaleObject = false;
             script.Transform.LocalScale = _rest;
             return false;
         }
-
-        public void Reset() => throw new NotSupportedException("A pulse ends once.");
-
-        public void Dispose() => Ended = true;
     }
 
     public void StartMyRotateAction() => rotateObject = true;

@@ -387,13 +387,12 @@ public partial class Gamemanager
     /// <see cref="NextFrame"/>, or <see cref="End"/>); a stage may set <see cref="Stage"/> to go on elsewhere.
     /// The fields hold what the routine was started with and what it carries from stage to stage.
     /// </summary>
-    private sealed class ShopSteps(Gamemanager shop) : IEnumerator, IDisposable
+    private sealed class ShopSteps(Gamemanager shop) : KeptSteps
     {
         public const float End = -1f;
         public const float NextFrame = -2f;
 
         private readonly WaitSeconds _wait = new();
-        private bool _running;
 
         public ShopRoutineKind Kind { get; private set; }
 
@@ -412,6 +411,7 @@ public partial class Gamemanager
 
         public ShopSteps Begin(ShopRoutineKind kind)
         {
+            Ready();
             Kind = kind;
             Stage = 0;
             Sender = null;
@@ -423,15 +423,11 @@ public partial class Gamemanager
             Picture = null;
             Say = null;
             StillWanted = null;
-            _running = true;
             return this;
         }
 
-        public object? Current { get; private set; }
-
-        public bool MoveNext()
+        protected override bool Step()
         {
-            if (!_running) return false;
             var stage = Stage;
             var wait = shop.NextStage(this);
             if (Stage == stage) Stage++;
@@ -446,13 +442,9 @@ public partial class Gamemanager
             return true;
         }
 
-        public void Reset() => throw new NotSupportedException("A shop's routine runs once.");
-
         /// <summary>The routine has ended or was stopped: its steps wait to be used again, holding nothing.</summary>
-        public void Dispose()
+        protected override void LetGo()
         {
-            if (!_running) return;
-            _running = false;
             Current = null;
             Sender = null;
             Item = Copy = null;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Lumaroo.Engine.Core;
 using Lumaroo.Engine.Physics;
 using Lumaroo.Engine.Rendering;
-using Lumaroo.Game.Framework;
 
 namespace Lumaroo.Game.GameRoom.Puzzles;
 

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Lumaroo.Game.Framework;
+namespace Lumaroo.Engine.Core;
 
 /// <summary>
 /// A routine's steps written out rather than as an iterator, so that their owner keeps them and
@@ -9,6 +9,8 @@ namespace Lumaroo.Game.Framework;
 /// <see cref="Step"/> at each of its moments until one says the steps are done, and disposing them,
 /// as the routine does when it ends or is stopped, leaves them <see cref="Ended"/> for the next start.
 /// </summary>
+/// <remarks>For a routine started many times a visit (a jump, a pause, a tween). One started once
+/// a visit can stay an iterator, its first steps made behind the curtain by <see cref="StepsMadeAhead"/>.</remarks>
 public abstract class KeptSteps : IEnumerator, IDisposable
 {
     /// <summary>True once its routine has ended: the steps may be begun again.</summary>
