@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lumaroo.Engine.Animation;
 using Lumaroo.Engine.Audio;
 using Lumaroo.Engine.Diagnostics;
 using Lumaroo.Engine.Hosting;
@@ -53,15 +54,16 @@ public sealed class World : IDisposable
         Scenes = new SceneManager(this, options.Scenes ?? new SceneList());
     }
 
-    // The walks over lists that their steps change copy them into arrays of a pool that makes its
-    // bookkeeping for each kind the first time the kind is walked on a thread: made with the first
-    // frame, on the thread that runs the frames (the world may be made on another), so neither a
-    // scene's first event nor its first button click makes it in play.
-    private bool _snapshotsMade;
+    // The walks over lists that their steps change copy them into arrays each thread keeps, and the
+    // tweens' spares are kept for each thread too: made with the first frame, on the thread that runs
+    // the frames (the world and its first scene may be made on another), so neither a scene's first
+    // event, its first button click nor its first tween makes them in play.
+    private bool _threadsRoomMade;
 
-    private void MakeRoomForSnapshots()
+    private void MakeRoomOnFramesThread()
     {
-        _snapshotsMade = true;
+        _threadsRoomMade = true;
+        Tween.MakeRoom();
         Snapshot<Component>.MakeRoom();
         Snapshot<Transform>.MakeRoom();
         Snapshot<GameObject>.MakeRoom();
@@ -314,7 +316,7 @@ public sealed class World : IDisposable
 
     private void RunFrameSteps(float unscaledDelta)
     {
-        if (!_snapshotsMade) MakeRoomForSnapshots();
+        if (!_threadsRoomMade) MakeRoomOnFramesThread();
         Time.Advance(unscaledDelta);
         Input.BeginFrame();
         Web.Pump();

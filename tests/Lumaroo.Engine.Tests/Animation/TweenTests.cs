@@ -68,4 +68,58 @@ public class TweenTests
         Assert.Equal(4f, value);
         Assert.True(after);
     }
+
+    [Fact]
+    public void A_world_made_on_another_thread_starts_its_first_scenes_tweens_without_garbage()
+    {
+        // Once on a thread of its own, so the code below has run before the thread that counts.
+        FirstTweenOnItsOwnThread();
+        Assert.Equal(0, FirstTweenOnItsOwnThread());
+    }
+
+    // As the window does: the world and its first scene made on one thread, the frames run on another.
+    private static long FirstTweenOnItsOwnThread()
+    {
+        Holder? holder = null;
+        World? world = null;
+        OnThreadOfItsOwn(() =>
+        {
+            world = new World(new WorldOptions { Scenes = new SceneList().Add("Test", s => holder = s.Create("Holder").AddComponent<Holder>()), Seed = 1 });
+            world.PrepareBoot();
+        });
+        long allocated = -1;
+        OnThreadOfItsOwn(() =>
+        {
+            world!.Boot();
+            world.RunFrame(TestWorld.Frame);
+            var value = 0f;
+            Action<float> apply = v => value = v;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            holder!.Run(Tween.Value(world.Time, 0f, 1f, 0.1f, apply));
+            for (var i = 0; i < 10; i++) world.RunFrame(TestWorld.Frame);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.Equal(1f, value);
+        });
+        world!.Dispose();
+        return allocated;
+    }
+
+    private static void OnThreadOfItsOwn(Action work)
+    {
+        Exception? failed = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                work();
+            }
+            catch (Exception e)
+            {
+                failed = e;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        if (failed is not null) throw new AggregateException(failed);
+    }
 }
