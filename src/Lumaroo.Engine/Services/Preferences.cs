@@ -24,9 +24,9 @@ public sealed class Preferences
     // The text is made here on the game's thread, then copied to the writer's side under the gate:
     // the buffers grow once, and a save from a tap makes no garbage.
     private readonly ArrayBufferWriter<byte> _text = new(1024);
-    private ArrayBufferWriter<byte> _queued = new(1024);
-    // The writer's own copy.
-    private ArrayBufferWriter<byte> _toDisk = new(1024);
+    private readonly ArrayBufferWriter<byte> _queued = new(1024);
+    // The writer's own copy, made on its thread.
+    private readonly ArrayBufferWriter<byte> _toDisk = new(1024);
     private readonly object _writeGate = new();
     private Thread? _writer;
     private readonly string? _tempPath;
@@ -171,7 +171,10 @@ public sealed class Preferences
                     Monitor.PulseAll(_writeGate);
                     return;
                 }
-                (_toDisk, _queued) = (_queued, _toDisk);
+                // Copied rather than swapped: each side's buffer then grows only with the text it
+                // holds, and the game's side never takes over one that had not grown as far yet.
+                _toDisk.ResetWrittenCount();
+                _toDisk.Write(_queued.WrittenSpan);
                 _hasQueued = false;
             }
             if (Write(_toDisk.WrittenSpan) is { } failure)

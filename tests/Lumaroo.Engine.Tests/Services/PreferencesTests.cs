@@ -143,5 +143,30 @@ public sealed class PreferencesTests : IDisposable
         Assert.Single(_log.Lines);
     }
 
+    [Fact]
+    public void A_save_in_the_background_as_long_as_the_last_makes_no_garbage_whichever_way_the_writer_went()
+    {
+        var prefs = Preferences.Open(_folder.Path, _log);
+        prefs.WriteInBackground = true;
+        // Longer than the room the preferences start with, so their buffers have grown once.
+        string[] texts = [new string('a', 3000), new string('b', 3000), new string('c', 3000)];
+        prefs.SetString("SavedDrawingName", texts[0]);
+        prefs.Save();
+        prefs.WaitForWrites();
+
+        long allocated = 0;
+        foreach (var text in texts.Skip(1))
+        {
+            prefs.SetString("SavedDrawingName", text);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            prefs.Save();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            prefs.WaitForWrites();
+        }
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(texts[2], Preferences.Open(_folder.Path, new DebugLog()).GetString("SavedDrawingName"));
+    }
+
     public void Dispose() => _folder.Dispose();
 }
