@@ -15,7 +15,7 @@ namespace Lumaroo.Game.Sharing;
 /// runs are the save itself, used again. So once made, a save allocates nothing on the frame
 /// thread but what the gallery and the share sheet do with it, and a failure's message.
 /// </summary>
-public sealed class PictureSave : IEnumerator, IThreadPoolWorkItem
+public sealed class PictureSave : IEnumerator, IDisposable, IThreadPoolWorkItem
 {
     private readonly World _world;
     private readonly string _fileName, _albumName, _message;
@@ -85,6 +85,7 @@ public sealed class PictureSave : IEnumerator, IThreadPoolWorkItem
         }
         finally
         {
+            Dispose();
             Close();
         }
     }
@@ -164,15 +165,21 @@ public sealed class PictureSave : IEnumerator, IThreadPoolWorkItem
         var result = _written!;
         _world.Screen.GiveBack(_picture!);
         _picture = null;
+        HandOn(result, share: true);
+        _finished?.Invoke(result);
+        if (_callback) ScreenshotManager.RaiseFinishedSaving();
+    }
+
+    /// <summary>A written picture goes to the gallery (and, asked, to the share sheet); a failed one is logged.</summary>
+    private void HandOn(ScreenshotSaved result, bool share)
+    {
         if (result.Succeeded)
         {
             _world.Log.Write(_this.Saved);
             _world.Devices.Gallery.SaveImage(_this.Path, _albumName);
-            _world.Devices.ShareSheet.Share(_this.Path, ScreenshotManager.ShareSubject, _message);
+            if (share) _world.Devices.ShareSheet.Share(_this.Path, ScreenshotManager.ShareSubject, _message);
         }
         else _world.Log.Write($"Save screenshot {_this.Name} failed: the picture could not be written to {_this.Folder} ({result.Error}).");
-        _finished?.Invoke(result);
-        if (_callback) ScreenshotManager.RaiseFinishedSaving();
     }
 
     /// <summary>
@@ -209,6 +216,25 @@ public sealed class PictureSave : IEnumerator, IThreadPoolWorkItem
     }
 
     public void Reset() => throw new NotSupportedException("A save runs through once.");
+
+    /// <summary>
+    /// A save stopped part way (its page hidden or left) lets go here, so the next tap saves again:
+    /// its capture goes back, and a picture already being written is finished and still goes to the
+    /// gallery, as nothing the child drew may be lost. An ended save has nothing to let go.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_stage == 0) return;
+        if (_stage == 4)
+        {
+            _idle.Wait();
+            HandOn(_written!, share: false);
+        }
+        if (_picture is not null) _world.Screen.GiveBack(_picture);
+        _picture = null;
+        _stage = 0;
+        Current = null;
+    }
 
     /// <summary>Everything about the file a save writes, made before the save.</summary>
     private readonly record struct Next(int Number, DateTime Day, string Name, string Folder, string Path, string Starting, string Saved, string? Words);

@@ -114,6 +114,40 @@ public class ScreenshotManagerTests : IDisposable
         Assert.Equal(2, ((DesktopGallery)host.World.Devices.Gallery).Saved.Count);
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(2, 1)]
+    public void A_save_stopped_part_way_gives_its_capture_back_keeps_a_picture_being_written_and_lets_the_next_tap_save(int framesBeforeStop, int keptBeforeNext)
+    {
+        using var host = Host();
+        var renderer = new SeeThroughCaptures();
+        host.World.Renderer = renderer;
+        var results = new List<ScreenshotSaved>();
+        var save = ScreenshotManager.ForPaint(host.World, "x", "a", false, results.Add);
+        var runner = host.World.FindObjectOfType<Lumaroo.Engine.Rendering.Camera>()!;
+        var gallery = (DesktopGallery)host.World.Devices.Gallery;
+
+        Assert.True(save.TryBegin(out var steps));
+        runner.Run(steps);
+        host.Step(framesBeforeStop);
+        // Hiding the page stops its routines.
+        runner.GameObject.SetActive(false);
+        runner.GameObject.SetActive(true);
+
+        Assert.Empty(results);
+        Assert.Equal(keptBeforeNext, gallery.Saved.Count);
+        Assert.Equal(renderer.Made, renderer.GivenBack);
+        Assert.True(save.TryBegin(out steps));
+        runner.Run(steps);
+        for (var i = 0; i < WorkBesideFrames.MostFramesToWait + 5 && results.Count == 0; i++) host.Step();
+        save.Close();
+
+        Assert.True(Assert.Single(results).Succeeded);
+        Assert.Equal(keptBeforeNext + 1, gallery.Saved.Count);
+        Assert.Equal(renderer.Made, renderer.GivenBack);
+    }
+
     [Fact]
     public void A_number_handed_out_again_never_writes_over_an_earlier_picture()
     {
