@@ -57,6 +57,7 @@ public class CheckoutTests
         Assert.Equal(price.ToString(), till.moneyCountText!.Text);
         Assert.Equal(notes, Enumerable.Range(0, notes.Length).Select(i => till.allMoney!.GetChild(i).Name));
         Assert.Equal(notes.Length, till.countMoneyNumber);
+        Assert.True(run.World.Log.Contains($"50: {notes.Count(n => n == "50")} , 20: {notes.Count(n => n == "20")} , 10: {notes.Count(n => n == "10")}"));
 
         var tapNotes = string.Concat(notes.Select(n => $"tap Notes/{n}\nwait 0.3\n"));
         (code, output) = run.Script(tapNotes + "wait 1.5\n");

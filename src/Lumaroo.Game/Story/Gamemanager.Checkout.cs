@@ -43,6 +43,12 @@ public partial class Gamemanager
     /// </summary>
     private static readonly string NothingYet = NumberTexts.Of(0);
 
+    /// <summary>
+    /// The notes' log line of every price the till can reach (a multiple of 5, at most 15 for each of
+    /// the counter's eight packs), made with the manager's statics so the last scan writes it without garbage.
+    /// </summary>
+    private static readonly string[] NotesLines = Enumerable.Range(0, 120 / 5 + 1).Select(i => MakeNotesLine(5 * i)).ToArray();
+
     /// <summary>When the cashier's request to be paid, or the price after it, ends (scene time).</summary>
     private float _cashierSpeaksUntil;
 
@@ -163,6 +169,7 @@ public partial class Gamemanager
             }
         }
 
+        World.Log.Write(NotesLine(scene13.moneyCount));
         yield return Wait.Seconds(1f);
         var price = scene13.moneyCount;
         LayOutNotes(price);
@@ -239,6 +246,17 @@ public partial class Gamemanager
             counts[note]++;
             c -= Notes[note].Value;
         }
+    }
+
+    /// <summary>The log line of the notes that pay the price: "50: n , 20: n , 10: n".</summary>
+    private static string NotesLine(int price) =>
+        price >= 0 && price % 5 == 0 && price / 5 < NotesLines.Length ? NotesLines[price / 5] : MakeNotesLine(price);
+
+    private static string MakeNotesLine(int price)
+    {
+        Span<int> counts = stackalloc int[Notes.Length];
+        SplitIntoNotes(price, counts);
+        return string.Create(CultureInfo.InvariantCulture, $"50: {counts[0]} , 20: {counts[1]} , 10: {counts[2]}");
     }
 
     /// <summary>The mother's notes for the price, smallest first; each note object is named by its value.</summary>
