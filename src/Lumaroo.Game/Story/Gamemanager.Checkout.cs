@@ -64,14 +64,14 @@ public partial class Gamemanager
     // The checkout's routines and the calls they end in are made with the manager, as every scene's
     // is built behind the curtain (a few small objects where no checkout runs): the till, the cashier
     // and their help then make no garbage in play.
-    private readonly IEnumerator _till, _cashierCounts;
+    private readonly StepsMadeAhead _till, _cashierCounts;
     private readonly Action<SoundController> _offerChange;
     private readonly Func<bool> _changeStillHeldOut;
 
     public Gamemanager()
     {
-        _till = Scene13Till();
-        _cashierCounts = Scene13CashierCounts();
+        _till = new StepsMadeAhead(Scene13Till);
+        _cashierCounts = new StepsMadeAhead(Scene13CashierCounts);
         _offerChange = static s => s.Scene13Seller2();
         _changeStillHeldOut = () => ChangeHeldOut;
     }
@@ -107,7 +107,7 @@ public partial class Gamemanager
         if (CheckoutPackCount == 0) World.Log.Write($"{this}: the checkout has no pack to scan; the shopping list is empty.");
         _packOnBelt = null;
         _checkoutPaid = false;
-        Run(_till);
+        Run(_till.Take());
         Sound()?.Scene13Title();
     }
 
@@ -318,7 +318,7 @@ public partial class Gamemanager
         scene13.countMoneyNumber--;
         scene13.paidMoney += value;
         ShowAmount(scene13.paidMoneyText, scene13.paidMoney);
-        if (scene13.countMoneyNumber <= 0) Run(_cashierCounts);
+        if (scene13.countMoneyNumber <= 0) Run(_cashierCounts.Take());
     }
 
     /// <summary>The last note is given: the cashier says what the notes came to, then holds out the change or prints the receipt.</summary>

@@ -60,7 +60,7 @@ public partial class Gamemanager
     private Action<SoundController, int>? _sayShopGood;
 
     // The shop's idle help, made as it opens and started with its first frame.
-    private IEnumerator? _shopIdleHelp;
+    private StepsMadeAhead? _shopIdleHelp;
 
     // The scene's interactive objects, inactive ones included, in tree order: where the idle help looks for a good.
     private List<ObjectBehaviourScript> _shelfGoods = new();
@@ -99,7 +99,7 @@ public partial class Gamemanager
         _shopWanted = goods.Wanted;
         _sayShopGood = goods.Say;
         _shelfGoods = World.FindObjectsOfType<ObjectBehaviourScript>(includeInactive: true);
-        _shopIdleHelp = ShopIdleHelp();
+        _shopIdleHelp = new StepsMadeAhead(ShopIdleHelp);
         // What slides: shop 4's carts and bin, shop 12's bag.
         if (scene4.cartsParent is { } carts)
             for (var i = 0; i < carts.ChildCount; i++) PlaceSetter(carts.GetChild(i).Transform);
@@ -207,7 +207,7 @@ public partial class Gamemanager
     {
         _shopIdleSince = World.Time.Time + (openingWords?.Length ?? 0f);
         _shopHint = point ? World.FindObjectOfType<HintPointer>(includeInactive: true) : null;
-        if (_shopIdleHelp is { } help) Run(help);
+        if (_shopIdleHelp is { } help) Run(help.Take());
     }
 
     /// <summary>Every tap of the child restarts the idle clock.</summary>

@@ -50,7 +50,7 @@ public class RunningGamemanager : MiniGameManager
     private readonly List<ObstacleTrip> _trips = new();
 
     // The clock's routine, made while the curtain is closed and started by the first tap.
-    private IEnumerator? _clock;
+    private StepsMadeAhead? _clock;
 
     // The jump's steps, kept for the next jump, and the end's, handed to the engine as actions made with the game.
     private readonly JumpSteps _jump;
@@ -80,7 +80,7 @@ public class RunningGamemanager : MiniGameManager
         enemyList.Clear();
         enemyList.EnsureCapacity(4);
         MakeObstaclesAhead();
-        _clock = ClockRoutine();
+        _clock = new StepsMadeAhead(ClockRoutine);
     }
 
     // No more than three obstacles are ever on their way at once (one every 4 or 5 s): made while the
@@ -101,8 +101,7 @@ public class RunningGamemanager : MiniGameManager
     /// <summary>The start control: the clock and the obstacles begin and the kitten runs.</summary>
     public void OnStartGame()
     {
-        if (_clock is not null) Run(_clock);
-        _clock = null;
+        Run(_clock?.Take() ?? ClockRoutine());
         StartObstacle();
         gameState = GameState.Running;
         player?.StartMyAnimation(true);
