@@ -42,8 +42,9 @@ public sealed class SceneManager
     private bool _releaseAfterNextFrame;
     private readonly Dictionary<string, HashSet<Texture>> _drawn = new();
     // The pictures each scene drew in the first frames of its latest visit (a list it opens as it
-    // is shown), up to a quarter of the screen each: a later visit waits for them with its first
-    // screen. Bigger ones (a sky the camera passed) are too costly a guess.
+    // is shown): a later visit waits for them with its first screen, those up to a quarter of the
+    // screen each, as it waits for the small ones it hides. Bigger ones (a sky the camera passed)
+    // are too costly a guess.
     private readonly Dictionary<string, HashSet<Texture>> _drawnFirst = new();
     private const int FirstFrames = 10;
     private const long MostDrawnFirstPixels = 1920 * 1080 / 4;
@@ -382,14 +383,19 @@ public sealed class SceneManager
         // drew. Frame lists nobody shows stay on disk but for their first frames: all of them would
         // not fit in memory.
         _preparation ??= new PicturePreparation((ITextureUploader)_world.Renderer!);
-        var firstScreen = _world.Graphics.FirstScreenOf(next.RootList);
-        firstScreen.UnionWith(DrawnIn(_drawnFirst, next.Name));
-        _preparation.BeginScene(firstScreen);
-        _framesShown.Clear();
-        _idle.Clear();
         var likely = new List<Texture>();
         var hidden = new List<Texture>();
         foreach (var root in next.RootList) RenderPipeline.CollectSetPictures(root, likely, hidden);
+        // With the first screen: what the last visit drew first, and the small pictures hidden
+        // while the scene is built (a list, a door opening, the hint hand), which most often show
+        // within its first frames; together a few megabytes.
+        var firstScreen = _world.Graphics.FirstScreenOf(next.RootList);
+        firstScreen.UnionWith(DrawnIn(_drawnFirst, next.Name));
+        foreach (var t in hidden)
+            if ((long)t.Width * t.Height <= MostDrawnFirstPixels) firstScreen.Add(t);
+        _preparation.BeginScene(firstScreen);
+        _framesShown.Clear();
+        _idle.Clear();
         // The animations the scene runs within its first seconds count as on show.
         likely.AddRange(_world.Assets.RunSoonIn(next.Name));
         foreach (var t in likely.ToArray())

@@ -454,38 +454,41 @@ public class PictureLifetimeTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_visited_again_waits_for_what_it_drew_first_on_its_last_visit()
+    public void A_scene_waits_for_the_small_pictures_it_hides_and_on_a_later_visit_for_what_it_drew_first_on_its_last()
     {
+        // Small beside the screen, but a few frames' uploads here.
+        PngWriter.Write(new Texture(500, 400, "hint"), _assets.File("art/hint.png"));
         var scenes = new SceneList()
             .Add("A", s => s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10))
             .Add("R", s =>
             {
                 s.Create("Camera").AddComponent<Camera>().Transform.Position = new Vector3(0, 0, -10);
                 s.Create("onlyB").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/onlyB.png"));
-                s.Create("Board").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/page.png", 600)).GameObject.SetActive(false);
+                s.Create("Hint").AddComponent<SpriteRenderer>(r => r.Sprite = s.World.Assets.LoadSprite("art/hint.png")).GameObject.SetActive(false);
+                s.Create("Board").AddComponent<SpriteRenderer>();
             });
-        // A tenth of the page a frame: the scene is ready to show long before the page is up.
+        // A tenth of the page a frame: the scene would be ready to show long before the hint or the page could be up.
         var host = new UploadingHost { Budget = 600 * 4 * 50 };
         using var world = new World(new WorldOptions { Scenes = scenes, AssetsFolder = _assets.Path, Renderer = host });
         world.Boot();
         world.RunFrame(1 / 60f);
-        bool Shown(string scene) => world.Scenes.ActiveName == scene;
-        GameObject Board() => world.Scenes.Active.Roots.First(o => o.Name == "Board");
+        GameObject Root(string name) => world.Scenes.Active.Roots.First(o => o.Name == name);
+        Texture Shows(string name) => Root(name).GetComponent<SpriteRenderer>()!.Sprite!.Texture;
         void Visit()
         {
             world.Scenes.Load("R");
-            Step(world, () => Shown("R"));
+            Step(world, () => world.Scenes.ActiveName == "R");
         }
 
-        // The board opens as the scene shows, before the page is up. (Its picture is found through the
-        // board: loading it by name would make it the active scene's.)
         Visit();
-        var page = Board().GetComponent<SpriteRenderer>()!.Sprite!.Texture;
+        Assert.True(host.IsUploaded(Shows("Hint")));
+        // The board gets its page as the scene shows (loaded now, it is the scene's own).
+        Root("Board").GetComponent<SpriteRenderer>()!.Sprite = world.Assets.LoadSprite("art/page.png", 600);
+        var page = Shows("Board");
         Assert.False(host.IsUploaded(page));
-        Board().SetActive(true);
         world.RunFrame(1 / 60f);
         world.Scenes.Load("A");
-        Step(world, () => Shown("A") && page.HostHandle is null);
+        Step(world, () => world.Scenes.ActiveName == "A" && page.HostHandle is null);
 
         Visit();
         Assert.True(host.IsUploaded(page));
