@@ -10,7 +10,8 @@ namespace Lumaroo.Engine.Core;
 /// scene change refused, a list shown twice) makes its next steps as it starts.
 /// </summary>
 /// <remarks>The steps take no arguments: what a start needs is set on the owner before it is taken,
-/// and the routine reads it at its first step, which starting it runs at once.</remarks>
+/// and the routine reads it at its first step, which starting it runs at once. A routine started
+/// many times a visit is written out as <see cref="KeptSteps"/> instead, which make nothing on any start.</remarks>
 public sealed class StepsMadeAhead
 {
     private readonly Func<IEnumerator> _make;
