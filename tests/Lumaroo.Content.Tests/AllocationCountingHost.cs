@@ -7,16 +7,9 @@ namespace Lumaroo.Content.Tests;
 /// A host's frames, each with the bytes the game's thread allocated while it ran and whether a newly
 /// loaded scene was shown in it (built and shown behind the closed curtain, which allocates).
 /// </summary>
-/// <remarks>
-/// A collection during a frame (another thread's, or the runtime's own) hands the thread a new
-/// allocation context, and the thread's count can then read up to one allocation quantum (8 KB)
-/// more than it allocated: such a frame is listed only when it read more than that.
-/// </remarks>
 internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
 {
-    private const long AllocationQuantum = 8192;
-
-    public List<(long Bytes, bool ShowsScene, bool Collected)> Frames { get; } = new(16384);
+    public List<(long Bytes, bool ShowsScene)> Frames { get; } = new(16384);
 
     /// <summary>For each frame, the scene active once it ran, and whether the next one was then being got ready behind the curtain.</summary>
     public List<(string Scene, bool GettingReady)> Scenes { get; } = new(8192);
@@ -26,11 +19,10 @@ internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
     public void Step()
     {
         var shown = host.World.Scenes.Active;
-        var collections = GC.CollectionCount(0);
         var before = GC.GetAllocatedBytesForCurrentThread();
         host.Step();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Frames.Add((bytes, !ReferenceEquals(shown, host.World.Scenes.Active), GC.CollectionCount(0) != collections));
+        Frames.Add((bytes, !ReferenceEquals(shown, host.World.Scenes.Active)));
         Scenes.Add((host.World.Scenes.ActiveName, host.World.Scenes.IsGettingReady));
     }
 
@@ -43,18 +35,15 @@ internal sealed class AllocationCountingHost(HeadlessHost host) : IDriverHost
         Scenes.Clear();
     }
 
-    /// <summary>Whether the frame allocated, as far as its count can tell.</summary>
-    public bool Allocated(int frame) => Frames[frame].Bytes > (Frames[frame].Collected ? AllocationQuantum : 0);
-
     /// <summary>The frames that allocate, scene changes included or not, as "frame N: B bytes"; only those of the scenes named, when some are.</summary>
     public List<string> Allocating(bool sceneChanges, params string[] scenes)
     {
         var found = new List<string>();
         for (var i = 0; i < Frames.Count; i++)
         {
-            var (bytes, showsScene, _) = Frames[i];
+            var (bytes, showsScene) = Frames[i];
             var scene = Scenes[i].Scene;
-            if (Allocated(i) && (sceneChanges || !showsScene) && (scenes.Length == 0 || scenes.Contains(scene)))
+            if (bytes > 0 && (sceneChanges || !showsScene) && (scenes.Length == 0 || scenes.Contains(scene)))
                 found.Add($"frame {i} ({scene}): {bytes} B");
         }
         return found;

@@ -91,7 +91,7 @@ public class FrameGarbageTests
         for (var i = 0; i < counted.Frames.Count; i++)
         {
             var firstDrawn = i > 0 && counted.Frames[i - 1].ShowsScene;
-            if (counted.Allocated(i) && !counted.Frames[i].ShowsScene && !firstDrawn) allocating.Add($"frame {i}: {counted.Frames[i].Bytes} B");
+            if (counted.Frames[i].Bytes > 0 && !counted.Frames[i].ShowsScene && !firstDrawn) allocating.Add($"frame {i}: {counted.Frames[i].Bytes} B");
         }
         Assert.True(allocating.Count == 0, $"{allocating.Count} of {counted.Frames.Count} frames allocate: {string.Join(", ", allocating)}");
     }

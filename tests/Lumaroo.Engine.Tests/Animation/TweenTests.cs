@@ -74,15 +74,11 @@ public class TweenTests
     {
         // Once on a thread of its own, so the code below has run before the thread that counts.
         FirstTweenOnItsOwnThread();
-        // A collection while counting can make the count read high: such a run is played again.
-        long? allocated = null;
-        for (var run = 0; run < 3 && allocated is null; run++) allocated = FirstTweenOnItsOwnThread();
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, FirstTweenOnItsOwnThread());
     }
 
     // As the window does: the world and its first scene made on one thread, the frames run on another.
-    // Null when a collection ran while it counted.
-    private static long? FirstTweenOnItsOwnThread()
+    private static long FirstTweenOnItsOwnThread()
     {
         Holder? holder = null;
         World? world = null;
@@ -91,19 +87,17 @@ public class TweenTests
             world = new World(new WorldOptions { Scenes = new SceneList().Add("Test", s => holder = s.Create("Holder").AddComponent<Holder>()), Seed = 1 });
             world.PrepareBoot();
         });
-        long? allocated = null;
+        long allocated = -1;
         OnThreadOfItsOwn(() =>
         {
             world!.Boot();
             world.RunFrame(TestWorld.Frame);
             var value = 0f;
             Action<float> apply = v => value = v;
-            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             holder!.Run(Tween.Value(world.Time, 0f, 1f, 0.1f, apply));
             for (var i = 0; i < 10; i++) world.RunFrame(TestWorld.Frame);
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (GC.CollectionCount(0) == collections) allocated = bytes;
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             Assert.Equal(1f, value);
         });
         world!.Dispose();

@@ -158,12 +158,9 @@ public sealed class PreferencesTests : IDisposable
         foreach (var text in texts.Skip(1))
         {
             prefs.SetString("SavedDrawingName", text);
-            var collections = GC.CollectionCount(0);
             var before = GC.GetAllocatedBytesForCurrentThread();
             prefs.Save();
-            var bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // A collection while counting can make the count read up to a few kilobytes high.
-            if (GC.CollectionCount(0) == collections) allocated += bytes;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
             prefs.WaitForWrites();
         }
 
