@@ -11,7 +11,7 @@ namespace Lumaroo.Engine.Rendering;
 /// are there, and the rest of the pictures follow behind it at the same pace, so play only fills
 /// copies in and never makes one. Pictures are asked for from the frame thread only.
 /// </summary>
-internal sealed class PicturePreparation : IThreadPoolWorkItem
+internal sealed class PicturePreparation
 {
     private static readonly int MaxDecoders = Math.Clamp(Environment.ProcessorCount / 2, 1, 4);
     // Decoding runs at most this far ahead of uploading, so a scene of many pictures never holds
@@ -49,8 +49,16 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
     private int _firstScreenEnd;
     private int _decoders;
     private long _started;
+    // The decoders are threads of their own, waiting to be woken: the pool's threads leave once idle
+    // for a while, and one started again in play allocates its thread on the frame thread.
+    private readonly SemaphoreSlim _wake = new(0);
 
-    public PicturePreparation(ITextureUploader uploader) => _uploader = uploader;
+    public PicturePreparation(ITextureUploader uploader)
+    {
+        _uploader = uploader;
+        for (var i = 0; i < MaxDecoders; i++)
+            new Thread(DecodeWhenWoken) { IsBackground = true, Name = "Picture decoder" }.Start();
+    }
 
     /// <summary>True once every picture asked for up to the last <see cref="BeginScene"/> is on the host.</summary>
     public bool FirstScreenReady => _uploadNext >= _firstScreenEnd;
@@ -271,8 +279,7 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         while (Volatile.Read(ref _decoders) < MaxDecoders && (!_toDecodeFirst.IsEmpty || (!_toDecode.IsEmpty && RoomToDecode)))
         {
             Interlocked.Increment(ref _decoders);
-            // The preparation is its own work item, so starting a decoder during play allocates nothing.
-            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            _wake.Release();
         }
     }
 
@@ -290,15 +297,19 @@ internal sealed class PicturePreparation : IThreadPoolWorkItem
         Volatile.Write(ref _loadedAheadBytes, bytes);
     }
 
-    void IThreadPoolWorkItem.Execute()
+    private void DecodeWhenWoken()
     {
-        try
+        while (true)
         {
-            Decode();
-        }
-        catch (Exception)
-        {
-            // Nothing may stop the game from a worker: the picture is decoded when first drawn, which says why it fails.
+            _wake.Wait();
+            try
+            {
+                Decode();
+            }
+            catch (Exception)
+            {
+                // Nothing may stop the game from a decoder: the picture is decoded when first drawn, which says why it fails.
+            }
         }
     }
 
