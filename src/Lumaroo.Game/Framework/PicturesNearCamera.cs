@@ -56,15 +56,36 @@ public sealed class PicturesNearCamera : Behaviour
     {
         if (camera is null) return;
         var x = _lastX = camera.Transform.Position.X;
-        // As many as a walk holds at once, so it takes the copies of those it leaves behind and makes none.
-        foreach (var p in _pictures.OrderBy(p => MathF.Abs((p.Left + p.Right) / 2 - x)).Skip(MostHeld)) p.Renderer.Sprite = null;
+        // As many as a walk holds at once, so it takes the copies of those it leaves behind and makes
+        // none: a picture goes when as many are nearer (or as near and earlier). A loop, not a sort,
+        // as the scene's first frame must not allocate.
+        for (var i = 0; i < _pictures.Count; i++)
+        {
+            var distance = DistanceFrom(_pictures[i], x);
+            var nearer = 0;
+            for (var j = 0; j < _pictures.Count && nearer < MostHeld; j++)
+            {
+                var other = DistanceFrom(_pictures[j], x);
+                if (other < distance || (other == distance && j < i)) nearer++;
+            }
+            if (nearer >= MostHeld) _pictures[i].Renderer.Sprite = null;
+        }
     }
+
+    private static float DistanceFrom(Picture p, float x) => MathF.Abs((p.Left + p.Right) / 2 - x);
 
     protected override void Start()
     {
         if (camera is not null) _lastX = camera.Transform.Position.X;
-        // Left to right, so a walk asks for the nearest first.
-        _pictures.Sort(static (a, b) => a.Left.CompareTo(b.Left));
+        // Left to right, so a walk asks for the nearest first; by insertion, as a few pictures need
+        // no more and the scene's first frame must not allocate.
+        for (var i = 1; i < _pictures.Count; i++)
+        {
+            var p = _pictures[i];
+            var j = i - 1;
+            for (; j >= 0 && _pictures[j].Left > p.Left; j--) _pictures[j + 1] = _pictures[j];
+            _pictures[j + 1] = p;
+        }
     }
 
     protected override void LateUpdate()
