@@ -54,10 +54,12 @@ public static class JumpGame
 
         var game = scene.Create("JumpGame");
         game.AddComponent<AudioSource>(a => a.Clip = assets.Effect("jump"));
+        // Only the chosen kitten plays; its jump for joy comes with the first tap, so it is got ready with the scene.
+        var chosen = ChosenKitten.Index(scene.World, StoryData.KittenCount);
         for (var k = 0; k < StoryData.KittenCount; k++)
         {
             var id = $"kitten{k}";
-            var happy = assets.Frames(id, "happy");
+            var happy = k == chosen ? assets.FramesRunSoon(id, "happy") : assets.Frames(id, "happy", likely: false);
             var idle = assets.Frame(id, "idle");
             var kitten = Props.Picture(game, $"Kitten{k}", idle, new Vector3(0, RowY + CushionTop, 0), KittenOrder, 0.8f);
             // The jump for joy without its crouch, ending back on the resting picture.
