@@ -9,11 +9,24 @@ namespace Lumaroo.Engine.Rendering;
 /// </summary>
 public sealed class ParticleEffect : Behaviour, IWorldRenderable
 {
-    private Particle[] _particles = Array.Empty<Particle>();
+    // Made with the effect (and again when its count is set), so the first burst of a win allocates nothing.
+    private Particle[] _particles = new Particle[DefaultCount];
+    private int _count = DefaultCount;
     private int _alive;
 
+    private const int DefaultCount = 24;
+
     public Sprite? Sprite { get; set; }
-    public int Count { get; set; } = 24;
+    public int Count
+    {
+        get => _count;
+        set
+        {
+            _count = Math.Max(0, value);
+            if (_particles.Length < _count) _particles = new Particle[_count];
+        }
+    }
+
     public float Lifetime { get; set; } = 1.2f;
     public float MinSpeed { get; set; } = 1.5f;
     public float MaxSpeed { get; set; } = 4f;
@@ -30,7 +43,6 @@ public sealed class ParticleEffect : Behaviour, IWorldRenderable
     /// <summary>Starts a new burst (replacing what is still flying).</summary>
     public void Play()
     {
-        if (_particles.Length < Count) _particles = new Particle[Count];
         var origin = Transform.Position;
         var random = World.Random;
         for (var i = 0; i < Count; i++)
