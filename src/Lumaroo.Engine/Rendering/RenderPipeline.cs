@@ -13,7 +13,8 @@ public sealed class RenderPipeline
     private readonly World _world;
     private readonly List<Camera> _cameras = new();
     private readonly List<IWorldRenderable> _renderables = new();
-    private readonly List<Canvas> _canvases = new();
+    // Room for a scene's canvases and the menus it opens later, so showing one does not grow the list in play.
+    private readonly List<Canvas> _canvases = new(16);
     private readonly DrawList _frame = new();
     // A cached delegate: sorting with an IComparer would allocate a new one every frame.
     private static readonly Comparison<IWorldRenderable> DrawOrder = CompareDrawOrder;
