@@ -181,8 +181,8 @@ public static class Street
             .Bind(m, nameof(m.Scene3AllwantedListEffect), scroll);
         // Showing the panel refreshes the list once more: that second refresh counts a finished shop.
         // In the first play the walk arrows come with it, once the list has been handed over.
-        // Both boards are loaded with the street, so showing the list loads no picture: a new
-        // play-through's list is drawn only as the street opens.
+        // Both boards are loaded and got ready with the street, so showing the list loads no picture:
+        // a new play-through's list is drawn only as the street opens.
         var narrowBoard = list.Panel.GetComponent<UIImage>()!.Sprite!;
         var wideBoard = assets.Picture("list/panelWide");
         list.Panel.GetComponent<ObjectBehaviourScript>()!.startEvent
@@ -379,6 +379,9 @@ public static class Street
         panel.Transform.LocalPosition = new Vector3(ListPanelRight - OneColumnPanel.X / 2, 0, 0);
         panel.AddComponent<UIImage>(i => { i.Sprite = assets.Picture("list/panel"); i.Size = OneColumnPanel; i.RaycastTarget = false; });
         panel.AddComponent<ObjectBehaviourScript>(o => o.startingEvent = true);
+        // The board a long list is shown on, held by a hidden image so that it is got ready behind the
+        // curtain with the street, as the panel's own is: showing a long list decodes nothing.
+        canvas.CreateChild("WideBoard").AddComponent<UIImage>(i => i.Sprite = assets.Picture("list/panelWide")).GameObject.SetActive(false);
         var viewport = panel.CreateChild("ListViewport");
         var scroll = viewport.CreateChild("ListButtons");
         scroll.AddComponent<UIImage>(i => { i.Size = new Vector2(ListWidth, 1000); i.Color = Color.Clear; i.RaycastTarget = false; });
