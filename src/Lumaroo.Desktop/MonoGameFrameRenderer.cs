@@ -88,6 +88,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         if (_frame is not null && !_frameInBackBuffer) Draw(_frame);
         _frameInBackBuffer = false;
         while (_spareBytes > MaxSpareBytes + _keptSpareBytes) Free(0);
+        FreeOneLetGoInPlay();
     }
 
     private void Draw(DrawList frame)
@@ -262,16 +263,38 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         return true;
     }
 
-    public void FreeSpares()
+    public void FreeSpares() => FreeSpares(inPlay: false);
+
+    public void FreeSparesInPlay() => FreeSpares(inPlay: true);
+
+    // In play the spares not kept are only marked, and go one a frame after it is drawn: the
+    // graphics library notes each copy freed in a list of the frame's, which grows (and allocates)
+    // when a frame frees more than any frame before.
+    private void FreeSpares(bool inPlay)
     {
         _sparesCounted.Clear();
         for (var i = _spares.Count - 1; i >= 0; i--)
         {
             var size = (_spares[i].Texture.Width, _spares[i].Texture.Height);
             var kept = _sparesCounted.GetValueOrDefault(size);
-            if (kept < _keptSpares.GetValueOrDefault(size)) _sparesCounted[size] = kept + 1;
+            if (kept < _keptSpares.GetValueOrDefault(size))
+            {
+                _sparesCounted[size] = kept + 1;
+                _spares[i].FreeSoon = false;
+            }
+            else if (inPlay) _spares[i].FreeSoon = true;
             else Free(i);
         }
+    }
+
+    private void FreeOneLetGoInPlay()
+    {
+        for (var i = 0; i < _spares.Count; i++)
+            if (_spares[i].FreeSoon)
+            {
+                Free(i);
+                return;
+            }
     }
 
     public void KeepSpares(IReadOnlyDictionary<(int Width, int Height), int> counts)
@@ -346,7 +369,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
             copy = _spares[i];
             _spares.RemoveAt(i);
             _spareBytes -= copy.Bytes;
-            copy.IsSpare = false;
+            copy.IsSpare = copy.FreeSoon = false;
         }
         else copy = new GpuCopy(this, new Texture2D(_device, texture.Width, texture.Height, false, SurfaceFormat.Color));
         texture.TakeDirtyRows(out _, out _);
@@ -366,6 +389,7 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         if (copy.IsSpare) return;
         if (copy.Texture.IsDisposed || copy.Texture.GraphicsDevice != _device) return;
         copy.IsSpare = true;
+        copy.FreeSoon = false;
         _spares.Add(copy);
         _spareBytes += copy.Bytes;
     }
@@ -385,6 +409,9 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         public Texture2D Texture { get; } = texture;
         public long Bytes => 4L * Texture.Width * Texture.Height;
         public bool IsSpare { get; set; }
+
+        /// <summary>A spare no scene keeps, to be freed after a frame in play.</summary>
+        public bool FreeSoon { get; set; }
 
         public void Dispose() => Owner.TakeBack(this);
     }

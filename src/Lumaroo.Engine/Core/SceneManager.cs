@@ -263,7 +263,7 @@ public sealed class SceneManager
         if (now % 60 == 0) ReleaseIdleAnimations(now);
         if (!_releaseAfterNextFrame) return;
         _releaseAfterNextFrame = false;
-        ReleaseAllBut(_active.Name, frame, drawn);
+        ReleaseAllBut(_active.Name, frame, drawn, inPlay: true);
     }
 
     /// <summary>
@@ -324,7 +324,7 @@ public sealed class SceneManager
     // The scene's pictures, those of the frame the host may still draw (with the rest of their
     // animations, which may go on meanwhile), and those kept-alive objects show stay; the pictures
     // still to come take the host's copies of the others, where they fit.
-    private void ReleaseAllBut(string scene, DrawList frame, HashSet<Texture>? alsoKeep)
+    private void ReleaseAllBut(string scene, DrawList frame, HashSet<Texture>? alsoKeep, bool inPlay)
     {
         var keep = _keep;
         keep.Clear();
@@ -338,7 +338,7 @@ public sealed class SceneManager
         foreach (var root in _keptAlive) RenderPipeline.CollectSetPictures(root, keep, keep);
         _world.Assets.ReleaseAllBut(scene, keep);
         keep.Clear();
-        _preparation?.TakeSpares();
+        _preparation?.TakeSpares(inPlay);
     }
 
     // Builds the scene's objects without running any of their moments, so the old scene plays on
@@ -418,7 +418,7 @@ public sealed class SceneManager
         // all their pictures at once.
         firstScreen.UnionWith(likely);
         _preparation.KeepSpares(SparesForAnimations(next.Name, firstScreen));
-        ReleaseAllBut(next.Name, _world.Graphics.LastFrame, firstScreen);
+        ReleaseAllBut(next.Name, _world.Graphics.LastFrame, firstScreen, inPlay: false);
     }
 
     /// <summary>
@@ -475,7 +475,7 @@ public sealed class SceneManager
                 $"Scene \"{next.Name}\" shown after {p.ElapsedMilliseconds:0} ms with its first screen's {p.FirstScreenCount} pictures ready."));
         // Behind the closed curtain: the old scene's pictures go now (but for those of the frame on
         // its way to the screen); their pixels went with their upload, so what is left is their copies.
-        if (prepared) ReleaseAllBut(next.Name, _world.Graphics.LastFrame, _drawn.GetValueOrDefault(next.Name));
+        if (prepared) ReleaseAllBut(next.Name, _world.Graphics.LastFrame, _drawn.GetValueOrDefault(next.Name), inPlay: false);
         foreach (var root in next.RootList.ToArray()) _world.Lifecycle.ActivateTree(root);
         _releaseAfterNextFrame = true;
         SceneChanged?.Invoke(previous, next);

@@ -39,6 +39,12 @@ public interface ITextureUploader
     void FreeSpares() { }
 
     /// <summary>
+    /// As <see cref="FreeSpares"/>, in play: the copies go a few a frame, so that freeing many at once
+    /// after a new scene's first frame allocates nothing in the graphics library either.
+    /// </summary>
+    void FreeSparesInPlay() => FreeSpares();
+
+    /// <summary>
     /// From now on keeps up to this many spare copies of each size (and of no other size) through
     /// <see cref="FreeSpares"/>, for the animations the next scene starts in play to take; the ones
     /// missing are made, empty, by <see cref="MakeKeptSpares"/>.

@@ -240,10 +240,11 @@ internal sealed class PicturePreparation
     /// Once the old scene's pictures were let go of: the pictures still to come take the copies of
     /// their sizes among them, and the host frees the rest.
     /// </summary>
-    public void TakeSpares()
+    public void TakeSpares(bool inPlay)
     {
         for (var i = _uploadNext; i < _order.Count; i++) MakeEmptyCopy(_order[i], reuseOnly: true, out _);
-        _uploader.FreeSpares();
+        if (inPlay) _uploader.FreeSparesInPlay();
+        else _uploader.FreeSpares();
     }
 
     // Noted as made empty before it is made: a worker that finds the copy must not take it for one
