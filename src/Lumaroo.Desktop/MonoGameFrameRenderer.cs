@@ -89,6 +89,20 @@ public sealed class MonoGameFrameRenderer : IFrameRenderer, ITextureUploader, ID
         _frameInBackBuffer = false;
         while (_spareBytes > MaxSpareBytes + _keptSpareBytes) Free(0);
         FreeOneLetGoInPlay();
+        GiveFreeingRoom();
+    }
+
+    // The graphics library notes the copies freed in a frame in one of two lists it takes turns
+    // with, each growing when a frame frees more than it ever held: in the first two frames (still
+    // loading) both are given room, so freeing a copy in play allocates nothing.
+    private int _framesGivingFreeingRoom = 2;
+    private const int FreedAFrameWithRoom = 16;
+
+    private void GiveFreeingRoom()
+    {
+        if (_framesGivingFreeingRoom == 0) return;
+        _framesGivingFreeingRoom--;
+        for (var i = 0; i < FreedAFrameWithRoom; i++) new Texture2D(_device, 1, 1).Dispose();
     }
 
     private void Draw(DrawList frame)
